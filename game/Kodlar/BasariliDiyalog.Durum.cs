@@ -1,0 +1,7 @@
+namespace Kazi;
+
+public partial class BasariliDiyalog
+{
+    /// <summary>The success dialog may play its sound and return to the menu when it is shown.</summary>
+    public static bool BasariSesIzni;
+}

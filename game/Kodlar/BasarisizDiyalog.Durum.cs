@@ -1,0 +1,7 @@
+namespace Kazi;
+
+public partial class BasarisizDiyalog
+{
+    /// <summary>The failure dialog may act when it is shown.</summary>
+    public static bool FailSesIzni;
+}

@@ -1,0 +1,7 @@
+namespace Kazi;
+
+public partial class KameraPaleti
+{
+    /// <summary>The camera selected in the game scene: "Kamera1" .. "Kamera5" or "FreeCam"; null until the palette starts.</summary>
+    public static string? SeciliKamera;
+}

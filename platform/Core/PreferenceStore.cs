@@ -1,0 +1,410 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Kazi.Platform;
+
+/// <summary>
+/// The persistent key/value store of integers that keeps the player's settings and progress between runs.
+/// Reads and writes work on memory; the file follows a second after the first unsaved write, on
+/// <see cref="Flush"/> and when the process exits. Every file write is atomic (temporary file in the same
+/// folder, synced, then renamed over the old one), so an interrupted write leaves the previous file whole.
+/// A file that cannot be read as ours gives an empty store and one error line; nothing here throws.
+/// </summary>
+/// <remarks>
+/// File format, UTF-8, lines ending in '\n':
+/// <code>
+/// Kazi preferences 1
+/// MotorHizi=2
+/// KVB_L3=1
+/// end 2
+/// </code>
+/// The last line counts the entries, so a cut-off file is told apart from a complete one. In keys, '\'
+/// is written "\\" and '=', control characters and unpaired surrogates "\uXXXX".
+/// </remarks>
+public static partial class PreferenceStore
+{
+    internal const string Header = "Kazi preferences 1";
+    const string Footer = "end ";
+    const string FileName = "prefs.txt";
+    const long LargestFile = 1 << 20;
+
+    static readonly object gate = new();      // the values and the flags below
+    static readonly object fileGate = new();  // one file write at a time, in the order of the snapshots
+
+    static Dictionary<string, int> values = new(StringComparer.Ordinal);
+    static string? path;
+    static bool dirty;
+    static bool keepDamaged;                  // the file on disk is not ours: set it aside before replacing it
+    static Timer? flushTimer;
+    static bool timerArmed;
+    static bool exitHooked;
+
+    /// <summary>How long a write may stay in memory only. Tests set it to Timeout.InfiniteTimeSpan.</summary>
+    internal static TimeSpan FlushDelay = TimeSpan.FromSeconds(1);
+
+    /// <summary>Called after the temporary file is complete and synced, just before the rename (tests).</summary>
+    internal static Action? BeforeRename;
+
+    /// <summary>The file of the current user: the configuration folder's "Kazi" folder.</summary>
+    public static string DefaultPath
+    {
+        get
+        {
+            string root;
+            if (OperatingSystem.IsWindows())
+                root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            else
+            {
+                var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+                if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) root = xdg;
+                else
+                {
+                    var home = Environment.GetEnvironmentVariable("HOME");
+                    if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                    root = System.IO.Path.Combine(home, ".config");
+                }
+            }
+            if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
+            return System.IO.Path.Combine(root, "Kazi", FileName);
+        }
+    }
+
+    /// <summary>The file the store reads and writes (opens the default file on first use).</summary>
+    public static string Path
+    {
+        get { lock (gate) { EnsureOpen(); return path!; } }
+    }
+
+    /// <summary>
+    /// Switches the store to the file at <paramref name="file"/> and loads it. Unsaved writes go to the
+    /// previous file first. An unusable path is logged and leaves the store where it was.
+    /// </summary>
+    public static void UsePath(string file)
+    {
+        string full;
+        try { full = System.IO.Path.GetFullPath(file); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            lock (gate) Log.Error($"preferences: \"{file}\" is not a usable file path ({e.Message}); keeping {path ?? "the default file"}");
+            return;
+        }
+        Flush();
+        lock (fileGate)
+        lock (gate)
+        {
+            Open(full);
+        }
+    }
+
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        if (key is null) return defaultValue;
+        lock (gate)
+        {
+            EnsureOpen();
+            return values.TryGetValue(key, out var v) ? v : defaultValue;
+        }
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; later reads see it at once.</summary>
+    public static void SetInt(string key, int value)
+    {
+        if (key is null) return;
+        lock (gate)
+        {
+            EnsureOpen();
+            if (values.TryGetValue(key, out var old) && old == value) return;
+            values[key] = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Removes every key. The file follows like any other write, or at once with <see cref="Flush"/>.</summary>
+    public static void DeleteAll()
+    {
+        lock (gate)
+        {
+            EnsureOpen();
+            values.Clear();
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Writes unsaved changes to the file now. Failures are logged and retried at the next flush.</summary>
+    public static void Flush()
+    {
+        lock (fileGate)
+        {
+            string target, text;
+            bool setAside;
+            lock (gate)
+            {
+                if (path is null || !dirty) return;
+                target = path;
+                text = Serialize(values);
+                setAside = keepDamaged;
+                dirty = false;
+            }
+            if (Write(target, text, setAside))
+            {
+                lock (gate) if (path == target) keepDamaged = false;
+            }
+            else
+            {
+                lock (gate) if (path == target) dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Drops everything in memory without writing, as if the process had died (tests).</summary>
+    internal static void Forget()
+    {
+        lock (fileGate)
+        lock (gate)
+        {
+            values = new Dictionary<string, int>(StringComparer.Ordinal);
+            path = null;
+            dirty = false;
+            keepDamaged = false;
+            flushTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            timerArmed = false;
+        }
+    }
+
+    static void EnsureOpen()
+    {
+        if (path is null) Open(DefaultPath);
+    }
+
+    static void Open(string full)
+    {
+        path = full;
+        dirty = false;
+        keepDamaged = false;
+        if (!exitHooked)
+        {
+            exitHooked = true;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+        }
+        var loaded = Load(full, out var problem, out var foreign);
+        if (loaded is null)
+        {
+            values = new Dictionary<string, int>(StringComparer.Ordinal);
+            if (problem is not null)
+            {
+                keepDamaged = foreign;
+                Log.Error(foreign
+                    ? $"preferences: {full} is not a preference file ({problem}); starting empty, the old file will be kept as {full}.damaged"
+                    : $"preferences: cannot read {full} ({problem}); starting empty");
+            }
+        }
+        else values = loaded;
+    }
+
+    static void MarkDirty()
+    {
+        dirty = true;
+        if (timerArmed || FlushDelay == Timeout.InfiniteTimeSpan) return;
+        flushTimer ??= new Timer(_ => OnTimer());
+        timerArmed = true;
+        flushTimer.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+    }
+
+    static void OnTimer()
+    {
+        lock (gate) timerArmed = false;
+        try { Flush(); }
+        catch (Exception e) { Log.Error($"preferences: background save failed: {e.Message}"); }
+    }
+
+    /// <summary>
+    /// Reads a preference file. Returns null with <paramref name="problem"/> null when the file does not
+    /// exist (first run), and null with a reason when it exists but is unreadable or, with
+    /// <paramref name="foreign"/> set, readable but not a preference file.
+    /// </summary>
+    internal static Dictionary<string, int>? Load(string file, out string? problem, out bool foreign)
+    {
+        problem = null;
+        foreign = false;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(file))
+            {
+                if (Directory.Exists(file)) problem = "it is a folder";
+                return null;
+            }
+            if (new FileInfo(file).Length > LargestFile) { problem = "larger than 1 MiB"; foreign = true; return null; }
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+        var parsed = Parse(bytes, out problem);
+        foreign = parsed is null;
+        return parsed;
+    }
+
+    static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    internal static Dictionary<string, int>? Parse(byte[] bytes, out string? problem)
+    {
+        string text;
+        try { text = strictUtf8.GetString(bytes); }
+        catch (DecoderFallbackException) { problem = "not UTF-8 text"; return null; }
+
+        var lines = text.Split('\n');
+        // A complete file ends in a line break, which leaves one empty piece after the split.
+        int count = lines.Length > 0 && lines[^1].Length == 0 ? lines.Length - 1 : lines.Length;
+        for (int i = 0; i < count; i++)
+            if (lines[i].EndsWith('\r')) lines[i] = lines[i][..^1];
+
+        if (count == 0 || lines[0] != Header) { problem = "no header line"; return null; }
+        if (count < 2) { problem = "no end line"; return null; }
+
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 1; i < count - 1; i++)
+        {
+            var line = lines[i];
+            int eq = line.IndexOf('=');
+            if (eq < 0) { problem = $"line {i + 1} has no '='"; return null; }
+            var key = Unescape(line.AsSpan(0, eq));
+            if (key is null) { problem = $"line {i + 1} has a bad escape"; return null; }
+            if (!TryParseInt(line.AsSpan(eq + 1), out var value)) { problem = $"line {i + 1} has no integer value"; return null; }
+            if (!result.TryAdd(key, value)) { problem = $"line {i + 1} repeats a key"; return null; }
+        }
+
+        var last = lines[count - 1];
+        if (!last.StartsWith(Footer, StringComparison.Ordinal)
+            || !TryParseInt(last.AsSpan(Footer.Length), out var expected)
+            || expected != result.Count)
+        {
+            problem = "cut off or no matching end line";
+            return null;
+        }
+        problem = null;
+        return result;
+    }
+
+    /// <summary>Plain decimal digits with an optional minus sign, in the 32-bit range.</summary>
+    static bool TryParseInt(ReadOnlySpan<char> s, out int value)
+    {
+        value = 0;
+        if (s.Length == 0) return false;
+        int start = s[0] == '-' ? 1 : 0;
+        if (start == s.Length) return false;
+        for (int i = start; i < s.Length; i++)
+            if (s[i] < '0' || s[i] > '9') return false;
+        return int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    }
+
+    internal static string Serialize(Dictionary<string, int> map)
+    {
+        var sb = new StringBuilder(Header.Length + 24 * map.Count + 16);
+        sb.Append(Header).Append('\n');
+        foreach (var key in map.Keys.Order(StringComparer.Ordinal))
+        {
+            Escape(key, sb);
+            sb.Append('=').Append(map[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
+        sb.Append(Footer).Append(map.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        return sb.ToString();
+    }
+
+    static void Escape(string key, StringBuilder sb)
+    {
+        for (int i = 0; i < key.Length; i++)
+        {
+            char c = key[i];
+            bool paired = char.IsHighSurrogate(c) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]);
+            if (c == '\\') sb.Append("\\\\");
+            else if (paired) { sb.Append(c).Append(key[i + 1]); i++; }
+            else if (c == '=' || char.IsControl(c) || char.IsSurrogate(c))
+                sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+    }
+
+    static string? Unescape(ReadOnlySpan<char> s)
+    {
+        if (s.IndexOf('\\') < 0) return s.ToString();
+        var sb = new StringBuilder(s.Length);
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (c != '\\') { sb.Append(c); continue; }
+            if (i + 1 >= s.Length) return null;
+            char next = s[i + 1];
+            if (next == '\\') { sb.Append('\\'); i++; }
+            else if (next == 'u' && i + 6 <= s.Length
+                     && ushort.TryParse(s.Slice(i + 2, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var code))
+            {
+                sb.Append((char)code);
+                i += 5;
+            }
+            else return null;
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Writes <paramref name="text"/> to <paramref name="target"/> atomically. False (and one log line) on failure.</summary>
+    static bool Write(string target, string text, bool setAsideOld)
+    {
+        var temp = target + ".tmp";
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(target);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var bytes = strictUtf8.GetBytes(text);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke();
+            if (setAsideOld && File.Exists(target)) File.Copy(target, target + ".damaged", overwrite: true);
+            File.Move(temp, target, overwrite: true);
+            if (!string.IsNullOrEmpty(folder)) SyncFolder(folder);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"preferences: cannot save {target} ({e.Message}); the values stay in memory");
+            try { File.Delete(temp); } catch (Exception) { /* the temporary file is ignored on load anyway */ }
+            return false;
+        }
+    }
+
+    /// <summary>Makes the rename itself durable: on Unix a rename reaches the disk with its folder's entry.</summary>
+    static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            int fd = Posix.open(folder, 0);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without libc the rename is still atomic; only its durability after a power cut is weaker.
+        }
+    }
+
+    static partial class Posix
+    {
+        [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+        internal static partial int open(string path, int flags);
+
+        [LibraryImport("libc", EntryPoint = "fsync")]
+        internal static partial int fsync(int fd);
+
+        [LibraryImport("libc", EntryPoint = "close")]
+        internal static partial int close(int fd);
+    }
+}
