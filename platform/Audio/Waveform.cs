@@ -1,0 +1,7 @@
+namespace Kazi.Platform;
+
+/// <summary>Shapes of the basic oscillators. Square and saw are band-limited (no harsh aliasing).</summary>
+public enum Waveform { Sine, Square, Saw, Triangle }
+
+/// <summary>Modes of the resonant state-variable filter.</summary>
+public enum FilterMode { LowPass, BandPass, HighPass }
