@@ -143,14 +143,16 @@ public static partial class Synth
 
     /// <summary>
     /// Runs an effect (reverb, echo, filter) on a loop as if it had always been repeating: the effect sees the
-    /// loop twice and the second pass is kept, so the effect's tail and state carry across the seam.
+    /// loop <paramref name="passes"/> times over and the last pass is kept, so the effect's tail and state carry
+    /// across the seam. Use more passes when the effect rings for longer than the loop lasts.
     /// </summary>
-    public static float[] Periodic(float[] loop, Func<float[], float[]> effect)
+    public static float[] Periodic(float[] loop, Func<float[], float[]> effect, int passes = 3)
     {
-        var twice = Concat(loop, loop);
-        var processed = effect(twice);
+        passes = Math.Max(2, passes);
+        var repeated = Concat(Enumerable.Repeat(loop, passes).ToArray());
+        var processed = effect(repeated);
         var output = new float[loop.Length];
-        Array.Copy(processed, loop.Length, output, 0, loop.Length);
+        Array.Copy(processed, (passes - 1) * loop.Length, output, 0, loop.Length);
         return output;
     }
 }

@@ -31,7 +31,7 @@ public static partial class Synth
         return output;
     }
 
-    /// <summary>Brown (red) noise: a leaky random walk, deep rumble; roughly in [-amplitude, amplitude].</summary>
+    /// <summary>Brown (red) noise: a leaky random walk, deep rumble; about amplitude/4 RMS, peaks near the amplitude.</summary>
     public static float[] BrownNoise(double seconds, SynthRandom random, double amplitude = 1)
     {
         var output = new float[Frames(seconds)];
@@ -39,7 +39,7 @@ public static partial class Synth
         for (int i = 0; i < output.Length; i++)
         {
             y = 0.996 * y + 0.06 * random.NextSigned();
-            output[i] = (float)(amplitude * y * 1.8);
+            output[i] = (float)(amplitude * y * 0.6);
         }
         return output;
     }

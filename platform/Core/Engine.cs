@@ -74,6 +74,7 @@ public static class Engine
         Time.Reset();
         Scenes.ResetState();
         Input.Reset();
+        Mixer.Shared.Reset();
         Resetting?.Invoke();
     }
 
@@ -175,6 +176,7 @@ public static class Engine
         Time.FrameCount++;
         Time.FrameTime = frameSeconds;
         Time.GameTimeExact += frameSeconds;
+        Mixer.Shared.Update(frameSeconds); // keeps the mixer's clock on game time; moves voices on when no device plays
 
         RunStarts();
 
