@@ -1,0 +1,28 @@
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>The four scenes by build index: 0 main menu, 1 level select, 2 game scene, 3 settings.</summary>
+public static class Sahneler
+{
+    public const int AnaMenu = 0, BolumSec = 1, Oyun = 2, Ayarlar = 3;
+
+    public static void Kaydet()
+    {
+        Scenes.Register(AnaMenu, AnaMenuSahnesi.Kur);
+    }
+
+    /// <summary>Start the game: the main menu, or with a level name straight into the game scene.</summary>
+    public static void Baslat(string? level)
+    {
+        if (level == null || !Scenes.IsRegistered(Oyun))
+        {
+            if (level != null) Log.Error($"The game scene is not available; starting at the main menu.");
+            Scenes.LoadNow(AnaMenu);
+            return;
+        }
+        global::Kazi.AnaMenu.OyunDurumunuYukle();
+        global::Kazi.AnaMenu.SeciliLevel = level;
+        Scenes.LoadNow(Oyun);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>The game executable's command line.</summary>
+public sealed class KomutSatiri
+{
+    public readonly HostOptions Host = new();
+    public string? Level;
+    public string? PrefsPath;
+    public int? Seed;
+    public string? Demo;
+    public bool Help;
+
+    public const string Usage = """
+        kazi [options]
+          --level LevelN        straight into the game scene with that catalogue entry
+          --headless            no window (implies a fixed frame time)
+          --frames N            quit after N frames
+          --size WxH            window / render size (default 1280x720)
+          --screenshot PATH     write the last frame as PNG (window host)
+          --prefs PATH          use this preference file instead of the user's
+          --seed N              seed the random generator
+          --stats               at exit print one JSON line of run figures
+          --demo NAME           a demonstration scene of the platform
+          --input FILE          replay an input script
+          --help                this text
+        """;
+
+    /// <summary>Read the arguments; a mistake throws FormatException with a message for the player.</summary>
+    public static KomutSatiri Parse(IReadOnlyList<string> args)
+    {
+        var k = new KomutSatiri();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            int Int(string s, int min)
+            {
+                if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < min)
+                    throw new FormatException($"{a}: '{s}' is not a whole number of at least {min}");
+                return v;
+            }
+            switch (a)
+            {
+                case "--level": k.Level = Next(); break;
+                case "--headless": k.Host.Headless = true; break;
+                case "--frames": k.Host.Frames = Int(Next(), 1); break;
+                case "--size":
+                {
+                    var s = Next();
+                    var parts = s.Split('x', 'X');
+                    if (parts.Length != 2) throw new FormatException($"--size: '{s}' is not WxH");
+                    k.Host.Width = Int(parts[0], 64);
+                    k.Host.Height = Int(parts[1], 64);
+                    break;
+                }
+                case "--screenshot": k.Host.ScreenshotPath = Next(); break;
+                case "--prefs": k.PrefsPath = Next(); break;
+                case "--seed":
+                {
+                    var s = Next();
+                    if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        throw new FormatException($"--seed: '{s}' is not a whole number");
+                    k.Seed = seed;
+                    break;
+                }
+                case "--stats": k.Host.Stats = true; break;
+                case "--demo": k.Demo = Next(); break;
+                case "--input": k.Host.InputFile = Next(); break;
+                case "--help" or "-h": k.Help = true; break;
+                default: throw new FormatException($"unknown option '{a}'");
+            }
+        }
+        return k;
+    }
+}

@@ -1,0 +1,56 @@
+using Kazi;
+using Kazi.Platform;
+
+KomutSatiri komut;
+try
+{
+    komut = KomutSatiri.Parse(args);
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine($"kazi: {e.Message}");
+    Console.Error.WriteLine(KomutSatiri.Usage);
+    return 2;
+}
+if (komut.Help)
+{
+    Console.WriteLine(KomutSatiri.Usage);
+    return 0;
+}
+
+InputScript? script = null;
+if (komut.Host.InputFile != null)
+{
+    try { script = InputScript.Load(komut.Host.InputFile); }
+    catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"kazi: {e.Message}");
+        return 2;
+    }
+}
+
+if (komut.PrefsPath != null) PreferenceStore.UsePath(komut.PrefsPath);
+Rng.Seed(komut.Seed ?? Environment.TickCount);
+
+Action startup;
+if (komut.Demo != null)
+{
+    var demo = Demolar.Bul(komut.Demo);
+    if (demo == null)
+    {
+        Console.Error.WriteLine($"kazi: no demo named '{komut.Demo}'. Demos: {string.Join(", ", Demolar.Adlar)}");
+        return 2;
+    }
+    startup = demo;
+}
+else
+{
+    Sahneler.Kaydet();
+    startup = () => Sahneler.Baslat(komut.Level);
+}
+
+var stats = komut.Host.Headless
+    ? HeadlessHost.Run(komut.Host, startup, script)
+    : WindowHost.Run(komut.Host, startup, script);
+PreferenceStore.Flush();
+return 0;

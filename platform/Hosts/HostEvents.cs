@@ -1,0 +1,24 @@
+namespace Kazi.Platform;
+
+/// <summary>Points in a host's life where other layers (renderer, interface, audio) plug in.</summary>
+public static class HostEvents
+{
+    /// <summary>The window and its GL context exist (window host only).</summary>
+    public static event Action? WindowOpened;
+    /// <summary>After every frame, in both hosts (audio pumps its stream here).</summary>
+    public static event Action? FrameDone;
+    /// <summary>The host is about to close; free GL and audio resources.</summary>
+    public static event Action? Closing;
+
+    /// <summary>Draws the 3D world of the frame into the current target (window host). Null: clear only.</summary>
+    public static Action? Draw3D;
+    /// <summary>Draws the interface over the world (window host).</summary>
+    public static Action? DrawInterface;
+
+    /// <summary>True while a window with a GL context is open.</summary>
+    public static bool HasGraphics { get; internal set; }
+
+    internal static void RaiseWindowOpened() => WindowOpened?.Invoke();
+    internal static void RaiseFrameDone() => FrameDone?.Invoke();
+    internal static void RaiseClosing() => Closing?.Invoke();
+}

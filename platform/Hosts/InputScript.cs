@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Kazi.Platform;
+
+/// <summary>
+/// A timed input script, one event per line; '#' starts a comment. Each line begins with a time in seconds of
+/// game time ("1.5") or a frame number ("f90"), followed by the event:
+///   key down|up|tap KEY            (KEY as in the Key enum: W, Up, Digit1, Escape, ...)
+///   mouse move X Y                 (pixels, origin at the bottom-left corner)
+///   mouse down|up left|right|middle
+///   mouse click X Y                (move, press, release on the next frame)
+///   mouse drag X1 Y1 X2 Y2 SECONDS (press at 1, glide to 2, release)
+///   scroll AMOUNT
+///   pad axis LeftX|LeftY|RightX|RightY|LeftTrigger|RightTrigger VALUE
+///   pad down|up|tap BUTTON         (PadButton: South, East, LeftShoulder, ...)
+///   quit
+/// An event is applied at the start of the first frame whose game time has reached its time.
+/// </summary>
+public sealed class InputScript
+{
+    public abstract record Event(double Time, int Frame, int Line);
+    public sealed record KeyEvent(double Time, int Frame, int Line, Key Key, bool Down) : Event(Time, Frame, Line);
+    public sealed record MouseMove(double Time, int Frame, int Line, Vector2 Position) : Event(Time, Frame, Line);
+    public sealed record MouseButton(double Time, int Frame, int Line, int Button, bool Down) : Event(Time, Frame, Line);
+    public sealed record ScrollEvent(double Time, int Frame, int Line, float Amount) : Event(Time, Frame, Line);
+    public sealed record PadAxisEvent(double Time, int Frame, int Line, PadAxis Axis, float Value) : Event(Time, Frame, Line);
+    public sealed record PadButtonEvent(double Time, int Frame, int Line, PadButton Button, bool Down) : Event(Time, Frame, Line);
+    public sealed record QuitEvent(double Time, int Frame, int Line) : Event(Time, Frame, Line);
+
+    readonly List<Event> events = new();
+    int next;
+    readonly List<Event> nextFrame = new();
+
+    public IReadOnlyList<Event> Events => events;
+    public bool Finished => next >= events.Count && nextFrame.Count == 0;
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+
+    /// <summary>Parse a script; a line that can't be read is an error naming the line.</summary>
+    public static InputScript Parse(string text)
+    {
+        var script = new InputScript();
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (w.Length == 0) continue;
+            try { script.ParseLine(w, n + 1); }
+            catch (Exception e) when (e is FormatException or ArgumentException or IndexOutOfRangeException)
+            {
+                throw new FormatException($"Input script line {n + 1}: '{lines[n].Trim()}': {e.Message}");
+            }
+        }
+        // Stable order by time so that scripts may be written in any order.
+        var ordered = script.events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame >= 0 ? double.NegativeInfinity : p.e.Time)
+            .ThenBy(p => p.e.Frame).ThenBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToList();
+        script.events.Clear();
+        script.events.AddRange(ordered.Where(e => e.Frame >= 0).Concat(ordered.Where(e => e.Frame < 0)));
+        script.events.Sort((a, b) => 0);
+        return script;
+    }
+
+    static float F(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    static int ButtonOf(string s) => s.ToLowerInvariant() switch
+    {
+        "left" or "0" => 0,
+        "right" or "1" => 1,
+        "middle" or "2" => 2,
+        _ => throw new FormatException($"unknown mouse button '{s}'"),
+    };
+
+    void ParseLine(string[] w, int line)
+    {
+        double time = -1; int frame = -1;
+        if (w[0].StartsWith('f')) frame = int.Parse(w[0][1..], CultureInfo.InvariantCulture);
+        else time = double.Parse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture);
+        string kind = w[1].ToLowerInvariant();
+        switch (kind)
+        {
+            case "key":
+            {
+                var key = Enum.Parse<Key>(w[3], true);
+                string act = w[2].ToLowerInvariant();
+                if (act is "down" or "tap") events.Add(new KeyEvent(time, frame, line, key, true));
+                if (act == "up") events.Add(new KeyEvent(time, frame, line, key, false));
+                if (act == "tap") events.Add(new KeyEvent(time, frame, line, key, false) { });
+                if (act is not ("down" or "up" or "tap")) throw new FormatException($"unknown key action '{w[2]}'");
+                break;
+            }
+            case "mouse":
+            {
+                string act = w[2].ToLowerInvariant();
+                switch (act)
+                {
+                    case "move": events.Add(new MouseMove(time, frame, line, new Vector2(F(w[3]), F(w[4])))); break;
+                    case "down": events.Add(new MouseButton(time, frame, line, ButtonOf(w[3]), true)); break;
+                    case "up": events.Add(new MouseButton(time, frame, line, ButtonOf(w[3]), false)); break;
+                    case "click":
+                        events.Add(new MouseMove(time, frame, line, new Vector2(F(w[3]), F(w[4]))));
+                        events.Add(new MouseButton(time, frame, line, 0, true));
+                        events.Add(new MouseButton(time, frame, line, 0, false));
+                        break;
+                    case "drag":
+                    {
+                        var a = new Vector2(F(w[3]), F(w[4]));
+                        var b = new Vector2(F(w[5]), F(w[6]));
+                        float secs = F(w[7]);
+                        if (frame >= 0) throw new FormatException("drag needs a time in seconds");
+                        events.Add(new MouseMove(time, -1, line, a));
+                        events.Add(new MouseButton(time, -1, line, 0, true));
+                        const int parts = 20;
+                        for (int i = 1; i <= parts; i++)
+                            events.Add(new MouseMove(time + secs * i / parts, -1, line, Vector2.Lerp(a, b, i / (float)parts)));
+                        events.Add(new MouseButton(time + secs, -1, line, 0, false));
+                        break;
+                    }
+                    default: throw new FormatException($"unknown mouse action '{w[2]}'");
+                }
+                break;
+            }
+            case "scroll": events.Add(new ScrollEvent(time, frame, line, F(w[2]))); break;
+            case "pad":
+            {
+                string act = w[2].ToLowerInvariant();
+                if (act == "axis") events.Add(new PadAxisEvent(time, frame, line, Enum.Parse<PadAxis>(w[3], true), F(w[4])));
+                else if (act is "down" or "up" or "tap")
+                {
+                    var b = Enum.Parse<PadButton>(w[3], true);
+                    if (act != "up") events.Add(new PadButtonEvent(time, frame, line, b, true));
+                    if (act != "down") events.Add(new PadButtonEvent(time, frame, line, b, false));
+                }
+                else throw new FormatException($"unknown pad action '{w[2]}'");
+                break;
+            }
+            case "quit": events.Add(new QuitEvent(time, frame, line)); break;
+            default: throw new FormatException($"unknown event '{w[1]}'");
+        }
+    }
+
+    /// <summary>Apply the events due at the start of the coming frame (game time after it advances by frameSeconds).</summary>
+    public void Apply(float frameSeconds)
+    {
+        // Releases held back from the previous frame (a press and its release never share a frame).
+        if (nextFrame.Count > 0)
+        {
+            var held = nextFrame.ToArray();
+            nextFrame.Clear();
+            foreach (var e in held) Deliver(e);
+        }
+        double now = Time.GameTimeExact + frameSeconds;
+        int frame = Time.FrameCount + 1;
+        var pressedThisFrame = new HashSet<(int kind, int code)>();
+        while (next < events.Count)
+        {
+            var e = events[next];
+            bool due = e.Frame >= 0 ? e.Frame <= frame : e.Time <= now + 1e-9;
+            if (!due) break;
+            next++;
+            var id = Identity(e);
+            if (id.HasValue)
+            {
+                bool down = e is KeyEvent { Down: true } or MouseButton { Down: true } or PadButtonEvent { Down: true };
+                if (!down && pressedThisFrame.Contains(id.Value)) { nextFrame.Add(e); continue; }
+                if (down) pressedThisFrame.Add(id.Value);
+            }
+            if (nextFrame.Count > 0 && e is MouseMove) { nextFrame.Add(e); continue; }
+            Deliver(e);
+        }
+    }
+
+    static (int, int)? Identity(Event e) => e switch
+    {
+        KeyEvent k => (0, (int)k.Key),
+        MouseButton m => (1, m.Button),
+        PadButtonEvent p => (2, (int)p.Button),
+        _ => null,
+    };
+
+    static void Deliver(Event e)
+    {
+        switch (e)
+        {
+            case KeyEvent k: Input.SetKey(k.Key, k.Down); break;
+            case MouseMove m: Input.SetPointer(m.Position); break;
+            case MouseButton b: Input.SetMouseButton(b.Button, b.Down); break;
+            case ScrollEvent s: Input.AddScroll(s.Amount); break;
+            case PadAxisEvent a: Input.SetPadAxis(a.Axis, a.Value); Input.PadConnected = true; break;
+            case PadButtonEvent p: Input.SetPadButton(p.Button, p.Down); Input.PadConnected = true; break;
+            case QuitEvent: App.Quit(); break;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text;
+
+namespace Kazi.Platform;
+
+/// <summary>Timing and memory figures of one run, printed as one JSON line by --stats.</summary>
+public sealed class RunStats
+{
+    readonly List<float> frameMs = new();
+    long peakManaged;
+
+    public int Frames => frameMs.Count;
+
+    public void AddFrame(float ms)
+    {
+        frameMs.Add(ms);
+        if ((frameMs.Count & 31) == 1) SampleMemory();
+    }
+
+    public void SampleMemory() => peakManaged = Math.Max(peakManaged, GC.GetTotalMemory(false));
+
+    public static float Percentile(List<float> values, double p)
+    {
+        if (values.Count == 0) return 0f;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int i = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
+    }
+
+    static string Summary(List<float> v)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return string.Format(c, "{{\"p50\":{0:0.###},\"p95\":{1:0.###},\"p99\":{2:0.###},\"max\":{3:0.###}}}",
+            Percentile(v, 50), Percentile(v, 95), Percentile(v, 99), v.Count == 0 ? 0 : v.Max());
+    }
+
+    public string ToJson(double wallSeconds)
+    {
+        SampleMemory();
+        var c = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append('{');
+        sb.Append(string.Format(c, "\"frames\":{0},\"steps\":{1},\"scene\":{2},", frameMs.Count, Time.StepCount, Scenes.ActiveIndex));
+        sb.Append("\"frame_ms\":").Append(Summary(frameMs)).Append(',');
+        sb.Append("\"step_ms\":").Append(Summary(Engine.StepMilliseconds)).Append(',');
+        sb.Append(string.Format(c, "\"fps\":{0:0.#},", wallSeconds > 0 ? frameMs.Count / wallSeconds : 0));
+        sb.Append(string.Format(c, "\"game_seconds\":{0:0.###},", Time.GameTime));
+        sb.Append(string.Format(c, "\"managed_mb\":{0:0.#},", peakManaged / (1024.0 * 1024.0)));
+        sb.Append(string.Format(c, "\"exceptions\":{0}", Engine.ExceptionCount));
+        sb.Append('}');
+        return sb.ToString();
+    }
+}

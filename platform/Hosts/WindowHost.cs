@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kazi.Platform;
+
+/// <summary>Runs the engine's loop in a resizable Raylib window with vsync; F11 toggles full screen.</summary>
+public static class WindowHost
+{
+    /// <summary>Colour the window is cleared to when nothing else draws the world.</summary>
+    public static Color ClearColor = new(40, 44, 52, 255);
+
+    static readonly Dictionary<Key, KeyboardKey> keyMap = BuildKeyMap();
+    static bool cursorShown = true;
+
+    public static RunStats Run(HostOptions options, Action startup, InputScript? script = null)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(0);
+        HostEvents.HasGraphics = true;
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        Engine.RecordStepTimes = options.Stats;
+        App.ResetQuit();
+        HostEvents.RaiseWindowOpened();
+
+        bool lastFrame = false;
+        Engine.RenderFrame = () =>
+        {
+            Raylib.BeginDrawing();
+            if (HostEvents.Draw3D != null) HostEvents.Draw3D();
+            else Raylib.ClearBackground(ClearColor);
+            HostEvents.DrawInterface?.Invoke();
+            if (lastFrame && options.ScreenshotPath != null) SaveScreen(options.ScreenshotPath);
+            Raylib.EndDrawing();
+        };
+
+        startup();
+        var stats = new RunStats();
+        var wall = Stopwatch.StartNew();
+        while (!App.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            lastFrame = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
+            PollInput(script, options);
+            // A scripted run advances by the fixed frame time so that it repeats; a played run by the clock.
+            float dt = script != null || stats.Frames == 0
+                ? options.FixedFrameTime
+                : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+            Engine.Tick(dt);
+            HostEvents.RaiseFrameDone();
+            stats.AddFrame((float)Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            if (lastFrame) break;
+        }
+        HostEvents.RaiseClosing();
+        Engine.RenderFrame = null;
+        HostEvents.HasGraphics = false;
+        Raylib.CloseWindow();
+        if (options.Stats) Console.WriteLine(stats.ToJson(wall.Elapsed.TotalSeconds));
+        return stats;
+    }
+
+    /// <summary>Write the current back buffer as PNG (call while drawing, before the buffers swap).</summary>
+    public static bool SaveScreen(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.Error($"Could not write screenshot '{full}'.");
+        return ok;
+    }
+
+    static void PollInput(InputScript? script, HostOptions options)
+    {
+        Input.BeginFrame();
+        if (Raylib.IsWindowResized() || Screen.Width != Raylib.GetScreenWidth() || Screen.Height != Raylib.GetScreenHeight())
+        {
+            Screen.Width = Raylib.GetScreenWidth();
+            Screen.Height = Raylib.GetScreenHeight();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Screen.FullScreen = !Screen.FullScreen;
+        }
+        foreach (var (key, rk) in keyMap)
+        {
+            if (Raylib.IsKeyPressed(rk)) Input.SetKey(key, true);
+            else if (Raylib.IsKeyReleased(rk)) Input.SetKey(key, false);
+        }
+        var m = Raylib.GetMousePosition();
+        if (script == null || m != Vector2.Zero) Input.SetPointer(new Vector2(m.X, Screen.Height - m.Y));
+        for (int b = 0; b < 3; b++)
+        {
+            var mb = (MouseButton)b;
+            if (Raylib.IsMouseButtonPressed(mb)) Input.SetMouseButton(b, true);
+            else if (Raylib.IsMouseButtonReleased(mb)) Input.SetMouseButton(b, false);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) Input.AddScroll(wheel);
+        PollGamepad();
+        script?.Apply(options.FixedFrameTime);
+        Input.EndWrite();
+        if (Cursor.Visible != cursorShown)
+        {
+            cursorShown = Cursor.Visible;
+            if (cursorShown) Raylib.ShowCursor(); else Raylib.HideCursor();
+        }
+    }
+
+    static void PollGamepad()
+    {
+        bool available = Raylib.IsGamepadAvailable(0);
+        if (!available)
+        {
+            if (Input.PadConnected)
+            {
+                foreach (var a in Enum.GetValues<PadAxis>()) Input.SetPadAxis(a, 0f);
+                foreach (var b in Enum.GetValues<PadButton>()) Input.SetPadButton(b, false);
+                Input.PadConnected = false;
+            }
+            return;
+        }
+        Input.PadConnected = true;
+        Input.SetPadAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        Input.SetPadAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        Input.SetPadAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX));
+        Input.SetPadAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        Input.SetPadAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        Input.SetPadAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        (PadButton, GamepadButton)[] buttons =
+        {
+            (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+            (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+            (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+            (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+            (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+            (PadButton.Guide, GamepadButton.Middle),
+            (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+            (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+            (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
+        };
+        foreach (var (pb, gb) in buttons) Input.SetPadButton(pb, Raylib.IsGamepadButtonDown(0, gb));
+    }
+
+    static Dictionary<Key, KeyboardKey> BuildKeyMap()
+    {
+        var map = new Dictionary<Key, KeyboardKey>();
+        for (int i = 0; i < 26; i++) map[Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[Key.Digit0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[Key.F1 + i] = KeyboardKey.F1 + i;
+        for (int i = 0; i < 10; i++) map[Key.Keypad0 + i] = KeyboardKey.Kp0 + i;
+        map[Key.Up] = KeyboardKey.Up; map[Key.Down] = KeyboardKey.Down;
+        map[Key.Left] = KeyboardKey.Left; map[Key.Right] = KeyboardKey.Right;
+        map[Key.Escape] = KeyboardKey.Escape; map[Key.Enter] = KeyboardKey.Enter; map[Key.Space] = KeyboardKey.Space;
+        map[Key.Tab] = KeyboardKey.Tab; map[Key.Backspace] = KeyboardKey.Backspace; map[Key.Delete] = KeyboardKey.Delete;
+        map[Key.Insert] = KeyboardKey.Insert; map[Key.Home] = KeyboardKey.Home; map[Key.End] = KeyboardKey.End;
+        map[Key.PageUp] = KeyboardKey.PageUp; map[Key.PageDown] = KeyboardKey.PageDown;
+        map[Key.LeftShift] = KeyboardKey.LeftShift; map[Key.RightShift] = KeyboardKey.RightShift;
+        map[Key.LeftControl] = KeyboardKey.LeftControl; map[Key.RightControl] = KeyboardKey.RightControl;
+        map[Key.LeftAlt] = KeyboardKey.LeftAlt; map[Key.RightAlt] = KeyboardKey.RightAlt;
+        map[Key.Minus] = KeyboardKey.Minus; map[Key.Equal] = KeyboardKey.Equal; map[Key.Comma] = KeyboardKey.Comma;
+        map[Key.Period] = KeyboardKey.Period; map[Key.Slash] = KeyboardKey.Slash; map[Key.Semicolon] = KeyboardKey.Semicolon;
+        map[Key.Apostrophe] = KeyboardKey.Apostrophe; map[Key.LeftBracket] = KeyboardKey.LeftBracket;
+        map[Key.RightBracket] = KeyboardKey.RightBracket; map[Key.Backslash] = KeyboardKey.Backslash;
+        map[Key.Grave] = KeyboardKey.Grave; map[Key.KeypadEnter] = KeyboardKey.KpEnter;
+        map[Key.KeypadPlus] = KeyboardKey.KpAdd; map[Key.KeypadMinus] = KeyboardKey.KpSubtract;
+        return map;
+    }
+}
