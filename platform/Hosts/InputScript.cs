@@ -29,11 +29,14 @@ public sealed class InputScript
     public sealed record QuitEvent(double Time, int Frame, int Line) : Event(Time, Frame, Line);
 
     readonly List<Event> events = new();
-    int next;
+    int frameEventCount;
+    int nextFrameEvent, nextTimeEvent = -1;
     readonly List<Event> nextFrame = new();
 
     public IReadOnlyList<Event> Events => events;
-    public bool Finished => next >= events.Count && nextFrame.Count == 0;
+    public bool Finished => nextFrameEvent >= frameEventCount && TimeIndex >= events.Count && nextFrame.Count == 0;
+
+    int TimeIndex => nextTimeEvent < 0 ? frameEventCount : nextTimeEvent;
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path));
 
@@ -55,12 +58,14 @@ public sealed class InputScript
                 throw new FormatException($"Input script line {n + 1}: '{lines[n].Trim()}': {e.Message}");
             }
         }
-        // Stable order by time so that scripts may be written in any order.
-        var ordered = script.events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame >= 0 ? double.NegativeInfinity : p.e.Time)
-            .ThenBy(p => p.e.Frame).ThenBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToList();
+        // Frame-numbered events first, each kind in stable order of its key, so a script may be written
+        // in any order; Apply walks both queues.
+        var byFrame = script.events.Where(e => e.Frame >= 0).OrderBy(e => e.Frame).ToList();
+        var byTime = script.events.Where(e => e.Frame < 0).OrderBy(e => e.Time).ToList();
         script.events.Clear();
-        script.events.AddRange(ordered.Where(e => e.Frame >= 0).Concat(ordered.Where(e => e.Frame < 0)));
-        script.events.Sort((a, b) => 0);
+        script.events.AddRange(byFrame);
+        script.frameEventCount = byFrame.Count;
+        script.events.AddRange(byTime);
         return script;
     }
 
@@ -88,7 +93,7 @@ public sealed class InputScript
                 string act = w[2].ToLowerInvariant();
                 if (act is "down" or "tap") events.Add(new KeyEvent(time, frame, line, key, true));
                 if (act == "up") events.Add(new KeyEvent(time, frame, line, key, false));
-                if (act == "tap") events.Add(new KeyEvent(time, frame, line, key, false) { });
+                if (act == "tap") events.Add(new KeyEvent(time, frame, line, key, false));
                 if (act is not ("down" or "up" or "tap")) throw new FormatException($"unknown key action '{w[2]}'");
                 break;
             }
@@ -155,22 +160,24 @@ public sealed class InputScript
         double now = Time.GameTimeExact + frameSeconds;
         int frame = Time.FrameCount + 1;
         var pressedThisFrame = new HashSet<(int kind, int code)>();
-        while (next < events.Count)
+        while (nextFrameEvent < frameEventCount && events[nextFrameEvent].Frame <= frame)
+            Offer(events[nextFrameEvent++], pressedThisFrame);
+        int t = TimeIndex;
+        while (t < events.Count && events[t].Time <= now + 1e-9) Offer(events[t++], pressedThisFrame);
+        nextTimeEvent = t;
+    }
+
+    void Offer(Event e, HashSet<(int kind, int code)> pressedThisFrame)
+    {
+        var id = Identity(e);
+        if (id.HasValue)
         {
-            var e = events[next];
-            bool due = e.Frame >= 0 ? e.Frame <= frame : e.Time <= now + 1e-9;
-            if (!due) break;
-            next++;
-            var id = Identity(e);
-            if (id.HasValue)
-            {
-                bool down = e is KeyEvent { Down: true } or MouseButton { Down: true } or PadButtonEvent { Down: true };
-                if (!down && pressedThisFrame.Contains(id.Value)) { nextFrame.Add(e); continue; }
-                if (down) pressedThisFrame.Add(id.Value);
-            }
-            if (nextFrame.Count > 0 && e is MouseMove) { nextFrame.Add(e); continue; }
-            Deliver(e);
+            bool down = e is KeyEvent { Down: true } or MouseButton { Down: true } or PadButtonEvent { Down: true };
+            if (!down && pressedThisFrame.Contains(id.Value)) { nextFrame.Add(e); return; }
+            if (down) pressedThisFrame.Add(id.Value);
         }
+        if (nextFrame.Count > 0 && e is MouseMove) { nextFrame.Add(e); return; }
+        Deliver(e);
     }
 
     static (int, int)? Identity(Event e) => e switch

@@ -31,7 +31,7 @@ public sealed class RunStats
     static string Summary(List<float> v)
     {
         var c = CultureInfo.InvariantCulture;
-        return string.Format(c, "{{\"p50\":{0:0.###},\"p95\":{1:0.###},\"p99\":{2:0.###},\"max\":{3:0.###}}}",
+        return string.Format(c, "{{\"p50\":{0:0.####},\"p95\":{1:0.####},\"p99\":{2:0.####},\"max\":{3:0.####}}}",
             Percentile(v, 50), Percentile(v, 95), Percentile(v, 99), v.Count == 0 ? 0 : v.Max());
     }
 

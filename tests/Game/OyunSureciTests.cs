@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Kazi.Tests.Game;
+
+/// <summary>Runs the real executable the way reviewers and benchmarks do.</summary>
+public class OyunSureciTests
+{
+    static string GameDll => Path.Combine(AppContext.BaseDirectory, "kazi.dll");
+
+    static (int code, string stdout, string stderr) RunGame(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the game did not exit");
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void HeadlessRunPrintsItsFiguresAsOneJsonLine()
+    {
+        var prefs = Path.Combine(Path.GetTempPath(), $"kazi-prefs-{Guid.NewGuid():N}.txt");
+        var (code, stdout, stderr) = RunGame("--headless", "--frames", "300", "--stats", "--seed", "1", "--prefs", prefs);
+        Assert.True(code == 0, stderr);
+        var line = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        using var doc = JsonDocument.Parse(line);
+        var root = doc.RootElement;
+        Assert.Equal(300, root.GetProperty("frames").GetInt32());
+        Assert.Equal(250, root.GetProperty("steps").GetInt32());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        foreach (var key in new[] { "frame_ms", "step_ms" })
+            foreach (var p in new[] { "p50", "p95", "p99", "max" })
+                Assert.True(root.GetProperty(key).GetProperty(p).GetDouble() >= 0);
+        Assert.True(root.GetProperty("managed_mb").GetDouble() > 0);
+        Assert.True(root.TryGetProperty("scene", out _));
+    }
+
+    [Fact]
+    public void ABadOptionExitsWithUsage()
+    {
+        var (code, _, stderr) = RunGame("--frames", "zero");
+        Assert.Equal(2, code);
+        Assert.Contains("--frames", stderr);
+        Assert.Contains("--headless", stderr);
+    }
+}
