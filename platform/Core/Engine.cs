@@ -39,6 +39,10 @@ public static class Engine
     /// <summary>Rendering of the frame (cameras, post-process, interface), set by the window host.</summary>
     public static Action? RenderFrame;
 
+    /// <summary>Run at the start of every frame, after the starts and before the physics steps: the interface's
+    /// pointer handling, so that widget states (joysticks, buttons) are current for the whole frame.</summary>
+    public static event Action? FrameStarting;
+
     /// <summary>Raised by Reset so that other layers drop their state too.</summary>
     public static event Action? Resetting;
 
@@ -179,6 +183,11 @@ public static class Engine
         Mixer.Shared.Update(frameSeconds); // keeps the mixer's clock on game time; moves voices on when no device plays
 
         RunStarts();
+        if (FrameStarting != null)
+        {
+            try { FrameStarting(); }
+            catch (Exception e) { ReportException(null, "frame start", e); }
+        }
 
         accumulator += frameSeconds;
         int steps = 0;
