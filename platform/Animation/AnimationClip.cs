@@ -72,23 +72,42 @@ public sealed class AnimationTrack
             case KeyInterpolation.Step: return a.Value;
             case KeyInterpolation.Linear: return Vector3.Lerp(a.Value, b.Value, u);
         }
-        // Cubic Hermite with Catmull-Rom slopes (per second), using neighbouring keys where they exist.
+        // Cubic Hermite with Catmull-Rom slopes (per second), limited per component so that the curve never
+        // overshoots a key: flat at a turning point or a plateau, at most three times either neighbouring secant.
         Vector3 Slope(int k)
         {
+            int prev = k - 1, next = k + 1;
+            float dtPrev, dtNext;
             if (k > 0 && k < n - 1)
-                return (keys[k + 1].Value - keys[k - 1].Value) / MathF.Max(keys[k + 1].Time - keys[k - 1].Time, 1e-6f);
-            if (looping && n > 2 && keys[0].Value == keys[n - 1].Value)
+            {
+                dtPrev = keys[k].Time - keys[prev].Time;
+                dtNext = keys[next].Time - keys[k].Time;
+            }
+            else if (looping && n > 2 && keys[0].Value == keys[n - 1].Value)
             {
                 // A closed loop: the first and last keys are one point; use the keys around the seam.
-                float dtw = keys[1].Time - keys[0].Time + (clipLength - keys[n - 1].Time) + (keys[n - 1].Time - keys[n - 2].Time);
-                return (keys[1].Value - keys[n - 2].Value) / MathF.Max(dtw, 1e-6f);
+                prev = n - 2; next = 1;
+                dtPrev = keys[n - 1].Time - keys[n - 2].Time;
+                dtNext = keys[1].Time - keys[0].Time + MathF.Max(0f, clipLength - keys[n - 1].Time);
             }
-            return Vector3.Zero;
+            else return Vector3.Zero;
+            var here = keys[k].Value;
+            var sPrev = (here - keys[prev].Value) / MathF.Max(dtPrev, 1e-6f);
+            var sNext = (keys[next].Value - here) / MathF.Max(dtNext, 1e-6f);
+            return new Vector3(Limit(sPrev.X, sNext.X), Limit(sPrev.Y, sNext.Y), Limit(sPrev.Z, sNext.Z));
         }
         var m0 = Slope(i) * span;
         var m1 = Slope(i + 1) * span;
         float u2 = u * u, u3 = u2 * u;
         return (2 * u3 - 3 * u2 + 1) * a.Value + (u3 - 2 * u2 + u) * m0 + (-2 * u3 + 3 * u2) * b.Value + (u3 - u2) * m1;
+    }
+
+    static float Limit(float before, float after)
+    {
+        if (before * after <= 0f) return 0f;
+        float m = 0.5f * (before + after);
+        float cap = 3f * MathF.Min(MathF.Abs(before), MathF.Abs(after));
+        return Math.Clamp(m, -cap, cap);
     }
 }
 

@@ -271,8 +271,10 @@ public sealed class SplineContainer : Component
     Vector3 LocalPoint(int seg, float u)
     {
         Controls(seg, out var b0, out var b1, out var b2, out var b3);
-        float v = 1f - u;
-        return v * v * v * b0 + 3f * v * v * u * b1 + 3f * v * u * u * b2 + u * u * u * b3;
+        // De Casteljau: exact at the ends and for coincident control points.
+        var c0 = Vector3.Lerp(b0, b1, u); var c1 = Vector3.Lerp(b1, b2, u); var c2 = Vector3.Lerp(b2, b3, u);
+        var d0 = Vector3.Lerp(c0, c1, u); var d1 = Vector3.Lerp(c1, c2, u);
+        return Vector3.Lerp(d0, d1, u);
     }
 
     Vector3 LocalDerivative(int seg, float u)
