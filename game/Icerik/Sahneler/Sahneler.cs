@@ -21,8 +21,15 @@ public static class Sahneler
             Scenes.LoadNow(AnaMenu);
             return;
         }
+        int seviye = global::Kazi.BolumSec.KatalogNumarasi(level);
+        if (seviye == 0)
+        {
+            Log.Error($"There is no level '{level}' (Level1 .. Level12); starting at the main menu.");
+            Scenes.LoadNow(AnaMenu);
+            return;
+        }
         global::Kazi.AnaMenu.OyunDurumunuYukle();
-        global::Kazi.AnaMenu.SeciliLevel = level;
+        global::Kazi.BolumSec.KatalogKaydiniYaz(seviye);
         Scenes.LoadNow(Oyun);
     }
 }
