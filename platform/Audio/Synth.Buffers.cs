@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 namespace Kazi.Platform;
 
 public static partial class Synth
@@ -6,11 +8,23 @@ public static partial class Synth
 
     /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/> from frame
     /// <paramref name="offset"/> on; what falls outside the target is dropped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MixInto(float[] target, float[] source, double gain = 1, int offset = 0)
     {
         int from = Math.Max(0, -offset);
         int to = Math.Min(source.Length, target.Length - offset);
-        for (int i = from; i < to; i++) target[i + offset] += (float)(source[i] * gain);
+        if (to <= from) return;
+        var src = source.AsSpan(from, to - from);
+        var dst = target.AsSpan(from + offset, to - from);
+        float g = (float)gain;
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var vg = new Vector<float>(g);
+            for (; i <= src.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(dst[i..]) + new Vector<float>(src[i..]) * vg).CopyTo(dst[i..]);
+        }
+        for (; i < src.Length; i++) dst[i] += src[i] * g;
     }
 
     /// <summary>Adds a sound into the target starting at <paramref name="seconds"/>.</summary>
@@ -40,12 +54,14 @@ public static partial class Synth
 
     /// <summary>Sample-by-sample product into <paramref name="target"/> (amplitude or ring modulation);
     /// frames beyond the modulator's end are left as they are.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Multiply(float[] target, float[] modulator)
     {
         int n = Math.Min(target.Length, modulator.Length);
         for (int i = 0; i < n; i++) target[i] *= modulator[i];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Gain(float[] buffer, double gain)
     {
         for (int i = 0; i < buffer.Length; i++) buffer[i] = (float)(buffer[i] * gain);
@@ -76,6 +92,7 @@ public static partial class Synth
     }
 
     /// <summary>Removes the mean (DC offset) of the buffer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SubtractMean(float[] buffer)
     {
         if (buffer.Length == 0) return;
@@ -86,6 +103,7 @@ public static partial class Synth
     }
 
     /// <summary>Soft saturation (tanh) with unity gain at full scale: higher drive means more grit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Saturate(float[] buffer, double drive)
     {
         if (drive <= 0) return;
@@ -95,6 +113,7 @@ public static partial class Synth
 
     /// <summary>The buffer played <paramref name="factor"/> times faster (higher and shorter for factors above one),
     /// by linear interpolation.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Repitch(float[] buffer, double factor)
     {
         int frames = (int)(buffer.Length / factor);
@@ -115,6 +134,7 @@ public static partial class Synth
     /// cross-faded (equal power) into its beginning and dropped from the end. The result is shorter by the
     /// fade; its last sample runs on into its first exactly as the source ran on at that point.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] LoopCrossfade(float[] buffer, double seconds)
     {
         int fade = Math.Min(Frames(seconds), buffer.Length / 2);
@@ -134,25 +154,36 @@ public static partial class Synth
     /// Folds everything past <paramref name="loopFrames"/> back onto the beginning (by addition), so that notes
     /// and tails that cross the loop's end ring on at its start: the way to build a seamless musical loop.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] WrapTail(float[] buffer, int loopFrames)
     {
         var output = new float[loopFrames];
-        for (int i = 0; i < buffer.Length; i++) output[i % loopFrames] += buffer[i];
+        for (int from = 0; from < buffer.Length; from += loopFrames) MixInto(output, buffer, 1, -from);
         return output;
     }
 
     /// <summary>
-    /// Runs an effect (reverb, echo, filter) on a loop as if it had always been repeating: the effect sees the
-    /// loop <paramref name="passes"/> times over and the last pass is kept, so the effect's tail and state carry
-    /// across the seam. Use more passes when the effect rings for longer than the loop lasts.
+    /// Runs an effect (reverb, echo, filter) on a loop as if it had always been repeating: the effect first
+    /// hears <paramref name="settleSeconds"/> of the loop's end (cycled as often as needed), then the loop,
+    /// and only the loop's part is kept, so the effect's tail and state carry across the seam. Settle for at
+    /// least as long as the effect rings (a large room: about four seconds).
     /// </summary>
-    public static float[] Periodic(float[] loop, Func<float[], float[]> effect, int passes = 3)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] Periodic(float[] loop, Func<float[], float[]> effect, double settleSeconds = 4)
     {
-        passes = Math.Max(2, passes);
-        var repeated = Concat(Enumerable.Repeat(loop, passes).ToArray());
-        var processed = effect(repeated);
-        var output = new float[loop.Length];
-        Array.Copy(processed, (passes - 1) * loop.Length, output, 0, loop.Length);
+        int length = loop.Length;
+        if (length == 0) return [];
+        int settle = Frames(Math.Max(0, settleSeconds));
+        var input = new float[settle + length];
+        int start = ((-settle % length) + length) % length;
+        for (int i = 0, j = start; i < input.Length; i++)
+        {
+            input[i] = loop[j];
+            if (++j == length) j = 0;
+        }
+        var processed = effect(input);
+        var output = new float[length];
+        Array.Copy(processed, settle, output, 0, length);
         return output;
     }
 }

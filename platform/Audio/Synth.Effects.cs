@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Kazi.Platform;
 
 public static partial class Synth
@@ -7,6 +8,7 @@ public static partial class Synth
     /// signal, the same length as the input; mix it with the dry sound at the wanted level. A different
     /// <paramref name="spread"/> gives a decorrelated copy for the other stereo channel.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Reverb(float[] input, double roomSize = 0.8, double damping = 0.3, int spread = 0)
     {
         int[] combLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
@@ -47,6 +49,7 @@ public static partial class Synth
 
     /// <summary>Feedback echo in place: repeats every <paramref name="delay"/> seconds, each
     /// <paramref name="feedback"/> times the last, added at <paramref name="mix"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Echo(float[] buffer, double delay, double feedback, double mix)
     {
         int d = Math.Max(1, Frames(delay));

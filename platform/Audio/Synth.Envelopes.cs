@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 namespace Kazi.Platform;
 
 public static partial class Synth
 {
     /// <summary>Multiplies the buffer by an ADSR envelope of a note held for <paramref name="held"/> seconds
     /// from <paramref name="start"/> frames on; frames outside the note become silent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyEnvelope(float[] buffer, Adsr envelope, double held, int start = 0)
     {
         for (int i = 0; i < buffer.Length; i++)
@@ -11,12 +13,14 @@ public static partial class Synth
     }
 
     /// <summary>Multiplies the buffer by a gain that is a function of time in seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyEnvelope(float[] buffer, Func<double, double> gainAt)
     {
         for (int i = 0; i < buffer.Length; i++) buffer[i] *= (float)gainAt(i * Dt);
     }
 
     /// <summary>A strike: a short linear attack, then exponential decay with time constant <paramref name="decay"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyDecay(float[] buffer, double decay, double attack = 0.001)
     {
         for (int i = 0; i < buffer.Length; i++)
@@ -28,6 +32,7 @@ public static partial class Synth
     }
 
     /// <summary>Linear fade from silence over the first <paramref name="seconds"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeIn(float[] buffer, double seconds)
     {
         int n = Math.Min(Frames(seconds), buffer.Length);
@@ -35,6 +40,7 @@ public static partial class Synth
     }
 
     /// <summary>Linear fade to silence over the last <paramref name="seconds"/>; the last sample is zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeOut(float[] buffer, double seconds)
     {
         int n = Math.Min(Frames(seconds), buffer.Length);

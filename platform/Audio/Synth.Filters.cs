@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Kazi.Platform;
 
 public static partial class Synth
@@ -6,6 +7,7 @@ public static partial class Synth
     public static void LowPass(float[] buffer, double cutoff) => LowPass(buffer, _ => cutoff);
 
     /// <summary>One-pole low-pass whose cutoff follows a function of time: a closing filter darkens a sound.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void LowPass(float[] buffer, Func<double, double> cutoffAt)
     {
         double y = 0;
@@ -18,6 +20,7 @@ public static partial class Synth
     }
 
     /// <summary>One-pole high-pass in place: removes rumble and DC below <paramref name="cutoff"/> Hz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void HighPass(float[] buffer, double cutoff)
     {
         double a = OnePoleCoefficient(cutoff), low = 0;
@@ -36,15 +39,27 @@ public static partial class Synth
     /// <paramref name="q"/> 0.707 is flat; higher values ring at the cutoff. The band-pass output is scaled to
     /// unit gain at its centre.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Resonant(float[] buffer, FilterMode mode, Func<double, double> cutoffAt, double q)
     {
         double k = 1 / Math.Max(q, 0.05);
         double ic1 = 0, ic2 = 0;
+        double lastFc = double.NaN, a1 = 0, a2 = 0, a3 = 0;
+        double fc = 0;
         for (int i = 0; i < buffer.Length; i++)
         {
-            double fc = Math.Clamp(cutoffAt(i * Dt), 10, SampleRate * 0.49);
-            double g = Math.Tan(Math.PI * fc / SampleRate);
-            double a1 = 1 / (1 + g * (g + k)), a2 = g * a1, a3 = g * a2;
+            // The cutoff is read at a control rate of one value per eight samples (0.2 ms): far faster than any
+            // sweep one can hear, and it spares most of the costly coefficient updates.
+            if ((i & 7) == 0) fc = Math.Clamp(cutoffAt(i * Dt), 10, SampleRate * 0.49);
+            if (fc != lastFc)
+            {
+                // The tangent is the costly part; a steady cutoff computes it once.
+                lastFc = fc;
+                double g = Math.Tan(Math.PI * fc / SampleRate);
+                a1 = 1 / (1 + g * (g + k));
+                a2 = g * a1;
+                a3 = g * a2;
+            }
             double x = buffer[i];
             double v3 = x - ic2;
             double v1 = a1 * ic1 + a2 * v3;

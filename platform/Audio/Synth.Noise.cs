@@ -1,8 +1,10 @@
+using System.Runtime.CompilerServices;
 namespace Kazi.Platform;
 
 public static partial class Synth
 {
     /// <summary>White noise, uniform in [-amplitude, amplitude).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] WhiteNoise(double seconds, SynthRandom random, double amplitude = 1)
     {
         var output = new float[Frames(seconds)];
@@ -11,6 +13,7 @@ public static partial class Synth
     }
 
     /// <summary>Pink noise (equal energy per octave): softer and fuller than white; wind, hiss, rushing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] PinkNoise(double seconds, SynthRandom random, double amplitude = 1)
     {
         var output = new float[Frames(seconds)];
@@ -32,6 +35,7 @@ public static partial class Synth
     }
 
     /// <summary>Brown (red) noise: a leaky random walk, deep rumble; about amplitude/4 RMS, peaks near the amplitude.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] BrownNoise(double seconds, SynthRandom random, double amplitude = 1)
     {
         var output = new float[Frames(seconds)];
@@ -46,6 +50,7 @@ public static partial class Synth
 
     /// <summary>Sparse random clicks: on average <paramref name="perSecond"/> single-sample impulses of random
     /// height; run them through a filter or a resonance to get crackle, gravel or rattle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Impulses(double seconds, double perSecond, SynthRandom random, double amplitude = 1)
     {
         var output = new float[Frames(seconds)];

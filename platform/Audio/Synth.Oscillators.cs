@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
 namespace Kazi.Platform;
 
 /// <summary>
 /// Building blocks for making sounds in code: oscillators, noise, envelopes, filters, effects and buffer
 /// operations on mono float buffers at 44100 Hz. Everything random takes a <see cref="SynthRandom"/>, so a
 /// sound built twice from the same seed is the same sound, sample for sample.
+/// The long loops are marked for full optimisation at once: they run on start-up, before tiered compilation
+/// would have got round to them.
 /// </summary>
 public static partial class Synth
 {
@@ -33,6 +36,7 @@ public static partial class Synth
     /// frequency changes never click. <paramref name="phase"/> is in cycles (0..1); <paramref name="pulseWidth"/>
     /// is the high part of a square's cycle.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Oscillate(Waveform shape, int frames, Func<double, double> frequencyAt, double amplitude = 1,
         double phase = 0, double pulseWidth = 0.5)
     {
@@ -52,6 +56,7 @@ public static partial class Synth
     /// Two-operator FM: a sine carrier whose phase a sine modulator at <paramref name="ratio"/> times the carrier
     /// frequency moves by <paramref name="indexAt"/>(t) radians. Bells, metallic dings, growls.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Fm(int frames, Func<double, double> carrierAt, double ratio, Func<double, double> indexAt, double amplitude = 1)
     {
         var output = new float[frames];
@@ -70,6 +75,7 @@ public static partial class Synth
     }
 
     /// <summary>FM at a fixed carrier frequency.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Fm(double seconds, double carrier, double ratio, Func<double, double> indexAt, double amplitude = 1)
         => Fm(Frames(seconds), _ => carrier, ratio, indexAt, amplitude);
 
@@ -77,6 +83,7 @@ public static partial class Synth
     /// Additive harmonics: partial k (1-based) at k times the fundamental with amplitude
     /// <paramref name="amplitudes"/>[k-1]. Partials above the Nyquist limit are left out.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Harmonics(int frames, Func<double, double> fundamentalAt, double[] amplitudes)
     {
         var output = new float[frames];
@@ -104,6 +111,7 @@ public static partial class Synth
     /// Modal synthesis: a sum of exponentially decaying sines, the sound of a struck object (metal, stone, glass).
     /// Each mode starts at phase zero, so the strike begins from silence.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Modal(double seconds, params Mode[] modes)
     {
         int frames = Frames(seconds);
