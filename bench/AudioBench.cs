@@ -1,8 +1,17 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Kazi;
 using Kazi.Platform;
 
 namespace Kazi.Bench;
+
+public static partial class Benchmarks
+{
+#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterAudio() => All["audio"] = AudioBench.Run;
+}
 
 /// <summary>
 /// Sound start-up cost and mixing cost. Prints medians over several rounds:
@@ -12,7 +21,8 @@ namespace Kazi.Bench;
 /// </summary>
 public static class AudioBench
 {
-    public static void Run(string[] args)
+    /// <summary>Options: the number of rounds (7).</summary>
+    public static int Run(string[] args)
     {
         int rounds = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 7;
         var names = SesKutuphanesi.Adlar.ToArray();
@@ -59,6 +69,7 @@ public static class AudioBench
             mix.Add(sw.Elapsed.TotalMilliseconds / seconds);
         }
         Console.WriteLine($"audio.mix_ms_per_second_of_sound median {Median(mix):0.00} (16 voices, {100 * Median(mix) / 1000:0.00} % of one core)");
+        return 0;
     }
 
     static double Median(List<double> v)
