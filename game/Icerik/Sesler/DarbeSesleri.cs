@@ -52,7 +52,9 @@ static class DarbeSesleri
         Synth.Resonant(patlak, FilterMode.LowPass, t => 7000 * Math.Exp(-t / 0.05) + 600, 0.8);
         Synth.ApplyDecay(patlak, 0.07, 0.0008);
         Synth.MixInto(x, patlak, 1.1);
-        Synth.MixInto(x, Synth.Modal(sure, SesAraclari.MetalModlari(r, 14, 180, 5200, 0.08, 0.6)), 0.7);
+        // Many close, short-lived modes: a torn, crumpled sound rather than a bell's ring.
+        Synth.MixInto(x, Synth.Modal(sure, SesAraclari.MetalModlari(r, 28, 160, 6000, 0.03, 0.22)), 0.8);
+        Synth.MixInto(x, Synth.Modal(sure, SesAraclari.MetalModlari(r, 3, 250, 900, 0.3, 0.45)), 0.25);
         // Loose parts coming down after the blow.
         double[] sonra = [0.11, 0.19, 0.31, 0.47, 0.66];
         foreach (double t in sonra)

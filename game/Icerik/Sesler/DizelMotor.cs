@@ -39,22 +39,25 @@ static class DizelMotor
     /// <summary>The exhaust and block: rounds the firings into a throb and adds a little grit.</summary>
     public static float[] Sekillendir(float[] x)
     {
-        Synth.Resonant(x, FilterMode.LowPass, _ => 700, 1.1);
+        Synth.Resonant(x, FilterMode.LowPass, _ => 900, 1.1);
         Synth.Saturate(x, 1.6);
         return x;
     }
 
-    /// <summary>The valve and injector tick that rides on top of a running diesel.</summary>
+    /// <summary>The clatter that rides on top of a running diesel: the combustion knock ringing in the block
+    /// (around 1.5 kHz) and the sharper tick of valves and injectors.</summary>
     public static void Tikirti(float[] x, int konum, double guc, SynthRandom r)
     {
-        int n = Synth.Frames(0.012);
-        double f = r.Range(3200, 4200);
+        int n = Synth.Frames(0.02);
+        double tik = r.Range(3200, 4200), vurus = r.Range(1300, 1700);
         for (int i = 0; i < n; i++)
         {
             int j = konum + i;
             if (j < 0 || j >= x.Length) continue;
             double t = (double)i / Synth.SampleRate;
-            x[j] += (float)(guc * Math.Exp(-t / 0.0015) * (Math.Sin(2 * Math.PI * f * t) * 0.6 + 0.4 * r.NextSigned()));
+            double sert = Math.Exp(-t / 0.0015) * (Math.Sin(2 * Math.PI * tik * t) * 0.6 + 0.4 * r.NextSigned());
+            double blok = 1.6 * Math.Exp(-t / 0.005) * Math.Sin(2 * Math.PI * vurus * t) * (0.7 + 0.3 * r.NextSigned());
+            x[j] += (float)(guc * (sert + blok));
         }
     }
 }
