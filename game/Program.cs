@@ -49,6 +49,10 @@ else
     startup = () => Sahneler.Baslat(komut.Level);
 }
 
+// In the window every clip is made before the first frame so that nothing is synthesised mid-play;
+// headless runs make each clip the first time it is asked for.
+if (!komut.Host.Headless) SesKutuphanesi.HepsiniHazirla();
+
 var stats = komut.Host.Headless
     ? HeadlessHost.Run(komut.Host, startup, script)
     : WindowHost.Run(komut.Host, startup, script);

@@ -27,6 +27,7 @@ public static class WindowHost
         Screen.Height = Raylib.GetScreenHeight();
         Engine.RecordStepTimes = options.Stats;
         App.ResetQuit();
+        Mixer.Shared.OpenDevice();
         HostEvents.RaiseWindowOpened();
 
         bool lastFrame = false;
@@ -58,6 +59,7 @@ public static class WindowHost
             if (lastFrame) break;
         }
         HostEvents.RaiseClosing();
+        Mixer.Shared.CloseDevice();
         Engine.RenderFrame = null;
         HostEvents.HasGraphics = false;
         Raylib.CloseWindow();
