@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -431,6 +432,11 @@ static class PhysicsWorld
 
     // ----- the step -----
 
+    /// <summary>Milliseconds of the last step's parts: reading the scene, the library's step, writing poses back, triggers.</summary>
+    internal static (double read, double step, double write, double triggers) LastTimings;
+
+    static double Ms(long a, long b) => (b - a) * 1000.0 / Stopwatch.Frequency;
+
     static void Step()
     {
         CheckFallen();
@@ -441,12 +447,18 @@ static class PhysicsWorld
             return;
         }
         float dt = Time.StepLength;
+        long t0 = Stopwatch.GetTimestamp();
         if (ReadScene(dt)) Flush();
         ApplyForces(dt);
+        long t1 = Stopwatch.GetTimestamp();
         world.Step(dt, multiThreaded);
+        long t2 = Stopwatch.GetTimestamp();
         WriteBack();
+        long t3 = Stopwatch.GetTimestamp();
         Triggers.Update(world);
         Triggers.Deliver();
+        long t4 = Stopwatch.GetTimestamp();
+        LastTimings = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         if (bodies.Count == 0 && PendingChanges == 0 && Triggers.PairCount == 0)
         {
             world.Dispose();
