@@ -19,6 +19,7 @@ sealed class PhysicsBody
     public int Index;
     public bool MassDirty;
     public bool KinematicMoving;
+    public bool Moved;              // moved, or its shapes changed, since the last trigger pass
     public bool Reported;           // a broken pose was logged once
     public float LowestY;           // static bodies: bottom of their solid shapes (for the world's fall limit)
 

@@ -259,7 +259,7 @@ static class PhysicsWorld
         j.MotionType = type;
         j.Position = anchor.Position;
         j.Orientation = anchor.Rotation;
-        var body = new PhysicsBody(j, rigidbody, anchor) { SyncedVersion = anchor.Version, Index = bodies.Count };
+        var body = new PhysicsBody(j, rigidbody, anchor) { SyncedVersion = anchor.Version, Index = bodies.Count, Moved = true };
         bodies.Add(body);
         return body;
     }
@@ -339,6 +339,7 @@ static class PhysicsWorld
 
     static void BuildShapes(PhysicsBody body, Collider c)
     {
+        body.Moved = true;
         var place = body.PlacementOf(c);
         c.parts.Clear();
         if (place.Valid)
@@ -372,6 +373,7 @@ static class PhysicsWorld
 
     static void RemoveShapes(PhysicsBody body, Collider c)
     {
+        body.Moved = true;
         if (c.parts.Count == 0) return;
         var shapes = new RigidBodyShape[c.parts.Count];
         for (int i = 0; i < shapes.Length; i++) shapes[i] = c.parts[i].Shape;
@@ -486,6 +488,7 @@ static class PhysicsWorld
             else if (b.KinematicMoving && rb != null && rb.IsKinematic)
             {
                 b.KinematicMoving = false;
+                b.Moved = true;
                 b.J.Velocity = JVector.Zero;
                 b.J.AngularVelocity = JVector.Zero;
             }
@@ -533,6 +536,7 @@ static class PhysicsWorld
         }
         c.builtMatrix = place.Matrix;
         b.J.SetActivationState(true);
+        b.Moved = true;
         return true;
     }
 
@@ -548,6 +552,7 @@ static class PhysicsWorld
     /// <summary>Give a kinematic body the velocity that brings it to its transform by the end of the step.</summary>
     static void FollowTransform(PhysicsBody b, float dt)
     {
+        b.Moved = true;
         var j = b.J;
         Vector3 p0 = j.Position, p1 = b.Anchor.Position;
         Quaternion q0 = j.Orientation, q1 = b.Anchor.Rotation;
@@ -574,6 +579,7 @@ static class PhysicsWorld
     /// <summary>Code moved the transform of a static or dynamic body: move the body there.</summary>
     static void Teleport(PhysicsBody b)
     {
+        b.Moved = true;
         var j = b.J;
         Vector3 p = b.Anchor.Position;
         Quaternion q = b.Anchor.Rotation;
@@ -641,10 +647,12 @@ static class PhysicsWorld
                 j.AngularVelocity = JVector.Zero;
                 j.Position = b.Anchor.Position;
                 j.Orientation = b.Anchor.Rotation;
+                b.Moved = true;
                 continue;
             }
             b.Anchor.SetPositionAndRotation(p, q);
             b.SyncedVersion = b.Anchor.Version;
+            b.Moved = true;
             foreach (var c in b.Colliders) c.seenVersion = c.Transform.Version;
             if (p.Y < limit)
             {

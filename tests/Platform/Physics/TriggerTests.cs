@@ -195,8 +195,10 @@ public class TriggerTests : PhysicsFixture
         Assert.Equal(6, log.Count("stay"));
     }
 
-    [Fact]
-    public void A_body_asleep_inside_a_volume_is_still_inside_until_it_is_carried_out()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_asleep_inside_a_volume_is_still_inside_until_one_of_them_moves_away(bool moveTheVolume)
     {
         Ground();
         var volume = Box("Ray", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
@@ -206,9 +208,32 @@ public class TriggerTests : PhysicsFixture
         Assert.True(rb.IsSleeping);
         Assert.Equal(150, log.Count("stay"));
         Assert.Equal(0, log.Count("leave"));
-        rb.Transform.Position = new Vector3(5, 0.5f, 0);
+        if (moveTheVolume) volume.Transform.Position = new Vector3(0, 1, 6);
+        else rb.Transform.Position = new Vector3(5, 0.5f, 0);
         Steps(1);
         Assert.Equal(1, log.Count("leave"));
+        Assert.Equal(150, log.Count("stay"));
+        if (!moveTheVolume) return;
+        volume.Transform.Position = new Vector3(0, 1, 0);   // brought back over the sleeping body
+        Steps(1);
+        Assert.Equal(2, log.Count("enter"));
+    }
+
+    [Fact]
+    public void A_moving_sensor_and_a_static_volume_both_triggers_report_each_other()
+    {
+        var chicken = Box("Tavuk", new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1), trigger: true);
+        var chickenLog = chicken.AddComponent<TriggerLog>();
+        var sensor = Box("KepceSirtAlgilayici", new Vector3(-3, 0.5f, 0), new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
+        Kinematic(sensor);
+        sensor.AddComponent<Mover>().Velocity = new Vector3(2, 0, 0);
+        var sensorLog = sensor.AddComponent<TriggerLog>();
+        Steps(100);
+        Assert.Equal(1, chickenLog.Count("enter", "KepceSirtAlgilayici"));
+        Assert.Equal(1, chickenLog.Count("leave", "KepceSirtAlgilayici"));
+        Assert.Equal(1, sensorLog.Count("enter", "Tavuk"));
+        Assert.Equal(chickenLog.Count("stay"), sensorLog.Count("stay"));
+        Assert.InRange(chickenLog.Count("stay"), 30, 45); // 1.5 m of overlap at 2 m/s, 50 steps a second
     }
 
     [Fact]
