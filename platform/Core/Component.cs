@@ -56,6 +56,15 @@ public abstract class Component
     protected internal virtual void OnTriggerStaying(Collider other) { }
     protected internal virtual void OnTriggerLeft(Collider other) { }
 
+    /// <summary>
+    /// On a camera's object: works on the camera's rendered image. Write the result into destination
+    /// (for example with Graphics.Blit through a material). Enabled components that override this run in
+    /// component order, each on the previous one's result. The default copies the image unchanged.
+    /// </summary>
+    protected virtual void OnPostProcess(RenderImage source, RenderImage destination) => Graphics.Blit(source, destination);
+
+    internal void RunPostProcess(RenderImage source, RenderImage destination) => OnPostProcess(source, destination);
+
     /// <summary>Called on a fresh copy made from a template, before it is created: reset runtime state here.</summary>
     protected internal virtual void OnCopied(Component original) { }
 

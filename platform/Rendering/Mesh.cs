@@ -16,6 +16,9 @@ public sealed class Mesh
     public readonly List<Colour> Colours = new();
     public readonly List<int> Indices = new();
 
+    static int nextId;
+    internal readonly int Id = Interlocked.Increment(ref nextId);
+
     /// <summary>Raised on every edit the renderer must upload again (see <see cref="MarkChanged"/>).</summary>
     public int Version { get; private set; }
 

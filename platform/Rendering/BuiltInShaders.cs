@@ -1,0 +1,330 @@
+namespace Kazi.Platform;
+
+/// <summary>The engine's own GLSL 330 programs.</summary>
+static class BuiltInShaders
+{
+    public const string LitName = "Lit";
+    public const string UnlitName = "Unlit";
+    public const string CopyName = "Copy";
+    public const string SkyName = "Sky";
+
+    static bool registered;
+
+    public static void EnsureRegistered()
+    {
+        if (registered) return;
+        registered = true;
+        Shader.RegisterBuiltIn(new Shader(LitName, ShaderKind.Surface, "#define LIT 1\n" + SurfaceFragment, "#define LIT 1\n" + SurfaceVertex));
+        Shader.RegisterBuiltIn(new Shader(UnlitName, ShaderKind.Surface, SurfaceFragment, SurfaceVertex));
+        Shader.RegisterBuiltIn(new Shader(CopyName, ShaderKind.Screen, "void main() { fragColor = texture(_MainTex, uv); }\n"));
+        Shader.RegisterBuiltIn(new Shader(SkyName, ShaderKind.Sky, SkyFragment, FullScreenVertex));
+    }
+
+    /// <summary>Vertex stage of surfaces. Per instance: a model matrix (locations 4-7) and a tint (8).</summary>
+    public const string SurfaceVertex = """
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in mat4 instanceModel;
+        layout(location = 8) in vec4 instanceTint;
+
+        uniform mat4 uViewProj;
+        uniform mat4 uShadowMatrix;
+        uniform float uShadowNormalOffset;
+        uniform vec4 _MainTex_ST;
+
+        out vec3 vWorldPos;
+        out vec3 vNormal;
+        out vec2 vUv;
+        out vec4 vColor;
+        out vec3 vShadowPos;
+
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceModel);
+            // Cofactor matrix: transforms normals correctly under non-uniform scale; the sign keeps mirrored
+            // instances' normals pointing out.
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handed = dot(m[0], cross(m[1], m[2])) < 0.0 ? -1.0 : 1.0;
+            vec3 n = cof * vertexNormal * handed;
+            float len = length(n);
+            n = len > 1e-12 ? n / len : vec3(0.0, 1.0, 0.0);
+            vWorldPos = world.xyz;
+            vNormal = n;
+            vUv = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
+            vColor = vertexColor * instanceTint;
+        #ifdef LIT
+            vShadowPos = (uShadowMatrix * vec4(world.xyz + n * uShadowNormalOffset, 1.0)).xyz;
+        #else
+            vShadowPos = vec3(0.0);
+        #endif
+            gl_Position = uViewProj * world;
+        }
+        """;
+
+    public const string SurfaceFragment = """
+        in vec3 vWorldPos;
+        in vec3 vNormal;
+        in vec2 vUv;
+        in vec4 vColor;
+        in vec3 vShadowPos;
+        out vec4 fragColor;
+
+        uniform sampler2D _MainTex;
+        uniform vec4 _Color;
+        uniform vec4 _Emission;
+        uniform float _Specular;
+        uniform float _Smoothness;
+
+        uniform float uAlphaCutoff;     // below 0: no cut-out
+        uniform int uFrontIsGlBack;     // 1 for ordinary batches, 0 for mirrored ones (see ClipSpace)
+        uniform vec3 uCameraPos;
+        uniform int uFogMode;           // 0 none, 1 linear, 2 exponential, 3 exponential squared
+        uniform vec3 uFogColor;
+        uniform vec3 uFogParams;        // density, start, end
+        uniform int uFogToBlack;        // additive materials fade to nothing, not to the fog colour
+
+        #ifdef LIT
+        uniform vec3 uAmbientSky;
+        uniform vec3 uAmbientGround;
+        uniform vec3 uSunDir;           // towards the sun
+        uniform vec3 uSunColor;         // colour x intensity; black without a sun
+        uniform int uLampCount;
+        uniform vec4 uLampPos[8];       // xyz position, w type: 0 point, 1 spot, 2 directional
+        uniform vec4 uLampDir[8];       // xyz direction the lamp shines, w cos of the cone's half angle
+        uniform vec4 uLampColor[8];     // rgb colour x intensity, w range
+        uniform sampler2D uShadowMap;
+        uniform int uShadowOn;
+        uniform int uShadowTaps;        // 1, 4 or 9
+        uniform vec4 uShadowParams;     // texel size, depth bias, reach, fade length
+        uniform int uReceiveShadows;
+
+        float shadowAt(vec2 p, float depth)
+        {
+            return depth - uShadowParams.y <= texture(uShadowMap, p).r ? 1.0 : 0.0;
+        }
+
+        float sunShadow()
+        {
+            if (uShadowOn == 0 || uReceiveShadows == 0) return 1.0;
+            vec3 p = vShadowPos;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float texel = uShadowParams.x;
+            float lit;
+            if (uShadowTaps <= 1) {
+                lit = shadowAt(p.xy, p.z);
+            } else if (uShadowTaps <= 4) {
+                // Bilinear blend of the four nearest comparisons: smooth edges for four fetches.
+                vec2 st = p.xy / texel - 0.5;
+                vec2 base = floor(st);
+                vec2 f = st - base;
+                vec2 c = (base + 0.5) * texel;
+                float a = shadowAt(c, p.z);
+                float b = shadowAt(c + vec2(texel, 0.0), p.z);
+                float d = shadowAt(c + vec2(0.0, texel), p.z);
+                float e = shadowAt(c + vec2(texel, texel), p.z);
+                lit = mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
+            } else {
+                lit = 0.0;
+                for (int y = -1; y <= 1; y++)
+                    for (int x = -1; x <= 1; x++)
+                        lit += shadowAt(p.xy + vec2(x, y) * texel * 1.25, p.z);
+                lit /= 9.0;
+            }
+            float dist = length(vWorldPos - uCameraPos);
+            float fade = clamp((uShadowParams.z - dist) / max(uShadowParams.w, 0.001), 0.0, 1.0);
+            return mix(1.0, lit, fade);
+        }
+        #endif
+
+        void main()
+        {
+            vec4 albedo = texture(_MainTex, vUv) * _Color * vColor;
+        #ifdef CUTOUT
+            if (albedo.a < uAlphaCutoff) discard;
+        #endif
+            vec3 colour;
+        #ifdef LIT
+            bool front = uFrontIsGlBack == 1 ? !gl_FrontFacing : gl_FrontFacing;
+            vec3 n = normalize(vNormal) * (front ? 1.0 : -1.0);
+            vec3 light = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+            vec3 toEye = normalize(uCameraPos - vWorldPos);
+            float shininess = exp2(1.0 + 10.0 * clamp(_Smoothness, 0.0, 1.0));
+            vec3 specular = vec3(0.0);
+            float ndl = dot(n, uSunDir);
+            if (ndl > 0.0) {
+                float s = sunShadow();
+                light += uSunColor * ndl * s;
+                if (_Specular > 0.0) {
+                    vec3 h = normalize(uSunDir + toEye);
+                    specular += uSunColor * pow(max(dot(n, h), 0.0), shininess) * _Specular * s;
+                }
+            }
+            for (int i = 0; i < uLampCount; i++) {
+                vec3 l;
+                float att;
+                if (uLampPos[i].w > 1.5) {
+                    l = -uLampDir[i].xyz;
+                    att = 1.0;
+                } else {
+                    vec3 d = uLampPos[i].xyz - vWorldPos;
+                    float dist = length(d);
+                    l = d / max(dist, 1e-5);
+                    float r = dist / max(uLampColor[i].w, 1e-3);
+                    att = clamp(1.0 - r * r, 0.0, 1.0);
+                    att *= att;
+                    if (uLampPos[i].w > 0.5) {
+                        float cosOuter = uLampDir[i].w;
+                        float cosInner = mix(cosOuter, 1.0, 0.25);
+                        att *= smoothstep(cosOuter, cosInner, dot(-l, uLampDir[i].xyz));
+                    }
+                }
+                float nl = max(dot(n, l), 0.0);
+                light += uLampColor[i].rgb * nl * att;
+                if (_Specular > 0.0 && nl > 0.0) {
+                    vec3 h = normalize(l + toEye);
+                    specular += uLampColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * _Specular * att;
+                }
+            }
+            colour = albedo.rgb * light + specular + _Emission.rgb;
+        #else
+            colour = albedo.rgb + _Emission.rgb;
+        #endif
+            if (uFogMode != 0) {
+                float dist = length(vWorldPos - uCameraPos);
+                float f;
+                if (uFogMode == 1) f = clamp((uFogParams.z - dist) / max(uFogParams.z - uFogParams.y, 1e-4), 0.0, 1.0);
+                else if (uFogMode == 2) f = exp(-uFogParams.x * dist);
+                else { float k = uFogParams.x * dist; f = exp(-k * k); }
+                colour = mix(uFogToBlack == 1 ? vec3(0.0) : uFogColor, colour, f);
+            }
+            fragColor = vec4(colour, albedo.a);
+        }
+        """;
+
+    /// <summary>Vertex stage of the sun's shadow map: position only.</summary>
+    public const string DepthVertex = """
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 4) in mat4 instanceModel;
+        uniform mat4 uViewProj;
+        void main() { gl_Position = uViewProj * (instanceModel * vec4(vertexPosition, 1.0)); }
+        """;
+
+    /// <summary>Fragment stage of the sun's shadow map: depth is all it leaves.</summary>
+    public const string DepthFragment = """
+        out vec4 fragColor;
+        void main() { fragColor = vec4(1.0); }
+        """;
+
+    /// <summary>One triangle covering the screen, drawn from the vertex index alone.</summary>
+    public const string FullScreenVertex = """
+        out vec2 uv;
+        out vec2 ndc;
+        void main()
+        {
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
+            uv = p;
+            ndc = p * 2.0 - 1.0;
+            gl_Position = vec4(ndc, 1.0, 1.0);
+        }
+        """;
+
+    /// <summary>What every screen shader gets before its own code.</summary>
+    public const string ScreenPrelude = """
+        in vec2 uv;
+        out vec4 fragColor;
+        uniform sampler2D _MainTex;
+        uniform vec4 _MainTex_TexelSize;
+        uniform sampler2D _CameraDepthTexture;
+        uniform vec4 _DepthParams;
+        uniform float _Time;
+
+        """;
+
+    public const string SkyFragment = """
+        in vec2 ndc;
+        out vec4 fragColor;
+        uniform mat4 uInvViewProj;
+        uniform vec3 uCameraPos;
+        uniform samplerCube _Cube;
+        uniform vec4 _SunDirection;     // towards the sun
+        uniform vec4 _SunDisc;
+        uniform vec4 _SunGlow;
+        uniform float _SunDiscSize;     // degrees
+        uniform float _SunGlowAmount;
+        uniform float _SunGlowWidth;    // degrees
+        uniform float _StarDensity;
+        uniform float _StarBrightness;
+        uniform float _Time;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.1, 0.2, 0.3));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        void main()
+        {
+            vec4 far = uInvViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - uCameraPos);
+            vec4 sky = texture(_Cube, dir);
+            vec3 c = sky.rgb;
+            float cloud = sky.a;
+            if (_StarDensity > 0.0 && dir.y > 0.0) {
+                vec3 p = dir * 160.0;
+                vec3 cell = floor(p);
+                float h = hash(cell);
+                if (h < _StarDensity) {
+                    vec3 centre = cell + 0.5 + (vec3(hash(cell + 1.7), hash(cell + 3.1), hash(cell + 5.3)) - 0.5) * 0.6;
+                    float d = length(p - centre);
+                    float size = 0.10 + 0.12 * hash(cell + 9.2);
+                    float twinkle = 0.75 + 0.25 * sin(_Time * (1.0 + 3.0 * h) + h * 40.0);
+                    float b = (1.0 - smoothstep(0.0, size, d)) * _StarBrightness * twinkle;
+                    c += vec3(b) * (1.0 - cloud) * smoothstep(0.0, 0.12, dir.y);
+                }
+            }
+            vec3 sd = _SunDirection.xyz;
+            float sl = length(sd);
+            if (sl > 1e-5) {
+                sd /= sl;
+                float ang = degrees(acos(clamp(dot(dir, sd), -1.0, 1.0)));
+                c += _SunGlow.rgb * _SunGlowAmount * exp(-ang / max(_SunGlowWidth, 0.01)) * (1.0 - 0.6 * cloud);
+                if (_SunDiscSize > 0.0) {
+                    float disc = 1.0 - smoothstep(_SunDiscSize * 0.8, _SunDiscSize, ang);
+                    c = mix(c, _SunDisc.rgb, disc * (1.0 - 0.9 * cloud));
+                }
+            }
+            fragColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>Final step onto the window: scales the scene image up and, with anti-aliasing, runs FXAA.</summary>
+    public const string CompositeBody = """
+        uniform int uFxaa;
+        void main()
+        {
+            vec3 m = texture(_MainTex, uv).rgb;
+            if (uFxaa == 0) { fragColor = vec4(m, 1.0); return; }
+            vec2 px = _MainTex_TexelSize.xy;
+            vec3 nw = texture(_MainTex, uv + vec2(-1.0, -1.0) * px).rgb;
+            vec3 ne = texture(_MainTex, uv + vec2(1.0, -1.0) * px).rgb;
+            vec3 sw = texture(_MainTex, uv + vec2(-1.0, 1.0) * px).rgb;
+            vec3 se = texture(_MainTex, uv + vec2(1.0, 1.0) * px).rgb;
+            vec3 w = vec3(0.299, 0.587, 0.114);
+            float lNW = dot(nw, w), lNE = dot(ne, w), lSW = dot(sw, w), lSE = dot(se, w), lM = dot(m, w);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * (0.25 / 8.0), 1.0 / 128.0);
+            float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * rcpMin, vec2(-8.0), vec2(8.0)) * px;
+            vec3 a = 0.5 * (texture(_MainTex, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(_MainTex, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(_MainTex, uv - dir * 0.5).rgb + texture(_MainTex, uv + dir * 0.5).rgb);
+            float lB = dot(b, w);
+            fragColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+        }
+        """;
+}

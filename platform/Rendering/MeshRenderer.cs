@@ -1,0 +1,53 @@
+namespace Kazi.Platform;
+
+/// <summary>
+/// Draws a mesh with a material at its object's place. Renderers that share mesh and material are
+/// drawn together in one instanced call.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+    public Material? Material;
+    public bool CastShadows = true;
+    public bool ReceiveShadows = true;
+    /// <summary>Multiplies the material's colour for this renderer only (keeps batching).</summary>
+    public Colour Tint = Colour.White;
+
+    static readonly List<MeshRenderer> listed = new();
+    internal int liveIndex = -1;
+
+    static MeshRenderer() => Engine.Resetting += () =>
+    {
+        foreach (var r in listed) r.liveIndex = -1;
+        listed.Clear();
+    };
+
+    protected override void OnEnabled()
+    {
+        if (liveIndex >= 0) return;
+        liveIndex = listed.Count;
+        listed.Add(this);
+    }
+
+    protected override void OnDisabled() => Unlist();
+    protected override void OnDestroyed() => Unlist();
+
+    void Unlist()
+    {
+        if (liveIndex < 0) return;
+        int last = listed.Count - 1;
+        var moved = listed[last];
+        listed[liveIndex] = moved;
+        moved.liveIndex = liveIndex;
+        listed.RemoveAt(last);
+        liveIndex = -1;
+    }
+
+    protected internal override void OnCopied(Component original) { liveIndex = -1; }
+
+    /// <summary>Renderers that are enabled on active objects.</summary>
+    internal static List<MeshRenderer> Live => listed;
+
+    /// <summary>The mesh's bounds in world space.</summary>
+    public Bounds WorldBounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
+}

@@ -1,0 +1,386 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RlBlend = Raylib_cs.BlendMode;
+
+namespace Kazi.Platform;
+
+/// <summary>
+/// Draws the scene every frame in the window host: each enabled camera by depth (the sun's shadow map,
+/// solid things batched by mesh and material, the sky, then see-through things far to near), each
+/// camera's post-process chain, and finally the image scaled up onto the window with FXAA when
+/// anti-aliasing is on. The interface layer draws over it afterwards.
+/// It hooks itself into the host when the first camera exists; <see cref="Install"/> does so explicitly.
+/// </summary>
+public static unsafe partial class Renderer
+{
+    /// <summary>Figures of the last rendered frame.</summary>
+    public readonly record struct FrameFigures(int Cameras, int DrawCalls, int Instances, int ShadowDrawCalls, int ShadowCasters);
+
+    public static FrameFigures LastFrame { get; private set; }
+
+    static bool hooked, initialized;
+    static uint emptyVao;
+    static readonly Dictionary<Shader, GpuProgram?> programs = new();
+    static GpuProgram? depthProgram, compositeProgram;
+    static readonly Shader depthShader = new("ShadowDepth", ShaderKind.Surface, BuiltInShaders.DepthFragment, BuiltInShaders.DepthVertex);
+    static readonly Shader compositeShader = new("Composite", ShaderKind.Screen, BuiltInShaders.CompositeBody);
+    static readonly HashSet<string> reportedOnce = new();
+
+    public static bool IsInitialized => initialized;
+
+    /// <summary>Hooks the renderer into the window host's frame (idempotent).</summary>
+    public static void Install() => Hook();
+
+    internal static void Hook()
+    {
+        if (hooked) return;
+        hooked = true;
+        HostEvents.Draw3D ??= RenderFrame;
+        HostEvents.Closing += Shutdown;
+    }
+
+    /// <summary>Prepares GPU resources; needs an open window. Returns false without one.</summary>
+    public static bool Initialize()
+    {
+        if (initialized) return true;
+        if (!Raylib.IsWindowReady()) return false;
+        emptyVao = Rlgl.LoadVertexArray();
+        Gl.Ready = true;
+        initialized = true;
+        return true;
+    }
+
+    /// <summary>Frees GPU resources (the window is closing).</summary>
+    public static void Shutdown()
+    {
+        if (!initialized) return;
+        Rlgl.DrawRenderBatchActive();
+        RenderImage.ClearPool();
+        shadowMap.Free();
+        foreach (var p in programs.Values) p?.Unload();
+        programs.Clear();
+        foreach (var p in cutoutPrograms.Values) p?.Unload();
+        cutoutPrograms.Clear();
+        depthProgram?.Unload();
+        compositeProgram?.Unload();
+        depthProgram = compositeProgram = null;
+        FreeInstanceBuffers();
+        GpuMesh.FreeAll();
+        Rlgl.UnloadVertexArray(emptyVao);
+        GpuImages.ForgetAll();
+        Gl.Ready = false;
+        initialized = false;
+    }
+
+    static void ReportOnce(string text)
+    {
+        if (reportedOnce.Add(text)) Log.Error(text);
+    }
+
+    static GpuProgram? ProgramFor(Shader shader)
+    {
+        if (programs.TryGetValue(shader, out var p)) return p;
+        p = Build(shader);
+        programs[shader] = p;
+        return p;
+    }
+
+    // Surfaces drawn with alpha cut-out get their own build of the program: a discard anywhere in a
+    // program stops the GPU from rejecting hidden pixels before shading them.
+    static readonly Dictionary<Shader, GpuProgram?> cutoutPrograms = new();
+
+    static GpuProgram? SurfaceProgramFor(Material m)
+    {
+        if (m.Blend != BlendMode.Cutout || m.Shader.Kind != ShaderKind.Surface) return ProgramFor(m.Shader);
+        if (cutoutPrograms.TryGetValue(m.Shader, out var p)) return p;
+        var s = m.Shader;
+        p = GpuProgram.Build(s.Name + " (cut-out)", s.VertexSource ?? BuiltInShaders.SurfaceVertex, "#define CUTOUT 1\n" + s.FragmentSource);
+        cutoutPrograms[s] = p;
+        return p;
+    }
+
+    static GpuProgram? Build(Shader s) => s.Kind switch
+    {
+        ShaderKind.Surface => GpuProgram.Build(s.Name, s.VertexSource ?? BuiltInShaders.SurfaceVertex, s.FragmentSource),
+        ShaderKind.Screen => GpuProgram.Build(s.Name, ScreenVertex, BuiltInShaders.ScreenPrelude + s.FragmentSource),
+        _ => GpuProgram.Build(s.Name, BuiltInShaders.FullScreenVertex, s.FragmentSource),
+    };
+
+    const string ScreenVertex = """
+        uniform vec4 uUvRect;
+        out vec2 uv;
+        void main()
+        {
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
+            uv = uUvRect.xy + p * uUvRect.zw;
+            gl_Position = vec4(p * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+
+    // ------------------------------------------------------------------ the frame
+
+    static int passStamp;
+    static RenderImage? chainDepth;
+    static float chainNear, chainFar;
+    static int drawCalls, instancesDrawn, shadowCalls, shadowCasters;
+
+    /// <summary>Draws every enabled camera into the current target (the window's back buffer).</summary>
+    public static void RenderFrame()
+    {
+        if (!Initialize()) return;
+        Rlgl.DrawRenderBatchActive();
+        int ww = Math.Max(1, Raylib.GetRenderWidth()), wh = Math.Max(1, Raylib.GetRenderHeight());
+        drawCalls = instancesDrawn = shadowCalls = shadowCasters = 0;
+        FreeInstanceBuffers();
+        CollectItems();
+
+        var cameras = Camera.AllEnabled();
+        int cameraCount = 0;
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetImage == null) continue;
+            DrawCamera(cam, cam.TargetImage, (0, 0, cam.TargetImage.Width, cam.TargetImage.Height));
+            cameraCount++;
+        }
+
+        float scale = Quality.RenderScale;
+        int sw = Math.Max(1, (int)MathF.Round(ww * scale)), sh = Math.Max(1, (int)MathF.Round(wh * scale));
+        RenderImage? frame = null;
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetImage != null) continue;
+            if (frame == null)
+            {
+                frame = RenderImage.GetTemporary(sw, sh, true);
+                GpuImages.Ensure(frame);
+                Rlgl.EnableFramebuffer(frame.framebuffer);
+                Rlgl.Viewport(0, 0, sw, sh);
+                Rlgl.ClearColor(0, 0, 0, 255);
+                Rlgl.ClearScreenBuffers();
+            }
+            RenderCameraToFrame(cam, frame);
+            cameraCount++;
+        }
+
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, ww, wh);
+        if (frame == null)
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            Composite(frame, ww, wh);
+            RenderImage.ReleaseTemporary(frame);
+        }
+        Graphics.EndFrame();
+        RenderImage.EndFrame();
+        RestoreState(ww, wh);
+        LastFrame = new FrameFigures(cameraCount, drawCalls, instancesDrawn, shadowCalls, shadowCasters);
+    }
+
+    static (int x, int y, int w, int h) RectIn(ScreenRect v, int width, int height)
+    {
+        int x = Math.Clamp((int)MathF.Round(v.X * width), 0, width - 1);
+        int y = Math.Clamp((int)MathF.Round(v.Y * height), 0, height - 1);
+        int w = Math.Clamp((int)MathF.Round(v.Width * width), 1, width - x);
+        int h = Math.Clamp((int)MathF.Round(v.Height * height), 1, height - y);
+        return (x, y, w, h);
+    }
+
+    static void RenderCameraToFrame(Camera cam, RenderImage frame)
+    {
+        var rect = RectIn(cam.Viewport, frame.Width, frame.Height);
+        var effects = PostProcessChain.EffectsOf(cam);
+        if (effects.Count == 0)
+        {
+            DrawCamera(cam, frame, rect);
+            return;
+        }
+        bool full = rect.x == 0 && rect.y == 0 && rect.w == frame.Width && rect.h == frame.Height;
+        var source = RenderImage.GetTemporary(rect.w, rect.h, true);
+        if (cam.ClearMode == CameraClear.DepthOnly)
+            DrawScreenPass(frame, source, null, new Vector4((float)rect.x / frame.Width, (float)rect.y / frame.Height, (float)rect.w / frame.Width, (float)rect.h / frame.Height), (0, 0, rect.w, rect.h));
+        DrawCamera(cam, source, (0, 0, rect.w, rect.h));
+        chainDepth = source;
+        chainNear = cam.NearClip;
+        chainFar = cam.FarClip;
+        if (full) PostProcessChain.Run(effects, source, frame);
+        else
+        {
+            var result = RenderImage.GetTemporary(rect.w, rect.h);
+            PostProcessChain.Run(effects, source, result);
+            DrawScreenPass(result, frame, null, new Vector4(0, 0, 1, 1), rect);
+            RenderImage.ReleaseTemporary(result);
+        }
+        chainDepth = null;
+        RenderImage.ReleaseTemporary(source);
+    }
+
+    static void Composite(RenderImage frame, int ww, int wh)
+    {
+        compositeProgram ??= Build(compositeShader);
+        var prog = compositeProgram;
+        if (prog == null) return;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        prog.Use();
+        Gl.BindTexture(prog.Location("_MainTex"), 0, GpuImages.TextureId(frame));
+        Gl.SetVec4(prog.Location("_MainTex_TexelSize"), new Vector4(1f / frame.Width, 1f / frame.Height, frame.Width, frame.Height));
+        Gl.SetVec4(prog.Location("uUvRect"), new Vector4(0, 0, 1, 1));
+        Gl.SetInt(prog.Location("uFxaa"), Quality.AntiAliasing > 0 ? 1 : 0);
+        DrawTriangle();
+    }
+
+    static void DrawTriangle()
+    {
+        Rlgl.EnableVertexArray(emptyVao);
+        Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DisableVertexArray();
+        drawCalls++;
+    }
+
+    static void RestoreState(int ww, int wh)
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, ww, wh);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(Gl.CullBack);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        for (int i = 7; i >= 0; i--)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.DisableTexture();
+            Rlgl.DisableTextureCubemap();
+        }
+        Rlgl.DisableShader();
+    }
+
+    // ------------------------------------------------------------------ image passes
+
+    /// <summary>Graphics.Blit: source drawn over the whole destination through a screen material.</summary>
+    internal static void BlitImage(Texture? source, RenderImage destination, Material? material)
+    {
+        if (!Gl.Ready) return;
+        if (source == destination)
+        {
+            var copy = RenderImage.GetTemporary(destination.Width, destination.Height);
+            DrawScreenPass(source, copy, null, new Vector4(0, 0, 1, 1), (0, 0, copy.Width, copy.Height));
+            DrawScreenPass(copy, destination, material, new Vector4(0, 0, 1, 1), (0, 0, destination.Width, destination.Height));
+            RenderImage.ReleaseTemporary(copy);
+            return;
+        }
+        DrawScreenPass(source, destination, material, new Vector4(0, 0, 1, 1), (0, 0, destination.Width, destination.Height));
+    }
+
+    static void DrawScreenPass(Texture? source, RenderImage destination, Material? material, Vector4 uvRect, (int x, int y, int w, int h) rect)
+    {
+        var shader = material?.Shader ?? Shader.Copy;
+        if (shader.Kind != ShaderKind.Screen)
+        {
+            ReportOnce($"Graphics.Blit: shader '{shader.Name}' is not a screen shader; copying instead.");
+            shader = Shader.Copy;
+            material = null;
+        }
+        var prog = ProgramFor(shader);
+        if (prog == null)
+        {
+            prog = ProgramFor(Shader.Copy);
+            material = null;
+            if (prog == null) return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        GpuImages.Ensure(destination);
+        Rlgl.EnableFramebuffer(destination.framebuffer);
+        Rlgl.Viewport(rect.x, rect.y, rect.w, rect.h);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        prog.Use();
+        uint src = GpuImages.TextureId(source);
+        Gl.BindTexture(prog.Location("_MainTex"), 0, src != 0 ? src : Rlgl.GetTextureIdDefault());
+        int sw = Math.Max(1, source?.Width ?? 1), sh = Math.Max(1, source?.Height ?? 1);
+        Gl.SetVec4(prog.Location("_MainTex_TexelSize"), new Vector4(1f / sw, 1f / sh, sw, sh));
+        Gl.SetVec4(prog.Location("uUvRect"), uvRect);
+        uint depth = chainDepth != null && chainDepth.HasDepth ? chainDepth.depthTexture : Rlgl.GetTextureIdDefault();
+        Gl.BindTexture(prog.Location("_CameraDepthTexture"), 6, depth);
+        Gl.SetVec4(prog.Location("_DepthParams"), new Vector4(chainNear, chainFar, 0, 0));
+        Gl.SetFloat(prog.Location("_Time"), Time.GameTime);
+        if (material != null) ApplyProperties(prog, material, sourceOwnsMainTexture: true);
+        DrawTriangle();
+    }
+
+    /// <summary>
+    /// Sets a material's named values on a program; textures take units 1 to 5, and "_MainTex" unit 0
+    /// unless the pass's source image owns it.
+    /// </summary>
+    static void ApplyProperties(GpuProgram prog, Material m, bool sourceOwnsMainTexture)
+    {
+        foreach (var (name, v) in m.floats) Gl.SetFloat(prog.Location(name), v);
+        foreach (var (name, v) in m.vectors) Gl.SetVec4(prog.Location(name), v);
+        foreach (var (name, v) in m.colours) Gl.SetVec4(prog.Location(name), v.ToVector4());
+        int unit = 1;
+        foreach (var (name, t) in m.textures)
+        {
+            if (sourceOwnsMainTexture && name == Material.MainTextureName) continue;
+            int loc = prog.Location(name);
+            if (loc < 0) continue;
+            int u = name == Material.MainTextureName ? 0 : unit++;
+            if (u > 5) { ReportOnce($"Material '{m.Name}': too many textures."); break; }
+            if (t is CubeTexture cube) Gl.BindCubemap(loc, u, GpuImages.CubeId(cube));
+            else
+            {
+                uint id = GpuImages.TextureId(t);
+                Gl.BindTexture(loc, u, id != 0 ? id : Rlgl.GetTextureIdDefault());
+            }
+            Gl.SetVec4(prog.Location(name + "_ST"), m.GetTextureScaleOffset(name));
+        }
+    }
+
+    // ------------------------------------------------------------------ screen pixels
+
+    /// <summary>
+    /// The window's pixels as drawn so far in this frame (row 0 at the bottom). Valid while the frame is
+    /// being drawn, before the host presents it.
+    /// </summary>
+    public static PixelImage ReadScreenPixels()
+    {
+        if (!Raylib.IsWindowReady()) return new PixelImage(1, 1);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        byte* p = Rlgl.ReadScreenPixels(w, h); // top row first
+        var top = new PixelImage(w, h);
+        if (p != null)
+        {
+            Marshal.Copy((IntPtr)p, top.Data, 0, top.Data.Length);
+            Raylib.MemFree(p);
+        }
+        return top.FlippedVertically();
+    }
+
+    /// <summary>Writes the window's pixels as PNG (see <see cref="ReadScreenPixels"/> for when).</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            ReadScreenPixels().SavePng(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Could not write screenshot '{path}': {e.Message}");
+            return false;
+        }
+    }
+}

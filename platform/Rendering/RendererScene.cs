@@ -1,0 +1,422 @@
+using System.Numerics;
+using Raylib_cs;
+using RlBlend = Raylib_cs.BlendMode;
+
+namespace Kazi.Platform;
+
+public static unsafe partial class Renderer
+{
+    /// <summary>One thing to draw this frame: a renderer or a queued mesh.</summary>
+    struct Item
+    {
+        public Mesh Mesh;
+        public Material Material;
+        public Matrix4x4 World;
+        public Vector4 Tint;
+        public Bounds Bounds;
+        public int Layer;
+        public bool Cast, Receive, Mirrored;
+    }
+
+    static Item[] items = new Item[1024];
+    static int itemCount;
+
+    static void AddItem(Mesh mesh, Material material, in Matrix4x4 world, Colour tint, int layer, bool cast, bool receive)
+    {
+        if (mesh.TriangleCount == 0) return;
+        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+        ref var it = ref items[itemCount++];
+        it.Mesh = mesh;
+        it.Material = material;
+        it.World = world;
+        it.Tint = tint.ToVector4();
+        it.Bounds = mesh.Bounds.Transformed(world);
+        it.Layer = layer;
+        it.Cast = cast;
+        it.Receive = receive;
+        it.Mirrored = ClipSpace.Mirrors(world);
+    }
+
+    static void CollectItems()
+    {
+        for (int i = 0; i < itemCount; i++) { items[i].Mesh = null!; items[i].Material = null!; }
+        itemCount = 0;
+        foreach (var r in MeshRenderer.Live)
+        {
+            if (r.Mesh == null || r.Material == null || !r.IsActiveAndEnabled) continue;
+            AddItem(r.Mesh, r.Material, r.Transform.LocalToWorld, r.Tint, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows);
+        }
+        foreach (var q in Graphics.queued)
+            AddItem(q.Mesh, q.Material, q.World, q.Tint, q.Layer, q.CastShadows, true);
+    }
+
+    // ------------------------------------------------------------------ instance data
+
+    const int InstanceFloats = 20; // model matrix (16) + tint (4)
+    const int InstanceStride = InstanceFloats * 4;
+    static float[] stage = new float[InstanceFloats * 1024];
+    static readonly List<uint> frameBuffers = new();
+
+    /// <summary>Writes the instance data of items (in this order) and uploads it as a fresh buffer.</summary>
+    static uint UploadInstances(int[] order, int count)
+    {
+        if (stage.Length < count * InstanceFloats) Array.Resize(ref stage, Math.Max(stage.Length * 2, count * InstanceFloats));
+        for (int i = 0; i < count; i++)
+        {
+            ref var it = ref items[order[i]];
+            int o = i * InstanceFloats;
+            var m = it.World;
+            stage[o] = m.M11; stage[o + 1] = m.M12; stage[o + 2] = m.M13; stage[o + 3] = m.M14;
+            stage[o + 4] = m.M21; stage[o + 5] = m.M22; stage[o + 6] = m.M23; stage[o + 7] = m.M24;
+            stage[o + 8] = m.M31; stage[o + 9] = m.M32; stage[o + 10] = m.M33; stage[o + 11] = m.M34;
+            stage[o + 12] = m.M41; stage[o + 13] = m.M42; stage[o + 14] = m.M43; stage[o + 15] = m.M44;
+            stage[o + 16] = it.Tint.X; stage[o + 17] = it.Tint.Y; stage[o + 18] = it.Tint.Z; stage[o + 19] = it.Tint.W;
+        }
+        uint vbo;
+        // A new buffer per pass: the software rasteriser may still read last pass's buffer.
+        fixed (float* p = stage) vbo = Rlgl.LoadVertexBuffer(p, Math.Max(1, count) * InstanceStride, true);
+        frameBuffers.Add(vbo);
+        return vbo;
+    }
+
+    static void FreeInstanceBuffers()
+    {
+        foreach (var b in frameBuffers) Rlgl.UnloadVertexBuffer(b);
+        frameBuffers.Clear();
+    }
+
+    static void DrawInstanced(Mesh mesh, uint instanceVbo, int first, int count)
+    {
+        var gpu = GpuMesh.For(mesh);
+        foreach (var piece in gpu.Pieces)
+        {
+            Rlgl.EnableVertexArray(piece.Vao);
+            Rlgl.EnableVertexBuffer(instanceVbo);
+            int offset = first * InstanceStride;
+            for (uint c = 0; c < 4; c++)
+            {
+                Rlgl.SetVertexAttribute(4 + c, 4, Gl.FloatType, false, InstanceStride, offset + (int)c * 16);
+                Rlgl.EnableVertexAttribute(4 + c);
+                Rlgl.SetVertexAttributeDivisor(4 + c, 1);
+            }
+            Rlgl.SetVertexAttribute(8, 4, Gl.FloatType, false, InstanceStride, offset + 64);
+            Rlgl.EnableVertexAttribute(8);
+            Rlgl.SetVertexAttributeDivisor(8, 1);
+            Rlgl.DrawVertexArrayElementsInstanced(0, piece.IndexCount, null, count);
+            Rlgl.DisableVertexArray();
+        }
+    }
+
+    // ------------------------------------------------------------------ per camera
+
+    static int[] order = new int[1024];
+    static long[] keys = new long[1024];
+    static int[] shadowOrder = new int[1024];
+    static long[] shadowKeys = new long[1024];
+
+    struct PassLights
+    {
+        public Vector3 SunDir, SunColour;
+        public int LampCount;
+        public Vector4[] LampPos, LampDir, LampColour;
+        public bool Shadow;
+        public Matrix4x4 ShadowMatrix;
+        public Vector4 ShadowParams;
+        public float NormalOffset;
+        public int Taps;
+    }
+
+    static readonly Vector4[] lampPos = new Vector4[8], lampDir = new Vector4[8], lampColour = new Vector4[8];
+
+    static void DrawCamera(Camera cam, RenderImage target, (int x, int y, int w, int h) rect)
+    {
+        GpuImages.Ensure(target);
+        float aspect = rect.w / (float)rect.h;
+        var view = cam.ViewMatrix;
+        var proj = cam.Orthographic
+            ? ClipSpace.Orthographic(cam.OrthographicSize, aspect, cam.NearClip, cam.FarClip)
+            : ClipSpace.Perspective(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip);
+        var viewProj = view * proj;
+        var camPos = cam.Transform.Position;
+
+        var lights = GatherLights(cam, aspect);
+
+        Rlgl.EnableFramebuffer(target.framebuffer);
+        Rlgl.Viewport(rect.x, rect.y, rect.w, rect.h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(rect.x, rect.y, rect.w, rect.h);
+        if (cam.ClearMode == CameraClear.DepthOnly) Rlgl.ColorMask(false, false, false, false);
+        var bg = cam.BackgroundColour;
+        Rlgl.ClearColor(bg.R8, bg.G8, bg.B8, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+
+        // Visible items, sorted into batches: solid ones by material and mesh, see-through ones far to near.
+        var frustum = new Frustum(viewProj);
+        int n = 0;
+        EnsureCapacity(ref order, ref keys, itemCount);
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref var it = ref items[i];
+            if ((cam.CullingMask & (1 << (it.Layer & 31))) == 0) continue;
+            if (!frustum.Intersects(it.Bounds)) continue;
+            order[n] = i;
+            keys[n] = SortKey(ref it, camPos);
+            n++;
+        }
+        Array.Sort(keys, order, 0, n);
+        SortRunsFrontToBack(n, camPos);
+        uint vbo = n > 0 ? UploadInstances(order, n) : 0;
+
+        passStamp++;
+        int solidEnd = 0;
+        while (solidEnd < n && !IsSeeThrough(items[order[solidEnd]].Material)) solidEnd++;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        DrawRuns(0, solidEnd, vbo, viewProj, camPos, lights);
+
+        if (cam.ClearMode == CameraClear.Sky && Atmosphere.Sky is { } sky) DrawSky(sky, viewProj, camPos);
+
+        if (solidEnd < n)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+            Rlgl.EnableColorBlend();
+            DrawRuns(solidEnd, n, vbo, viewProj, camPos, lights);
+            Rlgl.EnableDepthMask();
+            Rlgl.SetBlendMode(RlBlend.Alpha);
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    static float[] distances = new float[1024];
+
+    /// <summary>Within each batch of solid things, nearest first: hidden pixels are then rejected before shading.</summary>
+    static void SortRunsFrontToBack(int n, Vector3 camPos)
+    {
+        if (distances.Length < n) distances = new float[Math.Max(n, distances.Length * 2)];
+        int i = 0;
+        while (i < n)
+        {
+            long key = keys[i];
+            if ((key >> 62) != 0) break; // see-through things follow, already far to near
+            int j = i + 1;
+            while (j < n && keys[j] == key) j++;
+            if (j - i > 1)
+            {
+                for (int k = i; k < j; k++) distances[k] = Vector3.DistanceSquared(items[order[k]].Bounds.Centre, camPos);
+                Array.Sort(distances, order, i, j - i);
+            }
+            i = j;
+        }
+    }
+
+    static void EnsureCapacity(ref int[] o, ref long[] k, int count)
+    {
+        if (o.Length >= count) return;
+        int size = Math.Max(o.Length * 2, count);
+        o = new int[size];
+        k = new long[size];
+    }
+
+    static bool IsSeeThrough(Material m) => m.Blend is BlendMode.Transparent or BlendMode.Additive;
+
+    static long SortKey(ref Item it, Vector3 camPos)
+    {
+        var m = it.Material;
+        if (IsSeeThrough(m))
+        {
+            float d = Vector3.Distance(it.Bounds.Centre, camPos);
+            long far = (long)((100000f - Math.Clamp(d, 0f, 99999f)) * 1000f); // far first
+            return (1L << 62) | far;
+        }
+        long o = Math.Clamp(m.Order + 32768, 0, 65535);
+        return (o << 44) | ((long)(m.Id & 0xFFFFF) << 24) | ((long)(it.Mesh.Id & 0xFFFFF) << 4)
+            | (it.Mirrored ? 2L : 0L) | (it.Receive ? 1L : 0L);
+    }
+
+    static void DrawRuns(int start, int end, uint vbo, in Matrix4x4 viewProj, Vector3 camPos, in PassLights lights)
+    {
+        GpuProgram? currentProgram = null;
+        Material? currentMaterial = null;
+        int currentMaterialVersion = -1;
+        int i = start;
+        while (i < end)
+        {
+            ref var first = ref items[order[i]];
+            int j = i + 1;
+            while (j < end)
+            {
+                ref var next = ref items[order[j]];
+                if (next.Mesh != first.Mesh || next.Material != first.Material || next.Mirrored != first.Mirrored || next.Receive != first.Receive) break;
+                j++;
+            }
+            var mat = first.Material;
+            if (mat.Shader.Kind != ShaderKind.Surface)
+            {
+                ReportOnce($"Material '{mat.Name}': shader '{mat.Shader.Name}' cannot draw meshes.");
+                i = j;
+                continue;
+            }
+            var prog = SurfaceProgramFor(mat);
+            if (prog == null) { i = j; continue; }
+            if (prog != currentProgram)
+            {
+                prog.Use();
+                currentProgram = prog;
+                currentMaterial = null;
+                if (prog.Stamp != passStamp)
+                {
+                    prog.Stamp = passStamp;
+                    ApplyPassUniforms(prog, viewProj, camPos, lights);
+                }
+            }
+            if (mat != currentMaterial || mat.Version != currentMaterialVersion)
+            {
+                ApplySurfaceMaterial(prog, mat);
+                currentMaterial = mat;
+                currentMaterialVersion = mat.Version;
+            }
+            if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                // Our front faces are GL's back faces (see ClipSpace); a mirroring transform swaps them again.
+                Rlgl.SetCullFace(first.Mirrored ? Gl.CullBack : Gl.CullFront);
+            }
+            Gl.SetInt(prog.Location("uFrontIsGlBack"), first.Mirrored ? 0 : 1);
+            Gl.SetInt(prog.Location("uReceiveShadows"), first.Receive ? 1 : 0);
+            if (mat.Blend == BlendMode.Additive) Rlgl.SetBlendMode(RlBlend.Additive);
+            else if (mat.Blend == BlendMode.Transparent) Rlgl.SetBlendMode(RlBlend.Alpha);
+            DrawInstanced(first.Mesh, vbo, i - 0, j - i);
+            drawCalls++;
+            instancesDrawn += j - i;
+            i = j;
+        }
+    }
+
+    static void ApplySurfaceMaterial(GpuProgram prog, Material m)
+    {
+        // Engine-known values first, with defaults, so one material's values never leak into the next.
+        var mainTex = m.MainTexture;
+        uint id = GpuImages.TextureId(mainTex);
+        Gl.BindTexture(prog.Location("_MainTex"), 0, id != 0 ? id : Rlgl.GetTextureIdDefault());
+        Gl.SetVec4(prog.Location("_MainTex_ST"), m.GetTextureScaleOffset(Material.MainTextureName));
+        Gl.SetVec4(prog.Location("_Color"), m.Colour.ToVector4());
+        Gl.SetVec4(prog.Location("_Emission"), m.colours.TryGetValue("_Emission", out var e) ? e.ToVector4() : Vector4.Zero);
+        Gl.SetFloat(prog.Location("_Specular"), m.floats.TryGetValue("_Specular", out var sp) ? sp : 0f);
+        Gl.SetFloat(prog.Location("_Smoothness"), m.floats.TryGetValue("_Smoothness", out var sm) ? sm : 0.5f);
+        Gl.SetFloat(prog.Location("uAlphaCutoff"), m.Blend == BlendMode.Cutout ? m.AlphaCutoff : -1f);
+        Gl.SetInt(prog.Location("uFogToBlack"), m.Blend == BlendMode.Additive ? 1 : 0);
+        ApplyProperties(prog, m, sourceOwnsMainTexture: true);
+    }
+
+    static void ApplyPassUniforms(GpuProgram prog, in Matrix4x4 viewProj, Vector3 camPos, in PassLights l)
+    {
+        Gl.SetMatrix(prog.Location("uViewProj"), viewProj);
+        Gl.SetVec3(prog.Location("uCameraPos"), camPos);
+        int fog = !Atmosphere.FogEnabled ? 0 : Atmosphere.FogMode switch
+        {
+            FogMode.Linear => 1,
+            FogMode.Exponential => 2,
+            _ => 3,
+        };
+        Gl.SetInt(prog.Location("uFogMode"), fog);
+        Gl.SetVec3(prog.Location("uFogColor"), Atmosphere.FogColour.ToVector3());
+        Gl.SetVec3(prog.Location("uFogParams"), new Vector3(Atmosphere.FogDensity, Atmosphere.FogStart, Atmosphere.FogEnd));
+        float ai = Atmosphere.AmbientIntensity;
+        Gl.SetVec3(prog.Location("uAmbientSky"), Atmosphere.AmbientSky.ToVector3() * ai);
+        Gl.SetVec3(prog.Location("uAmbientGround"), Atmosphere.AmbientGround.ToVector3() * ai);
+        Gl.SetVec3(prog.Location("uSunDir"), l.SunDir);
+        Gl.SetVec3(prog.Location("uSunColor"), l.SunColour);
+        Gl.SetInt(prog.Location("uLampCount"), l.LampCount);
+        if (l.LampCount > 0)
+        {
+            Gl.SetVec4Array(prog.Location("uLampPos"), l.LampPos.AsSpan(0, l.LampCount));
+            Gl.SetVec4Array(prog.Location("uLampDir"), l.LampDir.AsSpan(0, l.LampCount));
+            Gl.SetVec4Array(prog.Location("uLampColor"), l.LampColour.AsSpan(0, l.LampCount));
+        }
+        Gl.SetInt(prog.Location("uShadowOn"), l.Shadow ? 1 : 0);
+        if (l.Shadow)
+        {
+            Gl.BindTexture(prog.Location("uShadowMap"), 7, shadowMap.DepthTexture);
+            Gl.SetMatrix(prog.Location("uShadowMatrix"), l.ShadowMatrix);
+            Gl.SetVec4(prog.Location("uShadowParams"), l.ShadowParams);
+            Gl.SetFloat(prog.Location("uShadowNormalOffset"), l.NormalOffset);
+            Gl.SetInt(prog.Location("uShadowTaps"), l.Taps);
+        }
+        else
+        {
+            // Keep the sampler off unit 0, where it would clash with the surface's own texture.
+            Gl.BindTexture(prog.Location("uShadowMap"), 7, Rlgl.GetTextureIdDefault());
+            Gl.SetFloat(prog.Location("uShadowNormalOffset"), 0f);
+        }
+    }
+
+    // ------------------------------------------------------------------ lights
+
+    static PassLights GatherLights(Camera cam, float aspect)
+    {
+        var l = new PassLights { LampPos = lampPos, LampDir = lampDir, LampColour = lampColour };
+        var sun = Light.Sun;
+        if (sun != null)
+        {
+            l.SunDir = -Vector3.Normalize(sun.Transform.Forward);
+            l.SunColour = sun.Colour.ToVector3() * sun.Intensity;
+            if (Quality.Shadows && sun.Shadows != ShadowMode.None)
+                RenderShadowMap(cam, aspect, sun, ref l);
+        }
+        var camPos = cam.Transform.Position;
+        var lamps = new List<(float score, Light light)>();
+        foreach (var light in Light.AllEnabled())
+        {
+            if (light == sun || light.Intensity <= 0f) continue;
+            float score = light.Intensity * MathF.Max(0.05f, light.Colour.Luminance);
+            if (light.Type != LightType.Directional)
+                score /= MathF.Max(1f, Vector3.Distance(light.Transform.Position, camPos) - light.Range);
+            lamps.Add((score, light));
+        }
+        lamps.Sort((a, b) => b.score.CompareTo(a.score));
+        int count = Math.Min(Math.Min(lamps.Count, Quality.LampCount), 8);
+        for (int i = 0; i < count; i++)
+        {
+            var light = lamps[i].light;
+            var fwd = Vector3.Normalize(light.Transform.Forward);
+            float type = light.Type switch { LightType.Point => 0f, LightType.Spot => 1f, _ => 2f };
+            lampPos[i] = new Vector4(light.Transform.Position, type);
+            float half = Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
+            lampDir[i] = new Vector4(fwd, MathF.Cos(half));
+            lampColour[i] = new Vector4(light.Colour.ToVector3() * light.Intensity, MathF.Max(0.01f, light.Range));
+        }
+        l.LampCount = count;
+        return l;
+    }
+
+    // ------------------------------------------------------------------ the sky
+
+    static void DrawSky(Material sky, in Matrix4x4 viewProj, Vector3 camPos)
+    {
+        if (sky.Shader.Kind != ShaderKind.Sky)
+        {
+            ReportOnce($"Sky material '{sky.Name}' does not use the sky shader.");
+            return;
+        }
+        var prog = ProgramFor(sky.Shader);
+        if (prog == null) return;
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        prog.Use();
+        Matrix4x4.Invert(viewProj, out var inv);
+        Gl.SetMatrix(prog.Location("uInvViewProj"), inv);
+        Gl.SetVec3(prog.Location("uCameraPos"), camPos);
+        Gl.SetFloat(prog.Location("_Time"), Time.GameTime);
+        ApplyProperties(prog, sky, sourceOwnsMainTexture: false);
+        var sun = Light.Sun;
+        if (sun != null) Gl.SetVec4(prog.Location("_SunDirection"), new Vector4(-Vector3.Normalize(sun.Transform.Forward), 0));
+        DrawTriangle();
+        Rlgl.EnableDepthMask();
+    }
+}
