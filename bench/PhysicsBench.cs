@@ -21,7 +21,7 @@ public static partial class Benchmarks
 /// Physics step time of a demolition-sized scene: a wall of 600 boxes asleep on the ground, 100 pieces (boxes,
 /// balls, hulls) falling onto it and a kinematic block sweeping through it. The same bodies are stepped through
 /// our layer (scene objects, components, Engine.Tick) and by the physics library alone; prints p50 and p95 of the
-/// step and their ratio. Options: rounds (3), steps timed per round (500), "regular" for the faster solver whose
+/// step and their ratio, and how much of our step is our own work. Options: rounds (5), steps timed per round (500), "regular" for the faster solver whose
 /// results may vary between runs, "single" for one thread.
 /// </summary>
 public static class PhysicsBench
@@ -29,10 +29,11 @@ public static class PhysicsBench
     const int WallX = 30, WallY = 10, WallZ = 2;
     static readonly Vector3 Brick = new(1f, 0.5f, 1f);
     const int Settle = 250;
+    static readonly List<double> layerShare = new(), libraryInside = new();
 
     public static int Run(string[] args)
     {
-        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 3;
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 5;
         int steps = args.Length > 1 && int.TryParse(args[1], out int s) ? s : 500;
         bool regular = args.Contains("regular"), single = args.Contains("single");
         Log.Echo = false;
@@ -50,6 +51,9 @@ public static class PhysicsBench
         string mode = (single ? "1 thread" : $"{Environment.ProcessorCount} cores") + (regular ? ", regular solver" : ", deterministic solver");
         Console.WriteLine($"physics.step_ms ours p50 {o50:0.000} p95 {o95:0.000} | library alone p50 {j50:0.000} p95 {j95:0.000} " +
                           $"| ratio p50 {o50 / j50:0.00} p95 {o95 / j95:0.00} ({mode}, {rounds} rounds of {steps} steps, median of rounds)");
+        double share = Median(layerShare), inside = Median(libraryInside);
+        Console.WriteLine($"physics.layer_ms mean per step in our run: scene read + pose write + triggers {share:0.000}, " +
+                          $"library step {inside:0.000} (layer adds {share / inside * 100:0.0} %)");
         return 0;
     }
 
@@ -126,8 +130,8 @@ public static class PhysicsBench
             parts[0] += t.read; parts[1] += t.step; parts[2] += t.write; parts[3] += t.triggers;
         }
         Engine.RecordStepTimes = false;
-        if (Environment.GetEnvironmentVariable("KAZI_BENCH_PARTS") == "1")
-            Console.WriteLine($"  ours, mean ms: read {parts[0] / steps:0.000} library {parts[1] / steps:0.000} write {parts[2] / steps:0.000} triggers {parts[3] / steps:0.000}");
+        layerShare.Add((parts[0] + parts[2] + parts[3]) / steps);
+        libraryInside.Add(parts[1] / steps);
         var times = Engine.StepMilliseconds.Select(t => (double)t).ToList();
         Engine.Reset();
         return Percentiles(times);

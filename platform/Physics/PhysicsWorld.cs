@@ -650,8 +650,14 @@ static class PhysicsWorld
                 b.Moved = true;
                 continue;
             }
-            b.Anchor.SetPositionAndRotation(p, q);
-            b.SyncedVersion = b.Anchor.Version;
+            var anchor = b.Anchor;
+            if (anchor.Parent == null)
+            {
+                anchor.LocalPosition = p;     // a root object: no world matrix to invert
+                anchor.LocalRotation = q;
+            }
+            else anchor.SetPositionAndRotation(p, q);
+            b.SyncedVersion = anchor.Version;
             b.Moved = true;
             foreach (var c in b.Colliders) c.seenVersion = c.Transform.Version;
             if (p.Y < limit)
