@@ -54,6 +54,11 @@ public static class Interface
         Engine.FrameStarting += Update;
         Engine.Resetting += ResetState;
         HostEvents.DrawInterface ??= Draw;
+        HostEvents.Closing += () =>
+        {
+            Fonts.WindowClosed();
+            UiDraw.ForgetUploads();
+        };
     }
 
     static void ResetState()

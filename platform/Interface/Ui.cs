@@ -84,6 +84,7 @@ public static class Ui
         if (onClick != null) button.OnClick(onClick);
         var label = FillLabel(img.SceneObject, "Text", text, fontSize, textColour ?? Colour.White, 8f);
         label.Weight = FontWeight.Bold;
+        label.WordWrap = false;
         label.ShrinkToFit = true;
         return button;
     }

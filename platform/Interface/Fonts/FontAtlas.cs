@@ -82,7 +82,7 @@ public sealed unsafe class FontAtlas : IDisposable
                 var g = glyphs[i];
                 bool found = g.Value == remaining[i] && (g.Image.Data != null || g.AdvanceX > 0);
                 if (!found) { notFound.Add(remaining[i]); continue; }
-                if (g.Image.Data == null)
+                if (g.Image.Data == null || g.Value == ' ' || g.Value == 0x3000)
                 {
                     // A blank glyph (a space): keep its advance, give the packer nothing to place.
                     g.Image.Width = 0;
@@ -124,6 +124,7 @@ public sealed unsafe class FontAtlas : IDisposable
         }
         finally { NativeMemory.Free(flat); }
         if (uploaded) { Raylib.UnloadTexture(texture); uploaded = false; }
+        packVersion++;
     }
 
     /// <summary>The atlas texture, uploaded now if needed (needs a GL context); null when there is none.</summary>
@@ -137,6 +138,34 @@ public sealed unsafe class FontAtlas : IDisposable
         Raylib.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
         uploaded = texture.Id != 0;
         return uploaded ? texture : null;
+    }
+
+    Texture? sceneTexture;
+    int sceneTextureVersion = -1;
+    int packVersion;
+
+    /// <summary>The atlas as a picture for the 3D renderer (white, coverage in alpha; row 0 at the bottom),
+    /// made again after the atlas was packed anew. Glyph rectangles map to it with v = 1 - y / height.</summary>
+    public Texture? SceneTexture()
+    {
+        if (!imageReady) return null;
+        if (sceneTexture != null && sceneTextureVersion == packVersion) return sceneTexture;
+        var px = new PixelImage(AtlasWidth, AtlasHeight);
+        var src = (byte*)atlasImage.Data;
+        for (int y = 0; y < AtlasHeight; y++)
+        {
+            int row = (AtlasHeight - 1 - y) * AtlasWidth;
+            for (int x = 0; x < AtlasWidth; x++)
+            {
+                int o = (y * AtlasWidth + x) * 4;
+                px.Data[o] = px.Data[o + 1] = px.Data[o + 2] = 255;
+                px.Data[o + 3] = src[(row + x) * 2 + 1];
+            }
+        }
+        if (sceneTexture == null) sceneTexture = new Texture(px, $"Font atlas {PixelSize}") { Wrap = Kazi.Platform.TextureWrap.Clamp };
+        else sceneTexture.SetPixels(px);
+        sceneTextureVersion = packVersion;
+        return sceneTexture;
     }
 
     /// <summary>Forget the GPU texture without freeing it (the GL context it lived in is gone).</summary>
