@@ -154,7 +154,7 @@ public static class UiDemo
         _ = pedestal;
 
         // A control panel with a 3D text.
-        var panel = Solid("Panel", MeshBuilder.BevelledBox(new Vector3(2.6f, 1.3f, 0.12f), 0.04f), Material.CreateLit(Colour.FromBytes(34, 38, 46)), new Vector3(-1.7f, 1.25f, 4.6f));
+        var panel = Solid("Panel", MeshBuilder.BevelledBox(new Vector3(2.6f, 1.3f, 0.12f), 0.04f), Material.CreateLit(Colour.FromBytes(34, 38, 46)), new Vector3(-1.7f, 2.0f, 6.5f));
         panel.Transform.Rotation = Angles.FromEuler(-6f, -12f, 0f);
         var label = new SceneObject("TaskTitleTx", panel);
         label.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.07f);
