@@ -5,32 +5,46 @@ namespace Kazi.Platform;
 /// <summary>
 /// The physics demonstration scene (kazi --demo physics): a heap of boxes and balls on hilly terrain, and a
 /// kinematic scoop that drives into the heap, lifts a load, swings round, tips it out and comes back, in a loop.
+/// It brings its own camera, sun and sky, and draws every collider with a mesh of the same shape.
 /// </summary>
 public static class PhysicsDemo
 {
     public const int Boxes = 60, Balls = 40;
 
-    /// <summary>Build the scene into the current (empty) world. Returns its root object.</summary>
+    /// <summary>Build the scene in a fresh world (the engine is reset first). Returns its root object.</summary>
     public static SceneObject Build(int seed = 7)
     {
+        Engine.Reset();
         var root = new SceneObject("FizikDemo");
         var rng = new Random(seed);
 
         var ground = new SceneObject("Zemin", root);
         const int cells = 48;
-        ground.Transform.Position = new Vector3(-cells / 2f, 0, -cells / 2f);
         var heights = new float[cells + 1, cells + 1];
-        for (int z = 0; z <= cells; z++)
-            for (int x = 0; x <= cells; x++)
+        for (int i = 0; i <= cells; i++)
+            for (int j = 0; j <= cells; j++)
             {
-                float dx = x - cells / 2f, dz = z - cells / 2f;
+                float dx = i - cells / 2f, dz = j - cells / 2f;
                 float d = MathF.Sqrt(dx * dx + dz * dz);
                 float bowl = 0.004f * d * d;                                 // the heap lies in a shallow bowl
                 float hills = Math.Clamp((d - 10f) / 8f, 0f, 1f);            // hills only beyond the scoop's round
-                heights[z, x] = bowl + hills * 0.8f * MathF.Sin(x * 0.45f) * MathF.Cos(z * 0.38f);
+                heights[i, j] = bowl + hills * 0.8f * MathF.Sin(i * 0.45f) * MathF.Cos(j * 0.38f);
             }
-        ground.AddComponent<HeightfieldCollider>().Heights = heights;
+        var field = ground.AddComponent<HeightfieldCollider>();
+        field.Heights = heights;
+        field.Size = new Vector2(cells, cells);
+        Draw(ground, MeshBuilder.Terrain(heights, cells, cells, uvTile: 12f),
+            Material.CreateLit(Colour.White, new Texture(TexturePresets.Soil(256), "Soil"), "Ground"), shadows: false);
 
+        // pieces: unit shapes scaled by their transforms, so that all boxes and all balls share one mesh each
+        var boxMesh = MeshBuilder.BevelledBox(Vector3.One, 0.06f);
+        var ballMesh = MeshBuilder.Sphere(0.5f, 20, 14);
+        var crate = Material.CreateLit(Colour.White, new Texture(TexturePresets.Wood(128), "Wood"), "Crate");
+        var paint = Material.CreateLit(Colour.White, null, "Ball");
+        Colour[] ballColours =
+        {
+            Colour.FromBytes(220, 60, 50), Colour.FromBytes(60, 170, 80), Colour.FromBytes(60, 110, 220), Colour.FromBytes(150, 80, 200),
+        };
         for (int i = 0; i < Boxes + Balls; i++)
         {
             var piece = new SceneObject(i < Boxes ? "Kutu" + i : "Top" + (i - Boxes), root);
@@ -41,9 +55,17 @@ public static class PhysicsDemo
             if (i < Boxes)
             {
                 float s = 0.35f + (float)rng.NextDouble() * 0.35f;
-                piece.AddComponent<BoxCollider>().Size = new Vector3(s, s * 0.8f, s * 1.2f);
+                piece.Transform.LocalScale = new Vector3(s, s * 0.8f, s * 1.2f);
+                piece.AddComponent<BoxCollider>();
+                Draw(piece, boxMesh, crate);
             }
-            else piece.AddComponent<SphereCollider>().Radius = 0.2f + (float)rng.NextDouble() * 0.15f;
+            else
+            {
+                float r = 0.2f + (float)rng.NextDouble() * 0.15f;
+                piece.Transform.LocalScale = new Vector3(2 * r);
+                piece.AddComponent<SphereCollider>();
+                Draw(piece, ballMesh, paint).Tint = ballColours[i % ballColours.Length];
+            }
             var body = piece.AddComponent<Rigidbody>();
             body.Mass = 2f;
             body.Drag = 0.2f;
@@ -52,18 +74,50 @@ public static class PhysicsDemo
 
         var scoop = new SceneObject("Kepce", root);
         scoop.AddComponent<Rigidbody>().IsKinematic = true;
+        var steel = Material.CreateLit(Colour.FromBytes(235, 170, 40), null, "Scoop");
         void Plate(string name, Vector3 at, Vector3 size)
         {
             var p = new SceneObject(name, scoop);
             p.Transform.LocalPosition = at;
             p.AddComponent<BoxCollider>().Size = size;
+            Draw(p, MeshBuilder.Box(size), steel);
         }
         Plate("Taban", new Vector3(0, 0, 0.3f), new Vector3(3f, 0.12f, 2.4f));
         Plate("Sirt", new Vector3(0, 0.7f, -0.9f), new Vector3(3f, 1.4f, 0.12f));
         Plate("SolYan", new Vector3(-1.5f, 0.5f, 0.2f), new Vector3(0.12f, 1f, 2.2f));
         Plate("SagYan", new Vector3(1.5f, 0.5f, 0.2f), new Vector3(0.12f, 1f, 2.2f));
         scoop.AddComponent<ScoopCycle>();
+
+        var sky = SkySettings.Presets["ClearDay"]();
+        Atmosphere.Sky = SkyBox.Create(sky);
+        Atmosphere.AmbientSky = Colour.Lerp(sky.Zenith, sky.Horizon, 0.5f) * 0.75f;
+        Atmosphere.AmbientGround = sky.Ground * 0.6f;
+        Atmosphere.FogEnabled = false;
+        var sun = new SceneObject("Gunes", root);
+        sun.Transform.Rotation = Angles.LookRotation(-sky.SunDirection);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Shadows = ShadowMode.Soft;
+        light.Intensity = 1.1f;
+
+        var eye = new SceneObject("DemoKamera", root) { Tag = "MainCamera" };
+        eye.Transform.Position = new Vector3(-11f, 7f, -12f);
+        eye.Transform.LookAt(new Vector3(1.5f, 1f, 0f));
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.FarClip = 200f;
+        camera.BackgroundColour = sky.Horizon;
+        Renderer.Install();
         return root;
+    }
+
+    static MeshRenderer Draw(SceneObject o, Mesh mesh, Material material, bool shadows = true)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.CastShadows = shadows;
+        return r;
     }
 
     static float Jitter(Random rng, float range) => ((float)rng.NextDouble() * 2 - 1) * range;

@@ -3,14 +3,16 @@ using System.Numerics;
 namespace Kazi.Platform;
 
 /// <summary>
-/// Terrain from a grid of heights: <c>Heights[z, x]</c> in metres, samples <see cref="CellSize"/> apart, the
-/// first sample at the object's origin (plus <see cref="Collider.Center"/>) and the grid running along +x and +z.
-/// A height that is not a number leaves a hole. Static or kinematic only, like a concave mesh.
+/// Terrain from a grid of heights in metres: <c>Heights[i, j]</c> is the height at column i (along x) and row j
+/// (along z). The grid spans <see cref="Size"/> and is centred on the object's origin (plus
+/// <see cref="Collider.Center"/>), the same layout and triangles as <c>MeshBuilder.Terrain</c>, so one array
+/// makes both the ground that is drawn and the ground that is felt. A height that is not a number leaves a hole.
+/// Static or kinematic only, like a concave mesh.
 /// </summary>
 public sealed class HeightfieldCollider : Collider
 {
     float[,]? heights;
-    Vector2 cellSize = Vector2.One;
+    Vector2 size = new(10, 10);
 
     public float[,]? Heights
     {
@@ -18,47 +20,56 @@ public sealed class HeightfieldCollider : Collider
         set { heights = value; ShapeChanged(); }
     }
 
-    /// <summary>Distance between samples along x and z.</summary>
-    public Vector2 CellSize
+    /// <summary>Extent of the whole grid along x and z.</summary>
+    public Vector2 Size
     {
-        get => cellSize;
-        set { cellSize = value; ShapeChanged(); }
+        get => size;
+        set { size = value; ShapeChanged(); }
     }
 
-    /// <summary>Ground height under a local (x, z) point of the grid, interpolated like its triangles; NaN outside.</summary>
+    bool Usable(out int nx, out int nz)
+    {
+        nx = heights?.GetLength(0) ?? 0;
+        nz = heights?.GetLength(1) ?? 0;
+        return nx >= 2 && nz >= 2 && size.X > 0 && size.Y > 0 && float.IsFinite(size.X) && float.IsFinite(size.Y) && Finite(Center);
+    }
+
+    /// <summary>Local position of sample (i, j).</summary>
+    Vector3 Sample(int i, int j, int nx, int nz) =>
+        new(-size.X * 0.5f + size.X * i / (nx - 1), heights![i, j], -size.Y * 0.5f + size.Y * j / (nz - 1));
+
+    /// <summary>Ground height (in the object's space) under a local (x, z) point, as its triangles give it; NaN outside.</summary>
     public float HeightAt(float x, float z)
     {
-        if (heights == null || !(cellSize.X > 0) || !(cellSize.Y > 0)) return float.NaN;
-        int rows = heights.GetLength(0), cols = heights.GetLength(1);
-        float fx = (x - Center.X) / cellSize.X, fz = (z - Center.Z) / cellSize.Y;
-        int ix = (int)MathF.Floor(fx), iz = (int)MathF.Floor(fz);
-        if (!(fx >= 0 && fz >= 0 && fx <= cols - 1 && fz <= rows - 1)) return float.NaN;
-        ix = Math.Min(ix, cols - 2);
-        iz = Math.Min(iz, rows - 2);
-        float u = fx - ix, w = fz - iz;
-        float a = heights[iz, ix], b = heights[iz + 1, ix], c = heights[iz, ix + 1], d = heights[iz + 1, ix + 1];
-        // the cell splits along the b-c diagonal into (a, b, c) and (c, b, d)
-        float h = u + w <= 1 ? a + (c - a) * u + (b - a) * w : d + (b - d) * (1 - u) + (c - d) * (1 - w);
-        return h + Center.Y;
+        if (!Usable(out int nx, out int nz)) return float.NaN;
+        float fx = (x - Center.X + size.X * 0.5f) / size.X * (nx - 1);
+        float fz = (z - Center.Z + size.Y * 0.5f) / size.Y * (nz - 1);
+        if (!(fx >= 0 && fz >= 0 && fx <= nx - 1 && fz <= nz - 1)) return float.NaN;
+        int i = Math.Min((int)fx, nx - 2), j = Math.Min((int)fz, nz - 2);
+        float u = fx - i, w = fz - j;
+        var h = heights!;
+        float a = h[i, j], b = h[i + 1, j], c = h[i + 1, j + 1], d = h[i, j + 1];
+        // each cell is split along its (i, j)-(i+1, j+1) diagonal
+        float y = u >= w ? a + (b - a) * u + (c - b) * w : a + (d - a) * w + (c - d) * u;
+        return y + Center.Y;
     }
 
     internal override void BuildShapes(in ShapePlacement place, List<ShapePart> into)
     {
-        if (heights == null || !Finite(Center) || !(cellSize.X > 0) || !(cellSize.Y > 0) || !Finite(new Vector3(cellSize, 0))) return;
-        int rows = heights.GetLength(0), cols = heights.GetLength(1);
-        if (rows < 2 || cols < 2) return;
-        var vertices = new Vector3[rows * cols];
-        for (int z = 0; z < rows; z++)
-            for (int x = 0; x < cols; x++)
-                vertices[z * cols + x] = new Vector3(x * cellSize.X, heights[z, x], z * cellSize.Y);
-        var triangles = new int[(rows - 1) * (cols - 1) * 6];
+        if (!Usable(out int nx, out int nz)) return;
+        var vertices = new Vector3[nx * nz];
+        for (int j = 0; j < nz; j++)
+            for (int i = 0; i < nx; i++)
+                vertices[j * nx + i] = Sample(i, j, nx, nz);
+        var triangles = new int[(nx - 1) * (nz - 1) * 6];
         int n = 0;
-        for (int z = 0; z < rows - 1; z++)
-            for (int x = 0; x < cols - 1; x++)
+        for (int j = 0; j < nz - 1; j++)
+            for (int i = 0; i < nx - 1; i++)
             {
-                int a = z * cols + x, b = a + cols, c = a + 1, d = b + 1;
-                triangles[n++] = a; triangles[n++] = b; triangles[n++] = c;
-                triangles[n++] = c; triangles[n++] = b; triangles[n++] = d;
+                int a = j * nx + i, b = a + 1, c = a + nx + 1, d = a + nx;
+                // wound so that their faces look up (clockwise seen from above)
+                triangles[n++] = a; triangles[n++] = c; triangles[n++] = b;
+                triangles[n++] = a; triangles[n++] = d; triangles[n++] = c;
             }
         TriangleShapes.Add(this, vertices, triangles, Center, place, into);
     }

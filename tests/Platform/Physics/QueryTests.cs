@@ -61,19 +61,19 @@ public class QueryTests : PhysicsFixture
     public void A_ray_down_onto_a_heightfield_lands_on_its_surface_and_a_ball_rests_there()
     {
         var terrain = new SceneObject("Zemin");
-        terrain.Transform.Position = new Vector3(-10, 0, -10);
         var field = terrain.AddComponent<HeightfieldCollider>();
         var heights = new float[21, 21];
-        for (int z = 0; z < 21; z++)
-            for (int x = 0; x < 21; x++)
-                heights[z, x] = 0.1f * x + 0.05f * z + 0.3f * MathF.Sin(x * 0.7f) * MathF.Cos(z * 0.5f);
+        for (int x = 0; x < 21; x++)
+            for (int z = 0; z < 21; z++)
+                heights[x, z] = 0.1f * x + 0.05f * z + 0.3f * MathF.Sin(x * 0.7f) * MathF.Cos(z * 0.5f);
         field.Heights = heights;
+        field.Size = new Vector2(20, 20);     // samples 1 m apart, centred on the origin
         var points = new[] { new Vector2(0.3f, 0.2f), new Vector2(3.7f, -2.4f), new Vector2(-6.1f, 5.5f) };
         foreach (var p in points)
         {
             var hit = Physics.Raycast(new Vector3(p.X, 50, p.Y), -Vector3.UnitY);
             Assert.NotNull(hit);
-            float expected = field.HeightAt(p.X + 10, p.Y + 10);
+            float expected = field.HeightAt(p.X, p.Y);
             Assert.Equal(expected, hit!.Value.Point.Y, 3);
             Assert.True(hit.Value.Normal.Y > 0.7f);
         }
@@ -83,8 +83,10 @@ public class QueryTests : PhysicsFixture
         ball.Drag = 2f;
         Steps(60);
         var at = ball.Transform.Position;
-        Assert.True(at.Y > field.HeightAt(at.X + 10, at.Z + 10) + 0.2f);
-        Assert.True(at.Y < field.HeightAt(at.X + 10, at.Z + 10) + 0.45f);
+        Assert.True(at.Y > field.HeightAt(at.X, at.Z) + 0.2f);
+        Assert.True(at.Y < field.HeightAt(at.X, at.Z) + 0.45f);
+        Assert.Equal(heights[13, 4], field.HeightAt(3, -6), 4);     // on a sample the height is that sample's
+        Assert.True(float.IsNaN(field.HeightAt(10.5f, 0)));
     }
 
     [Fact]
