@@ -32,6 +32,9 @@ if (komut.Host.InputFile != null)
 if (komut.PrefsPath != null) PreferenceStore.UsePath(komut.PrefsPath);
 Rng.Seed(komut.Seed ?? Environment.TickCount);
 
+Renderer.Install();
+Interface.Install();
+
 Action startup;
 if (komut.Demo != null)
 {
