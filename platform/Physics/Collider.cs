@@ -64,7 +64,7 @@ public abstract class Collider : Component
     internal int builtLayer;
     internal bool builtTrigger;
     internal bool queued;
-    internal bool solidOnStatic;           // counted for the world's lowest ground
+    internal bool listedAsTrigger;
 
     /// <summary>Add this collider's shapes, placed on the body. Nothing is added for sizes that make no shape.</summary>
     internal abstract void BuildShapes(in ShapePlacement place, List<ShapePart> into);
@@ -86,7 +86,7 @@ public abstract class Collider : Component
         builtScale = default;
         seenVersion = 0;
         queued = false;
-        solidOnStatic = false;
+        listedAsTrigger = false;
     }
 
     internal static bool Finite(float v) => float.IsFinite(v);

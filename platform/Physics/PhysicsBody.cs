@@ -117,12 +117,15 @@ sealed class PhysicsBody
         LowestY = low;
     }
 
-    /// <summary>Where a collider of this body sits relative to the body's anchor.</summary>
-    public ShapePlacement PlacementOf(Collider c)
+    /// <summary>The collider's own space relative to the body's anchor (position and rotation, not scale).</summary>
+    public Matrix4x4 RelativeMatrix(Collider c)
     {
-        var anchorPose = Matrix4x4.CreateFromQuaternion(Anchor.Rotation) * Matrix4x4.CreateTranslation(Anchor.Position);
-        Matrix4x4.Invert(anchorPose, out var toBody);
-        var rel = c.Transform.LocalToWorld * toBody;
-        return new ShapePlacement(rel, c.Transform != Anchor, IsDynamic);
+        var toBody = Matrix4x4.CreateTranslation(-Anchor.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Anchor.Rotation));
+        return c.Transform.LocalToWorld * toBody;
     }
+
+    /// <summary>Where a collider of this body sits relative to the body's anchor.</summary>
+    public ShapePlacement PlacementOf(Collider c) => PlacementOf(c, RelativeMatrix(c));
+
+    public ShapePlacement PlacementOf(Collider c, in Matrix4x4 relative) => new(relative, c.Transform != Anchor, IsDynamic);
 }

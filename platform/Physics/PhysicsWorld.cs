@@ -15,6 +15,8 @@ namespace Kazi.Platform;
 /// One step: apply queued changes; read the scene (kinematic motion, moved static colliders, teleported dynamic
 /// bodies, colliders moving on their bodies, layer and trigger changes); the library's step; write dynamic poses
 /// back to their transforms; trigger overlaps and their callbacks.
+/// Only the library's step runs on several threads; the pair filter it calls there only reads. Everything else,
+/// trigger tests and every callback included, runs on the main thread after it.
 /// </summary>
 static class PhysicsWorld
 {
@@ -522,9 +524,10 @@ static class PhysicsWorld
     /// <summary>Move a collider's shapes to its new place on the body; false when they must be rebuilt instead.</summary>
     static bool Repose(PhysicsBody b, Collider c)
     {
-        var place = b.PlacementOf(c);
+        var relative = b.RelativeMatrix(c);
+        if (Close(relative, c.builtMatrix)) return true;
+        var place = b.PlacementOf(c, relative);
         if (!place.Valid) return c.parts.Count == 0;
-        if (Close(place.Matrix, c.builtMatrix)) return true;
         if (b.IsStatic || Vector3.DistanceSquared(place.Scale, c.builtScale) > 1e-10f) return false;
         foreach (var part in c.parts)
             if (!part.Placed) return false;

@@ -47,13 +47,21 @@ static class Triggers
 
     public static void Add(Collider c)
     {
-        if (!triggers.Contains(c)) triggers.Add(c);
+        if (c.listedAsTrigger) return;
+        c.listedAsTrigger = true;
+        triggers.Add(c);
     }
 
-    public static void Remove(Collider c) => triggers.Remove(c);
+    public static void Remove(Collider c)
+    {
+        if (!c.listedAsTrigger) return;
+        c.listedAsTrigger = false;
+        triggers.Remove(c);
+    }
 
     public static void Reset()
     {
+        foreach (var t in triggers) t.listedAsTrigger = false;
         triggers.Clear();
         staticTriggers.Clear();
         pairs.Clear();
