@@ -139,6 +139,42 @@ public class BodyTests : PhysicsFixture
         Steps(1);
         Assert.Null(tipCollider.AttachedRigidbody);
         Assert.True(tipCollider.IsInWorld);
+
+        // a loose static block put under a rigid body joins it
+        var block = Box("Blok", new Vector3(5, 0, 0), Vector3.One);
+        var other = new SceneObject("Tasiyici").AddComponent<Rigidbody>();
+        Steps(1);
+        Assert.Null(block.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        block.Transform.SetParent(other.Transform);
+        Steps(1);
+        Assert.Same(other, block.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void A_kinematic_machine_of_several_parts_becomes_one_falling_body_when_let_go()
+    {
+        var machine = new SceneObject("Makine");
+        machine.Transform.Position = new Vector3(0, 5, 0);
+        var rb = Kinematic(machine);
+        machine.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 2);
+        foreach (var (name, x) in new[] { ("Whell01", -1.2f), ("Whell02", 1.2f) })
+        {
+            var wheel = new SceneObject(name, machine);
+            wheel.Transform.LocalPosition = new Vector3(x, -0.5f, 0);
+            wheel.AddComponent<SphereCollider>().Radius = 0.4f;
+        }
+        Steps(1);
+        Assert.Equal(3, Physics.BodyCount);          // each moving part follows its own transform
+        rb.IsKinematic = false;
+        Steps(1);
+        Assert.Equal(1, Physics.BodyCount);          // a dynamic body is one rigid compound
+        Ground();
+        Steps(120);
+        Assert.InRange(machine.Transform.Position.Y, 0.85f, 0.95f); // resting on its wheels (0.5 + 0.4 below the centre)
+        Assert.True(Vector3.Dot(machine.Transform.Up, Vector3.UnitY) > 0.99f);
+        rb.IsKinematic = true;
+        Steps(1);
+        Assert.Equal(4, Physics.BodyCount);          // three parts and the ground
     }
 
     [Fact]
