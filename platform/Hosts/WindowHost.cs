@@ -93,10 +93,13 @@ public static class WindowHost
             Raylib.ToggleBorderlessWindowed();
             Screen.FullScreen = !Screen.FullScreen;
         }
+        // A press and a release inside one slow frame both count: the key went down and up this frame.
         foreach (var (key, rk) in keyMap)
         {
             if (Raylib.IsKeyPressed(rk)) Input.SetKey(key, true);
-            else if (Raylib.IsKeyReleased(rk)) Input.SetKey(key, false);
+            if (Raylib.IsKeyReleased(rk)) Input.SetKey(key, false);
+            bool down = Raylib.IsKeyDown(rk);
+            if (script == null && down != Input.KeyHeld(key)) Input.SetKey(key, down);
         }
         var m = Raylib.GetMousePosition();
         if (script == null || m != Vector2.Zero) Input.SetPointer(new Vector2(m.X, Screen.Height - m.Y));
@@ -104,7 +107,9 @@ public static class WindowHost
         {
             var mb = (MouseButton)b;
             if (Raylib.IsMouseButtonPressed(mb)) Input.SetMouseButton(b, true);
-            else if (Raylib.IsMouseButtonReleased(mb)) Input.SetMouseButton(b, false);
+            if (Raylib.IsMouseButtonReleased(mb)) Input.SetMouseButton(b, false);
+            bool down = Raylib.IsMouseButtonDown(mb);
+            if (script == null && down != Input.MouseHeld(b)) Input.SetMouseButton(b, down);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddScroll(wheel);
