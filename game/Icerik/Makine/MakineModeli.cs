@@ -1,0 +1,152 @@
+using System.Numerics;
+using Kazi.Platform;
+using static Kazi.MakineOlculeri;
+
+namespace Kazi;
+
+/// <summary>Dresses the machine's hierarchy: meshes and materials on the parts, lamps, dust, exhaust smoke.</summary>
+static class MakineModeli
+{
+    public static void Giydir(MakineParcalari p)
+    {
+        var mal = p.Malzeme = new MakineMalzemeleri();
+        Ciz(p.Sasi, MakineMeshleri.AltSasi(), mal.Celik);
+        var cark = MakineMeshleri.Cark();
+        var avara = MakineMeshleri.Avara();
+        var makara = MakineMeshleri.TasiyiciMakara();
+        foreach (var tekerler in new[] { p.SolTekerler, p.SagTekerler })
+        {
+            Ciz(tekerler[0], cark, mal.Celik);
+            Ciz(tekerler[1], avara, mal.Celik);
+            for (int i = 2; i < 5; i++) Ciz(tekerler[i], makara, mal.Celik);
+        }
+
+        // One link template for the four runs, kept in a hidden holder so that its copies come out live.
+        var sablonlar = new SceneObject("PaletSablonlari", p.Kok, false);
+        var bag = new SceneObject("PaletBagi", sablonlar);
+        Ciz(bag, MakineMeshleri.PaletBagi(), mal.Celik);
+        foreach (var kosu in p.PaletKosulari) kosu.trackPrefab = bag;
+
+        // Upper structure and cab.
+        Ciz(new SceneObject("UstGovdeGorseli", p.UstYapi), MakineMeshleri.UstGovde(), mal.Govde);
+        Ciz(new SceneObject("Kabin", p.UstYapi), MakineMeshleri.KabinCercevesi(), mal.Govde);
+        var camlar = new SceneObject("KabinCamlari", p.UstYapi);
+        Ciz(camlar, MakineMeshleri.KabinCamlari(), mal.Cam).CastShadows = false;
+
+        Ciz(p.Operator, MakineMeshleri.OperatorGovdesi(), mal.Celik);
+        Ciz(p.OperatorKafasi, MakineMeshleri.Kafa(), mal.Celik);
+        Ciz(p.Baret, MakineMeshleri.Baret(), mal.Celik).Tint = Colour.FromBytes(250, 214, 40);
+
+        var egzoz = MakineIcerigi.Pivot("Egzoz", p.UstYapi, new Vector3(0.72f, 1.2f, -1.05f));
+        Ciz(egzoz, MakineMeshleri.Egzoz(), mal.Celik);
+        var duman = new SceneObject("EgzosDumani", egzoz, false);
+        duman.Transform.LocalPosition = new Vector3(0, 0.58f, 0);
+        duman.Transform.LocalRotation = Angles.FromEuler(-90f, 0, 0);
+        ParticlePresets.ExhaustSmoke(duman, new Colour(0.18f, 0.18f, 0.2f, 0.8f));
+        p.EgzozDumani = duman;
+
+        // The arm.
+        Ciz(p.Boom, MakineMeshleri.Boom(), mal.Parca);
+        Ciz(p.Stick, MakineMeshleri.Stick(), mal.Parca);
+        Ciz(p.Bucket, MakineMeshleri.Kova(), mal.Parca);
+        var dikKirisStickte = p.Kiris.Transform.LocalPosition + p.DikKiris.Transform.LocalPosition;
+        Ciz(p.Kiris, MakineMeshleri.Kiris(p.DikKiris.Transform.LocalPosition), mal.Parca);
+        Ciz(p.DikKiris, MakineMeshleri.DikKiris(BucketPimi + MakineMeshleri.BaglantiPimi - dikKirisStickte), mal.Parca);
+        Silindir(p.BoomHyd, p.BoomCyl, mal, cift: true);
+        Silindir(p.StickHyd, p.StickCyl, mal, cift: false);
+        Silindir(p.BucketHyd, p.BucketCyl, mal, cift: false);
+
+        // The bucket's contents and fittings.
+        for (int i = 0; i < 5; i++) Ciz(p.Yukler[i], MakineMeshleri.Yuk(i + 1), mal.DokulenMaddeler).CastShadows = false;
+        Ciz(p.Akis, MakineMeshleri.Akis(), mal.DokulenMaddeler).CastShadows = false;
+        Ciz(p.Kapak, MakineMeshleri.Kapak(), mal.Celik);
+        Ciz(p.Catal, MakineMeshleri.Catal(), mal.Celik);
+        Ciz(p.But, MakineMeshleri.But(), mal.Celik);
+        foreach (var c in p.Curuflar)
+            Ciz(c, MakineMeshleri.Curuf(c.GetComponent<ConvexHullCollider>()!.Points!), mal.DokulenKatiMaddeler);
+        Ciz(p.Isaret, MakineMeshleri.Isaret(), mal.Isaret).CastShadows = false;
+
+        Lambalar(p, mal);
+        Tozlar(p);
+    }
+
+    /// <summary>A cylinder's two halves, each as long as most of the distance between the pins at rest.</summary>
+    static void Silindir(SceneObject govde, SceneObject mil, MakineMalzemeleri mal, bool cift)
+    {
+        float d = Vector3.Distance(govde.Transform.Position, mil.Transform.Position);
+        // Both halves face each other from the start.
+        govde.Transform.LookAt(mil.Transform.Position, Vector3.UnitY);
+        mil.Transform.LookAt(govde.Transform.Position, Vector3.UnitY);
+        Ciz(govde, MakineMeshleri.Silindir(d * 0.62f, govde: true, cift), mal.Celik);
+        Ciz(mil, MakineMeshleri.Silindir(d * 0.66f, govde: false, cift), mal.Celik);
+    }
+
+    /// <summary>The boom lamp, the front lamp on the cab roof and the cab lamp; all off until the panel switches them.</summary>
+    static void Lambalar(MakineParcalari p, MakineMalzemeleri mal)
+    {
+        var govdeMesh = MakineMeshleri.LambaGovdesi();
+        var camMesh = MakineMeshleri.LambaCami();
+        SceneObject Yuva(string ad, SceneObject ust, Vector3 konum, Quaternion donus)
+        {
+            var yuva = MakineIcerigi.Pivot(ad, ust, konum);
+            yuva.Transform.LocalRotation = donus;
+            Ciz(yuva, govdeMesh, mal.Celik);
+            Ciz(new SceneObject(ad + "Cami", yuva), camMesh, mal.Lamba);
+            return yuva;
+        }
+        var boomYuva = Yuva("BoomLambasi", p.Boom, Vector3.Normalize(StickPimi) * 1.0f + Yon(-120f) * 0.45f + new Vector3(0.3f, 0, 0),
+            Angles.FromEuler(25f, 0, 0));
+        var onYuva = Yuva("OnLamba", p.UstYapi, new Vector3(-0.72f, 2.18f, 1.12f), Angles.FromEuler(18f, 0, 0));
+        p.BoomLambasi = Isik("BoomLight", boomYuva, LightType.Spot, 2.2f, 28f);
+        p.OnLambasi = Isik("FronLight", onYuva, LightType.Spot, 2f, 24f);
+        var kabinIsigi = MakineIcerigi.Pivot("KabinLambasi", p.UstYapi, new Vector3(-0.72f, 2.0f, 0.55f));
+        p.KabinLambasi = Isik("CocpitLight", kabinIsigi, LightType.Point, 1.2f, 3f);
+    }
+
+    static SceneObject Isik(string ad, SceneObject ust, LightType tur, float siddet, float menzilVeyaAci)
+    {
+        var o = new SceneObject(ad, ust, false);
+        o.Transform.LocalPosition = new Vector3(0, 0, 0.08f);
+        var l = o.AddComponent<Light>();
+        l.Type = tur;
+        l.Colour = new Colour(1f, 0.95f, 0.8f);
+        l.Intensity = siddet;
+        if (tur == LightType.Spot) { l.SpotAngle = menzilVeyaAci; l.Range = 30f; }
+        else l.Range = menzilVeyaAci;
+        return o;
+    }
+
+    static readonly Colour ToprakTozu = Colour.FromBytes(150, 118, 82);
+
+    /// <summary>Track dust at both tracks and the four dusts of the bucket.</summary>
+    static void Tozlar(MakineParcalari p)
+    {
+        ParticleEffect IzTozu(string ad, SceneObject kok)
+        {
+            // The frame of the dust's places is scaled up a hundredfold; the dust itself keeps true size.
+            var o = new SceneObject(ad, kok);
+            o.Transform.LocalScale = new Vector3(0.01f);
+            return ParticlePresets.TrackDust(o, ToprakTozu);
+        }
+        p.SolToz = IzTozu("SolPaletDumani", p.SolTozKoku);
+        p.SagToz = IzTozu("SagPaletDumani", p.SagTozKoku);
+
+        ParticleEffect KovaTozu(string ad, Colour renk)
+        {
+            var o = MakineIcerigi.Pivot(ad, p.Bucket, KovaIcerigi.Nokta(1.05f, 0.15f));
+            return ParticlePresets.BucketDust(o, renk);
+        }
+        p.KovaTozu = KovaTozu("KepceDumani", Colour.FromBytes(140, 134, 126));
+        p.KovaTozuToprak = KovaTozu("KepceDumaniToprak", ToprakTozu);
+        p.KovaTozuKum = KovaTozu("KepceDumaniKum", Colour.FromBytes(214, 190, 140));
+        p.KovaTozuKomur = KovaTozu("KepceDumaniKomur", Colour.FromBytes(48, 46, 46));
+    }
+
+    static MeshRenderer Ciz(SceneObject o, Mesh mesh, Material malzeme)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = malzeme;
+        return r;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// A yard to try the machine in before the missions exist: level ground "Zemin", a soil patch tagged
+/// "ToprakYuzey" to dig from, a few loose rocks, a 15 degree ramp up to a platform that ends in a drop, a
+/// camera that follows the machine (F1 to F5 fixed views, F6 follow) and an ignition on K.
+/// </summary>
+public static class TestAlani
+{
+    /// <summary>Where the soil patch lies: straight ahead, within reach after a short drive.</summary>
+    public static readonly Vector3 ToprakMerkezi = new(0f, 0f, 13.5f);
+    public const float RampaAcisi = 15f, RampaBoyu = 7f, DuzlukBoyu = 8f;
+    public static readonly Vector3 RampaBasi = new(-14f, 0f, -6f);
+
+    /// <summary>
+    /// Builds the yard around the machine of the scene; when the scene has none, builds one at the origin.
+    /// The machine's level texts default to soil.
+    /// </summary>
+    public static void Kur()
+    {
+        Kepce.Zemin ??= "Toprak";
+        Kepce.CrufTipi ??= "Toprak";
+
+        var kok = SceneObject.Find("Kepce");
+        if (kok?.GetComponent<Kepce>() == null) kok = MakineIcerigi.Kur(Vector3.Zero);
+        MakineIcerigi.Malzemeleri(kok)?.Boya(AnaMenu.ExcavatorRengi);
+
+        Gok();
+        Zemin();
+        Rampa();
+        Kayalar();
+        Kontak(kok);
+        Kamera(kok);
+    }
+
+    static void Gok()
+    {
+        Atmosphere.Sky = SkyBox.Create(SkySettings.ClearDay());
+        var gunes = new SceneObject("Gunes");
+        gunes.Transform.Rotation = Angles.FromEuler(50f, -35f, 0f);
+        var l = gunes.AddComponent<Light>();
+        l.Type = LightType.Directional;
+        l.Intensity = 1.15f;
+        l.Colour = new Colour(1f, 0.97f, 0.9f);
+        l.Shadows = ShadowMode.Soft;
+    }
+
+    static void Zemin()
+    {
+        var zemin = new SceneObject("Zemin");
+        var c = zemin.AddComponent<BoxCollider>();
+        c.Size = new Vector3(160f, 1f, 160f);
+        c.Center = new Vector3(0, -0.5f, 0);
+        Ciz(zemin, MeshBuilder.Plane(160f, 160f, 8, 8, 24f), Material.CreateLit(Colour.FromBytes(170, 176, 150),
+            new Texture(TexturePresets.Concrete(256, 53), "TestZemini")));
+
+        // The soil patch: a low bed of loose soil whose top is level with the ground.
+        var toprak = new SceneObject("ToprakAlani") { Tag = "ToprakYuzey" };
+        toprak.Transform.Position = ToprakMerkezi;
+        var tc = toprak.AddComponent<BoxCollider>();
+        tc.Size = new Vector3(7f, 0.6f, 7f);
+        tc.Center = new Vector3(0, -0.28f, 0);
+        var yigin = MeshBuilder.Terrain(14, 14, 7f, 7f, (x, z) => 0.06f + 0.035f * MathF.Sin(x * 1.7f) * MathF.Cos(z * 1.3f), 3f);
+        Ciz(toprak, yigin, Material.CreateLit(Colour.White, MakineMalzemeleri.ToprakTexture));
+    }
+
+    /// <summary>A 15 degree ramp up to a platform whose far end drops straight to the ground.</summary>
+    static void Rampa()
+    {
+        float a = RampaAcisi * MathF.PI / 180f;
+        float yukseklik = RampaBoyu * MathF.Sin(a), taban = RampaBoyu * MathF.Cos(a);
+        var beton = Material.CreateLit(Colour.FromBytes(200, 198, 190), new Texture(TexturePresets.Concrete(256, 54), "Rampa"));
+
+        var rampa = new SceneObject("Rampa");
+        var boyut = new Vector3(5f, 0.4f, RampaBoyu);
+        var ust = RampaBasi + new Vector3(0, yukseklik / 2, taban / 2);
+        rampa.Transform.Position = ust + new Vector3(0, -MathF.Cos(a), MathF.Sin(a)) * (boyut.Y / 2);
+        rampa.Transform.Rotation = Angles.FromEuler(-RampaAcisi, 0, 0);
+        rampa.AddComponent<BoxCollider>().Size = boyut;
+        Ciz(rampa, MeshBuilder.Box(boyut), beton);
+
+        var duzluk = new SceneObject("Duzluk");
+        var db = new Vector3(5f, yukseklik, DuzlukBoyu);
+        duzluk.Transform.Position = RampaBasi + new Vector3(0, yukseklik / 2, taban + DuzlukBoyu / 2);
+        duzluk.AddComponent<BoxCollider>().Size = db;
+        Ciz(duzluk, MeshBuilder.Box(db), beton);
+    }
+
+    /// <summary>Loose rocks beside the soil patch, for scooping and for the bucket's rock holder.</summary>
+    static void Kayalar()
+    {
+        var malzeme = Material.CreateLit(Colour.FromBytes(150, 146, 140), new Texture(TexturePresets.Rubble(128, 43), "Kaya"));
+        for (int i = 0; i < 6; i++)
+        {
+            var kaya = new SceneObject($"Kayalar_{i + 1}");
+            kaya.Transform.Position = new Vector3(5.5f + (i % 3) * 0.9f, 0.4f, 11.5f + (i / 3) * 1.1f);
+            var noktalar = KovaIcerigi.CurufNoktalari(40 + i, 0.32f);
+            var rb = kaya.AddComponent<Rigidbody>();
+            rb.Mass = 120f;
+            kaya.AddComponent<ConvexHullCollider>().Points = noktalar;
+            Ciz(kaya, MakineMeshleri.Curuf(noktalar), malzeme);
+        }
+    }
+
+    static void Kontak(SceneObject kok)
+    {
+        var o = new SceneObject("TestAlaniKontagi");
+        o.AddComponent<AudioSource>();
+        var k = o.AddComponent<TestAlaniKontagi>();
+        k.MotorSesi = kok.FindDescendant("MotorLoopSesi");
+        k.EgzozDumani = kok.FindDescendant("EgzosDumani");
+        k.MotorBaslatma = SesKutuphanesi.Al(SesKutuphanesi.MotorBaslatma);
+    }
+
+    static void Kamera(SceneObject kok)
+    {
+        var o = new SceneObject("TestKamerasi");
+        var cam = o.AddComponent<Camera>();
+        cam.FieldOfView = 55f;
+        cam.NearClip = 0.2f;
+        var takip = o.AddComponent<TestAlaniKamerasi>();
+        takip.Hedef = kok.FindChild("Kepce3d");
+        takip.Yerles();
+    }
+
+    static void Ciz(SceneObject o, Mesh mesh, Material malzeme)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = malzeme;
+    }
+}
