@@ -1,0 +1,69 @@
+using System.Collections;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// Level 4, the colliery: coal pieces that land in the truck's tipper count, a hundred complete the mission.
+/// Only the machine's body and running gear fail it on a concrete block; the bucket may touch them. Hidden
+/// suitcases ("Bavullar") reward the player who bumps into them.
+/// </summary>
+public class Seviye04 : Component
+{
+    public const string Tamper = "Tamper";
+    public const string Bavullar = "Bavullar";
+    public const int Hedef = 100;
+
+    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli", "Tamper" or "Bavullar" (a suitcase).</summary>
+    public string NesneKimligi = "";
+    public TextMesh3D? IstatistikYazisi;
+    public SceneObject? TamamDiyalog, KaybettiDiayalog;
+    public AudioClip? Crash, Bosalt1, Bosalt2;
+
+    public static int ToplamYigin;
+
+    AudioSource? ses;
+
+    protected override void OnCreated()
+    {
+        ses = GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+    }
+
+    protected override void OnStarted()
+    {
+        ses ??= GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        if (NesneKimligi != GorevCercevesi.Zemin) return;
+        ToplamYigin = 0;
+        GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Toplanan Komur\n0/100", "Collected Coal\n0/100");
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        string ad = other.SceneObject.Name;
+        if (NesneKimligi == Tamper)
+        {
+            if (ad.Contains("Curuf"))
+            {
+                ToplamYigin++;
+                ses?.PlayOneShot(Rng.Range(0, 2) == 0 ? Bosalt1 : Bosalt2);
+                GorevCercevesi.Yaz(IstatistikYazisi, "Toplanan Komur\n" + ToplamYigin + "/100", "Collected Coal\n" + ToplamYigin + "/100");
+            }
+            if (ToplamYigin == Hedef)
+                GorevCercevesi.Basarildi(this, 4, GorevKimlikleri.leaderboard_level_4__scoreboard, GorevKimlikleri.achievement_black_diamond);
+        }
+        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineGovdesi(ad))
+            GorevCercevesi.EngeleCarpti(this, ses, Crash);
+        if (NesneKimligi == Bavullar && GorevCercevesi.MakineParcasi(ad))
+        {
+            if (OyunServisleri.GirisYapildi) OyunServisleri.BasarimAc(GorevKimlikleri.achievement_find_my_suitcase);
+            ses?.PlayOneShot(Crash);
+            SceneObject.Destroy(SceneObject, 2f);
+        }
+    }
+
+    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
+
+    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
+}

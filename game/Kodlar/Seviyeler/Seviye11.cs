@@ -1,0 +1,62 @@
+using System.Collections;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// Level 11, the sand quarry: every debris piece of sand that lands in the truck's tipper counts; a hundred
+/// complete the mission. Touching a concrete block with the machine fails it.
+/// </summary>
+public class Seviye11 : Component
+{
+    public const string Tamper = "Tamper";
+    public const int Hedef = 100;
+
+    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli" or "Tamper" (the tipper's volume).</summary>
+    public string NesneKimligi = "";
+    public TextMesh3D? IstatistikYazisi;
+    public SceneObject? TamamDiyalog, KaybettiDiayalog;
+    public AudioClip? Crash, Bosalt1, Bosalt2;
+
+    /// <summary>Pieces counted into the tipper.</summary>
+    public static int ToplamYigin;
+
+    AudioSource? ses;
+
+    protected override void OnCreated()
+    {
+        ses = GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+    }
+
+    protected override void OnStarted()
+    {
+        ses ??= GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        if (NesneKimligi != GorevCercevesi.Zemin) return;
+        ToplamYigin = 0;
+        GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Toplanan Kum\n0/100", "Collected Sand\n0/100");
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        string ad = other.SceneObject.Name;
+        if (NesneKimligi == Tamper)
+        {
+            if (ad.Contains("Curuf"))
+            {
+                ToplamYigin++;
+                ses?.PlayOneShot(Rng.Range(0, 2) == 0 ? Bosalt1 : Bosalt2);
+                GorevCercevesi.Yaz(IstatistikYazisi, "Toplanan Kum\n" + ToplamYigin + "/100", "Collected Sand\n" + ToplamYigin + "/100");
+            }
+            if (ToplamYigin == Hedef)
+                GorevCercevesi.Basarildi(this, 11, GorevKimlikleri.leaderboard_level_11__scoreboard, GorevKimlikleri.achievement_sandstorm);
+        }
+        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
+            GorevCercevesi.EngeleCarpti(this, ses, Crash);
+    }
+
+    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
+
+    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
+}
