@@ -1,3 +1,5 @@
+using Kazi.Platform;
+
 namespace Kazi;
 
 /// <summary>
@@ -14,8 +16,8 @@ public static class OyunServisleri
     /// <summary>The calls made since the last <see cref="KayitlariTemizle"/>.</summary>
     public static readonly List<Cagri> Cagrilar = new();
 
-    /// <summary>Whether the player counts as signed in (set by the client; tests change it).</summary>
-    public static bool GirisYapildi = true;
+    /// <summary>Whether the game service has a signed-in player.</summary>
+    public static bool GirisYapildi => GameService.IsSignedIn;
 
     /// <summary>Reports a mission time in milliseconds to a level's leaderboard.</summary>
     public static void SkorGonder(string skorTablosu, float sureMs)
@@ -30,22 +32,4 @@ public static class OyunServisleri
     }
 
     public static void KayitlariTemizle() => Cagrilar.Clear();
-}
-
-/// <summary>Identifiers of the leaderboards and achievements the missions and animals report.</summary>
-public static class GorevKimlikleri
-{
-    public const string leaderboard_level_1__scoreboard = "CgkIlvl01scoreBRD";
-    public const string leaderboard_level_2__scoreboard = "CgkIlvl02scoreBRD";
-    public const string leaderboard_level_3__scoreboard = "CgkIlvl03scoreBRD";
-    public const string leaderboard_level_4__scoreboard = "CgkIlvl04scoreBRD";
-    public const string leaderboard_level_11__scoreboard = "CgkIlvl11scoreBRD";
-    public const string achievement_ball_expert = "CgkIachBallExpert";
-    public const string achievement_canal_excavation = "CgkIachCanalExcav";
-    public const string achievement_like_a_rock = "CgkIachLikeARock0";
-    public const string achievement_black_diamond = "CgkIachBlackDiamo";
-    public const string achievement_find_my_suitcase = "CgkIachSuitcase00";
-    public const string achievement_sandstorm = "CgkIachSandstorm0";
-    public const string achievement_innocent_chicken = "CgkIachInnocentCh";
-    public const string achievement_enough_of_this_mischief = "CgkIachMischief00";
 }

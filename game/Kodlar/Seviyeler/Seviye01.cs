@@ -81,7 +81,7 @@ public class Seviye01 : Component
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (Mavi == 3 && Kirmizi == 3 && Yesil == 3 && Mor == 3)
-            GorevCercevesi.Basarildi(this, 1, GorevKimlikleri.leaderboard_level_1__scoreboard, GorevKimlikleri.achievement_ball_expert);
+            GorevCercevesi.Basarildi(this, 1, GPGSIds.leaderboard_level_1__scoreboard, GPGSIds.achievement_ball_expert);
     }
 
     protected override void OnTriggerLeft(Collider other)

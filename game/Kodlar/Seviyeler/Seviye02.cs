@@ -50,7 +50,7 @@ public class Seviye02 : Component
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (ToplamYigin >= Hedef)
-            GorevCercevesi.Basarildi(this, 2, GorevKimlikleri.leaderboard_level_2__scoreboard, GorevKimlikleri.achievement_canal_excavation);
+            GorevCercevesi.Basarildi(this, 2, GPGSIds.leaderboard_level_2__scoreboard, GPGSIds.achievement_canal_excavation);
     }
 
     public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);

@@ -58,7 +58,7 @@ public class Seviye03 : Component
                 YaziyiYenile();
             }
             if (ToplamYigin == Hedef)
-                GorevCercevesi.Basarildi(this, 3, GorevKimlikleri.leaderboard_level_3__scoreboard, GorevKimlikleri.achievement_like_a_rock);
+                GorevCercevesi.Basarildi(this, 3, GPGSIds.leaderboard_level_3__scoreboard, GPGSIds.achievement_like_a_rock);
         }
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);

@@ -51,13 +51,13 @@ public class Seviye04 : Component
                 GorevCercevesi.Yaz(IstatistikYazisi, "Toplanan Komur\n" + ToplamYigin + "/100", "Collected Coal\n" + ToplamYigin + "/100");
             }
             if (ToplamYigin == Hedef)
-                GorevCercevesi.Basarildi(this, 4, GorevKimlikleri.leaderboard_level_4__scoreboard, GorevKimlikleri.achievement_black_diamond);
+                GorevCercevesi.Basarildi(this, 4, GPGSIds.leaderboard_level_4__scoreboard, GPGSIds.achievement_black_diamond);
         }
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineGovdesi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (NesneKimligi == Bavullar && GorevCercevesi.MakineParcasi(ad))
         {
-            if (OyunServisleri.GirisYapildi) OyunServisleri.BasarimAc(GorevKimlikleri.achievement_find_my_suitcase);
+            if (OyunServisleri.GirisYapildi) OyunServisleri.BasarimAc(GPGSIds.achievement_find_my_suitcase);
             ses?.PlayOneShot(Crash);
             SceneObject.Destroy(SceneObject, 2f);
         }

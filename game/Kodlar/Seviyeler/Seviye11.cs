@@ -50,7 +50,7 @@ public class Seviye11 : Component
                 GorevCercevesi.Yaz(IstatistikYazisi, "Toplanan Kum\n" + ToplamYigin + "/100", "Collected Sand\n" + ToplamYigin + "/100");
             }
             if (ToplamYigin == Hedef)
-                GorevCercevesi.Basarildi(this, 11, GorevKimlikleri.leaderboard_level_11__scoreboard, GorevKimlikleri.achievement_sandstorm);
+                GorevCercevesi.Basarildi(this, 11, GPGSIds.leaderboard_level_11__scoreboard, GPGSIds.achievement_sandstorm);
         }
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);

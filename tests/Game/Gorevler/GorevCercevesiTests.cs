@@ -131,7 +131,7 @@ public class GorevCercevesiTests : IDisposable
     [InlineData(false)]
     public void ASuccessMarksTheLevelAtOnceAndSubmitsTheFrozenTime(bool girisli)
     {
-        OyunServisleri.GirisYapildi = girisli;
+        if (!girisli) GorevSahnesi.CikisYap();
         Seviye11Kur();
         GorevSahnesi.Bekle(4f);
         Doldur();
@@ -144,9 +144,9 @@ public class GorevCercevesiTests : IDisposable
         float sure = LevelOlusturucu.gecenSure;
         Assert.InRange(sure, 3999f, 4018f);
         var skor = Assert.Single(OyunServisleri.Cagrilar, c => c.Tur == OyunServisleri.Tur.Skor);
-        Assert.Equal((GorevKimlikleri.leaderboard_level_11__scoreboard, sure), (skor.Kimlik, skor.Deger));
+        Assert.Equal((GPGSIds.leaderboard_level_11__scoreboard, sure), (skor.Kimlik, skor.Deger));
         var basarimlar = OyunServisleri.Cagrilar.Where(c => c.Tur == OyunServisleri.Tur.Basarim).Select(c => c.Kimlik);
-        Assert.Equal(girisli ? new[] { GorevKimlikleri.achievement_sandstorm } : [], basarimlar);
+        Assert.Equal(girisli ? new[] { GPGSIds.achievement_sandstorm } : [], basarimlar);
 
         GorevSahnesi.Bekle(1.9f);
         Assert.False(sahne.TamamDlg.ActiveSelf);
@@ -196,7 +196,7 @@ public class GorevCercevesiTests : IDisposable
         Doldur();
         Assert.Equal(1, BolumSec.LevelStatus11);
         Assert.DoesNotContain(OyunServisleri.Cagrilar, c => c.Tur == OyunServisleri.Tur.Skor);
-        Assert.Contains(OyunServisleri.Cagrilar, c => c.Kimlik == GorevKimlikleri.achievement_sandstorm);
+        Assert.Contains(OyunServisleri.Cagrilar, c => c.Kimlik == GPGSIds.achievement_sandstorm);
     }
 
     [Theory]

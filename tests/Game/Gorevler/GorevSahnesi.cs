@@ -25,7 +25,9 @@ sealed class GorevSahnesi : IDisposable
         PreferenceStore.UsePath(prefs.File);
         Sahneler.Kaydet();
         OyunServisleri.KayitlariTemizle();
-        OyunServisleri.GirisYapildi = true;
+        GameServiceStore.UseFile(Path.Combine(Path.GetTempPath(), $"kazi-servis-{Guid.NewGuid():N}.txt"));
+        GameService.FailSignInWith = null;
+        GirisYap();
         AnaMenu.Dil = 1;
         AnaMenu.MotorDurumu = true;
         BasariliDiyalog.BasariSesIzni = false;
@@ -73,6 +75,18 @@ sealed class GorevSahnesi : IDisposable
         }
     }
 
+    /// <summary>The player signs in to the game service (the answer is delivered at once).</summary>
+    public static void GirisYap()
+    {
+        var ids = typeof(GPGSIds).GetFields().Select(f => (string)f.GetValue(null)!).ToList();
+        GameService.Activate(ids.Where(i => i.Contains("achievement")), ids.Where(i => i.Contains("leaderboard")).Select(i => (i, true)));
+        GameService.SignIn(null);
+        GameService.DeliverAnswers();
+    }
+
+    /// <summary>A fresh service with nobody signed in.</summary>
+    public static void CikisYap() => GameService.Reset();
+
     static TextLabel Etiket(string ad, SceneObject ust) => new SceneObject(ad, ust).AddComponent<TextLabel>();
 
     /// <summary>An object with an audio source and a T, filled while inactive, then shown.</summary>
@@ -115,6 +129,7 @@ sealed class GorevSahnesi : IDisposable
     public void Dispose()
     {
         Engine.Reset();
+        GameServiceStore.Forget();
         prefs.Dispose();
     }
 }
