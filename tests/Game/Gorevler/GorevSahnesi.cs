@@ -116,7 +116,7 @@ sealed class GorevSahnesi : IDisposable
             .Single(c => (string)typeof(T).GetField("NesneKimligi")!.GetValue(c)! == rol);
 
     /// <summary>A body of the given name that can touch volumes.</summary>
-    public static Collider Govde(string ad) => new SceneObject(ad).AddComponent<Collider>();
+    public static Collider Govde(string ad) => new SceneObject(ad).AddComponent<BoxCollider>();
 
     public static void Gir(Component hedef, string govde) => hedef.OnTriggerEntered(Govde(govde));
     public static void Gir(Component hedef, Collider govde) => hedef.OnTriggerEntered(govde);

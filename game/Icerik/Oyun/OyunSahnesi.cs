@@ -1,0 +1,54 @@
+using System.Numerics;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// Scene 2, the game scene, where every mission is played.
+///
+/// Build order matters, and is the answer to who finds whom at start-up: the status text "TaskStatus" and
+/// the two dialogs "CompletedDlg" and "FailedDlg" are built first, active; then the level builder, whose
+/// creation copies the chosen level -- so every mission script of the level is created, and looks the three
+/// objects up by name, while the scene is still being built, before any component of the scene has started.
+/// The machine (whose start-up shows and hides the dialogs) and the cockpit (whose start-up hides the task
+/// screen) come after, and whatever order the engine starts them in, the scripts already hold what they need.
+/// </summary>
+public static class OyunSahnesi
+{
+    public static void Kur()
+    {
+        var durum = DurumYazisi();
+        var (tamam, kaybetti) = OyunDiyaloglari.Kur();
+
+        var kacakEv = new SceneObject("KacakEv", null, false);
+        var hasarliEv = new SceneObject("HasarliEv", null, false);
+
+        var olusturucu = new SceneObject("LevelOlusturucu", null, false);
+        var l = olusturucu.AddComponent<LevelOlusturucu>();
+        l.KacakEv = kacakEv;
+        l.HasarliEv = hasarliEv;
+        l.Level1_PrefabObjesi = SeviyeSablonlari.Kur(1);
+        l.Level2_PrefabObjesi = SeviyeSablonlari.Kur(2);
+        l.Level3_PrefabObjesi = SeviyeSablonlari.Kur(3);
+        l.Level4_PrefabObjesi = SeviyeSablonlari.Kur(4);
+        l.Level5_PrefabObjesi = SeviyeSablonlari.Kur(5);
+        l.Level6_PrefabObjesi = SeviyeSablonlari.Kur(6);
+        l.Level7_PrefabObjesi = SeviyeSablonlari.Kur(7);
+        l.Level8_PrefabObjesi = SeviyeSablonlari.Kur(8);
+        l.Level9_PrefabObjesi = SeviyeSablonlari.Kur(9);
+        l.Level10_PrefabObjesi = SeviyeSablonlari.Kur(10);
+        l.Level11_PrefabObjesi = SeviyeSablonlari.Kur(11);
+        l.Level12_PrefabObjesi = SeviyeSablonlari.Kur(12);
+        olusturucu.SetActive(true);
+
+        GorevGostergesi.Kur(durum);
+    }
+
+    /// <summary>The mission's status line, a 3D text the scripts write into.</summary>
+    static TextMesh3D DurumYazisi()
+    {
+        var o = new SceneObject(GorevCercevesi.DurumYazisiAdi);
+        o.Transform.Position = new Vector3(0f, -50f, 0f);
+        return o.AddComponent<TextMesh3D>();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// Level 1, colour sorting on a harbour quay. A concrete yard at the water's edge, fenced by a ring of concrete
+/// blocks with narrow gaps (too narrow for a ball, wide enough for a chicken), four coloured collection areas in
+/// its corners, twelve balls scattered about the middle, the mischievous chicken, and a tanker out at sea.
+/// </summary>
+static class Seviye01Icerigi
+{
+    /// <summary>Height of the yard's surface (the machine's start height).</summary>
+    public const float Y0 = 1.108f;
+    /// <summary>The quay's edge: north of it the yard drops into the sea.</summary>
+    public const float RihtimKenari = 20f;
+    public const float DenizSeviyesi = -2.5f;
+    /// <summary>Inside of the block ring.</summary>
+    public const float AlanMinX = -15f, AlanMaxX = 15f, AlanMinZ = -12f, AlanMaxZ = 16f;
+    public const float TopYaricapi = 0.45f;
+    public const float RenkAlaniBoyu = 6f;
+
+    public static readonly (string Rol, string Renk, Vector2 Merkez)[] RenkAlanlari =
+    {
+        (Seviye01.KirmiziZemin, "Kirmizi", new(-11f, -8f)),
+        (Seviye01.YesilZemin, "Yesil", new(11f, -8f)),
+        (Seviye01.MaviZemin, "Mavi", new(-11f, 12f)),
+        (Seviye01.MorZemin, "Mor", new(11f, 12f)),
+    };
+
+    /// <summary>Where the balls lie when the level starts: none in its own area, all clear of the machine.</summary>
+    public static readonly (string Ad, Vector2 Yer)[] Toplar =
+    {
+        ("KirmiziTop1", new(4.5f, 6f)), ("KirmiziTop2", new(-6.5f, 3f)), ("KirmiziTop3", new(7f, -3.5f)),
+        ("YesilTop1", new(-5f, 7.5f)), ("YesilTop2", new(-4f, -6f)), ("YesilTop3", new(1.5f, 9.5f)),
+        ("MaviTop1", new(6f, 1.5f)), ("MaviTop2", new(3f, -6.5f)), ("MaviTop3", new(-7.5f, -2f)),
+        ("MorTop1", new(-2f, 6.5f)), ("MorTop2", new(-1f, -7.5f)), ("MorTop3", new(8.5f, 5.5f)),
+    };
+
+    public static SceneObject Kur()
+    {
+        var kok = new SceneObject("Level1", null, false);
+        var crash = Yapi.Ses(SesKutuphanesi.Carpisma);
+        var ding = Yapi.Ses(SesKutuphanesi.Ding);
+
+        // The ship comes first, so that the ground finds it when it is created.
+        Gemi(kok);
+
+        var zemin = Yapi.Nesne("Zemin", kok, new Vector3(0f, Y0, 0f));
+        Yapi.KatiKutu(zemin, new Vector3(60f, 2f, 44f), new Vector3(0f, -1f, -2f));
+        Yapi.Betik<Seviye01>(zemin, s => { s.NesneKimligi = GorevCercevesi.Zemin; s.Crash = crash; s.Ding = ding; });
+
+        foreach (var (rol, _, merkez) in RenkAlanlari)
+        {
+            var alan = Yapi.Nesne(rol, kok, new Vector3(merkez.X, Y0, merkez.Y));
+            Yapi.TetikKutu(alan, new Vector3(RenkAlaniBoyu, 3f, RenkAlaniBoyu), new Vector3(0f, 1.5f, 0f));
+            Yapi.Betik<Seviye01>(alan, s => { s.NesneKimligi = rol; s.Crash = crash; s.Ding = ding; });
+        }
+
+        SinirBloklari(kok, crash, ding);
+
+        var toplar = new Dictionary<string, SceneObject>();
+        foreach (var (ad, yer) in Toplar)
+        {
+            var top = Yapi.Nesne(ad, kok, new Vector3(yer.X, Y0 + TopYaricapi, yer.Y));
+            var c = top.AddComponent<SphereCollider>();
+            c.Radius = TopYaricapi;
+            c.Material = new PhysicsMaterial(Friction: 0.6f, Bounciness: 0.25f);
+            Yapi.Govde(top, 25f, 0.15f, 0.9f);
+            toplar[ad] = top;
+        }
+
+        Tavuk(kok, toplar);
+        return kok;
+    }
+
+    /// <summary>The ring of blocks: 2 m long with 0.6 m gaps along each side of the play area.</summary>
+    static void SinirBloklari(SceneObject kok, AudioClip? crash, AudioClip? ding)
+    {
+        var bloklar = new SceneObject("SinirBloklari", kok);
+        var boyut = new Vector3(2f, 0.9f, 0.8f);
+        const float adim = 2.6f;
+        void Sira(Vector3 bas, Vector3 yon, float uzunluk, float yAci)
+        {
+            int adet = (int)MathF.Round(uzunluk / adim);
+            float bosluk = (uzunluk - adet * adim) / 2f;
+            for (int i = 0; i < adet; i++)
+                Yapi.BetonBlok<Seviye01>(bloklar, bas + yon * (bosluk + adim * (i + 0.5f)), yAci, boyut,
+                    s => { s.NesneKimligi = GorevCercevesi.BetonBlokEngeli; s.Crash = crash; s.Ding = ding; });
+        }
+        float x0 = AlanMinX - 0.8f, x1 = AlanMaxX + 0.8f, z0 = AlanMinZ - 0.8f, z1 = AlanMaxZ + 0.8f;
+        Sira(new Vector3(x0, Y0, z0), Vector3.UnitX, x1 - x0, 0f);
+        Sira(new Vector3(x0, Y0, z1), Vector3.UnitX, x1 - x0, 0f);
+        Sira(new Vector3(x0, Y0, z0 + 1.3f), Vector3.UnitZ, z1 - z0 - 2.6f, 90f);
+        Sira(new Vector3(x1, Y0, z0 + 1.3f), Vector3.UnitZ, z1 - z0 - 2.6f, 90f);
+    }
+
+    static void Tavuk(SceneObject kok, Dictionary<string, SceneObject> toplar)
+    {
+        var o = Yapi.Nesne("Tavuk", kok, new Vector3(3f, Y0, 11f));
+        var c = o.AddComponent<BoxCollider>();
+        c.Size = new Vector3(0.32f, 0.42f, 0.45f);
+        c.Center = new Vector3(0f, 0.21f, 0f);
+        var r = Yapi.Govde(o, 2f, 0.2f, 1f);
+        r.Freeze = FreezeAxes.Rotation;
+        var t = o.AddComponent<Tavuk>();
+        t.gezintiAlaniMin = new Vector2(AlanMinX + 2f, AlanMinZ + 2f);
+        t.gezintiAlaniMax = new Vector2(AlanMaxX - 2f, AlanMaxZ - 2f);
+        t.KirmiziTop1 = toplar["KirmiziTop1"]; t.KirmiziTop2 = toplar["KirmiziTop2"]; t.KirmiziTop3 = toplar["KirmiziTop3"];
+        t.MaviTop1 = toplar["MaviTop1"]; t.MaviTop2 = toplar["MaviTop2"]; t.MaviTop3 = toplar["MaviTop3"];
+        t.YesilTop1 = toplar["YesilTop1"]; t.YesilTop2 = toplar["YesilTop2"]; t.YesilTop3 = toplar["YesilTop3"];
+        t.MorTop1 = toplar["MorTop1"]; t.MorTop2 = toplar["MorTop2"]; t.MorTop3 = toplar["MorTop3"];
+    }
+
+    /// <summary>The tanker out at sea. The ground script lifts its origin between 20 and 22 m; the hull hangs below
+    /// it so that it floats at the sea's surface.</summary>
+    static void Gemi(SceneObject kok)
+    {
+        var gemi = Yapi.Nesne("TankerGemisi", kok, new Vector3(70f, 21f, 190f), -25f);
+        Yapi.Nesne("Govde", gemi, new Vector3(0f, DenizSeviyesi - 21f, 0f));
+    }
+}

@@ -1,0 +1,17 @@
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// The twelve level templates the level builder copies from. Each is built inactive, outside the scene's
+/// play; only the copy the builder makes comes alive. A level whose content is not made yet has an empty
+/// template: the builder copies nothing but an empty root, and the scene shows only what it holds itself.
+/// </summary>
+static class SeviyeSablonlari
+{
+    public static SceneObject Kur(int seviye) => seviye switch
+    {
+        1 => Seviye01Icerigi.Kur(),
+        _ => new SceneObject("Level" + seviye, null, false),
+    };
+}
