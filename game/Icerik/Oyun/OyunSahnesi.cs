@@ -18,7 +18,6 @@ public static class OyunSahnesi
     public static void Kur()
     {
         var durum = DurumYazisi();
-        var (tamam, kaybetti) = OyunDiyaloglari.Kur();
 
         var kacakEv = new SceneObject("KacakEv", null, false);
         var hasarliEv = new SceneObject("HasarliEv", null, false);
@@ -40,8 +39,6 @@ public static class OyunSahnesi
         l.Level11_PrefabObjesi = SeviyeSablonlari.Kur(11);
         l.Level12_PrefabObjesi = SeviyeSablonlari.Kur(12);
         olusturucu.SetActive(true);
-
-        GorevGostergesi.Kur(durum);
     }
 
     /// <summary>The mission's status line, a 3D text the scripts write into.</summary>

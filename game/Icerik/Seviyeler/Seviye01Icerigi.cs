@@ -4,21 +4,30 @@ using Kazi.Platform;
 namespace Kazi;
 
 /// <summary>
-/// Level 1, colour sorting on a harbour quay. A concrete yard at the water's edge, fenced by a ring of concrete
-/// blocks with narrow gaps (too narrow for a ball, wide enough for a chicken), four coloured collection areas in
-/// its corners, twelve balls scattered about the middle, the mischievous chicken, and a tanker out at sea.
+/// Level 1, colour sorting on a harbour quay. A concrete yard at the water's edge, fenced on three sides by a
+/// row of concrete blocks with gaps too narrow for a ball, and on the quay's side by concrete posts joined by a
+/// steel rail at ball height -- a chicken slips under it, and off the quay into the sea. Four coloured collection
+/// areas in the corners, twelve balls scattered about the middle, the mischievous chicken, a tanker out at sea.
 /// </summary>
 static class Seviye01Icerigi
 {
     /// <summary>Height of the yard's surface (the machine's start height).</summary>
     public const float Y0 = 1.108f;
-    /// <summary>The quay's edge: north of it the yard drops into the sea.</summary>
-    public const float RihtimKenari = 20f;
+    /// <summary>The quay's rail, along the north side of the play area.</summary>
+    public const float KorkulukZ = AlanMaxZ + 0.8f;
+    /// <summary>The quay's edge, just behind the rail: north of it the yard drops into the sea.</summary>
+    public const float RihtimKenari = KorkulukZ + 0.6f;
+    /// <summary>The rail's underside and top above the yard: a ball (0.9 m) is stopped, a chicken (0.42 m) passes.</summary>
+    public const float KorkulukAlti = 0.47f, KorkulukUstu = 0.65f;
     public const float DenizSeviyesi = -2.5f;
+    /// <summary>Thickness of the pier's concrete deck.</summary>
+    public const float DoseKalinligi = 0.6f;
     /// <summary>Inside of the block ring.</summary>
     public const float AlanMinX = -15f, AlanMaxX = 15f, AlanMinZ = -12f, AlanMaxZ = 16f;
     public const float TopYaricapi = 0.45f;
     public const float RenkAlaniBoyu = 6f;
+    /// <summary>Block length plus the gap to the next block of the ring.</summary>
+    public const float BlokAdimi = 2.8f;
 
     public static readonly (string Rol, string Renk, Vector2 Merkez)[] RenkAlanlari =
     {
@@ -47,7 +56,10 @@ static class Seviye01Icerigi
         Gemi(kok);
 
         var zemin = Yapi.Nesne("Zemin", kok, new Vector3(0f, Y0, 0f));
-        Yapi.KatiKutu(zemin, new Vector3(60f, 2f, 44f), new Vector3(0f, -1f, -2f));
+        // The yard is the deck of a pier on piles, reaching from 24 m south of the machine to the quay's edge.
+        // Nothing solid lies under the deck: what goes over the edge falls all the way to the sea.
+        float guney = -24f;
+        Yapi.KatiKutu(zemin, new Vector3(60f, DoseKalinligi, RihtimKenari - guney), new Vector3(0f, -DoseKalinligi / 2f, (RihtimKenari + guney) / 2f));
         Yapi.Betik<Seviye01>(zemin, s => { s.NesneKimligi = GorevCercevesi.Zemin; s.Crash = crash; s.Ding = ding; });
 
         foreach (var (rol, _, merkez) in RenkAlanlari)
@@ -74,12 +86,12 @@ static class Seviye01Icerigi
         return kok;
     }
 
-    /// <summary>The ring of blocks: 2 m long with 0.6 m gaps along each side of the play area.</summary>
+    /// <summary>The ring of blocks: 2 m long with 0.8 m gaps (a ball is 0.9 m across) along each side of the play area.</summary>
     static void SinirBloklari(SceneObject kok, AudioClip? crash, AudioClip? ding)
     {
         var bloklar = new SceneObject("SinirBloklari", kok);
         var boyut = new Vector3(2f, 0.9f, 0.8f);
-        const float adim = 2.6f;
+        const float adim = BlokAdimi;
         void Sira(Vector3 bas, Vector3 yon, float uzunluk, float yAci)
         {
             int adet = (int)MathF.Round(uzunluk / adim);
@@ -88,24 +100,33 @@ static class Seviye01Icerigi
                 Yapi.BetonBlok<Seviye01>(bloklar, bas + yon * (bosluk + adim * (i + 0.5f)), yAci, boyut,
                     s => { s.NesneKimligi = GorevCercevesi.BetonBlokEngeli; s.Crash = crash; s.Ding = ding; });
         }
-        float x0 = AlanMinX - 0.8f, x1 = AlanMaxX + 0.8f, z0 = AlanMinZ - 0.8f, z1 = AlanMaxZ + 0.8f;
+        float x0 = AlanMinX - 0.8f, x1 = AlanMaxX + 0.8f, z0 = AlanMinZ - 0.8f, z1 = KorkulukZ;
         Sira(new Vector3(x0, Y0, z0), Vector3.UnitX, x1 - x0, 0f);
-        Sira(new Vector3(x0, Y0, z1), Vector3.UnitX, x1 - x0, 0f);
-        Sira(new Vector3(x0, Y0, z0 + 1.3f), Vector3.UnitZ, z1 - z0 - 2.6f, 90f);
-        Sira(new Vector3(x1, Y0, z0 + 1.3f), Vector3.UnitZ, z1 - z0 - 2.6f, 90f);
+        Sira(new Vector3(x0, Y0, z0 + 1.4f), Vector3.UnitZ, z1 - z0 - 1.4f, 90f);
+        Sira(new Vector3(x1, Y0, z0 + 1.4f), Vector3.UnitZ, z1 - z0 - 1.4f, 90f);
+
+        // The quay's side: posts every 4 m with a steel rail between them.
+        var direk = new Vector3(0.6f, 0.9f, 0.6f);
+        for (float x = x0 + 0.3f; x <= x1 - 0.3f + 0.01f; x += (x1 - x0 - 0.6f) / 8f)
+            Yapi.BetonBlok<Seviye01>(bloklar, new Vector3(x, Y0, z1), 0f, direk,
+                s => { s.NesneKimligi = GorevCercevesi.BetonBlokEngeli; s.Crash = crash; s.Ding = ding; });
+        var korkuluk = Yapi.Nesne("Korkuluk", kok, new Vector3(0f, Y0, z1));
+        Yapi.KatiKutu(korkuluk, new Vector3(x1 - x0, KorkulukUstu - KorkulukAlti, 0.12f), new Vector3(0f, (KorkulukAlti + KorkulukUstu) / 2f, 0f));
     }
 
     static void Tavuk(SceneObject kok, Dictionary<string, SceneObject> toplar)
     {
         var o = Yapi.Nesne("Tavuk", kok, new Vector3(3f, Y0, 11f));
         var c = o.AddComponent<BoxCollider>();
-        c.Size = new Vector3(0.32f, 0.42f, 0.45f);
+        c.Size = new Vector3(0.26f, 0.42f, 0.36f);
         c.Center = new Vector3(0f, 0.21f, 0f);
+        c.Material = new PhysicsMaterial(Friction: 0.3f);
         var r = Yapi.Govde(o, 2f, 0.2f, 1f);
         r.Freeze = FreezeAxes.Rotation;
         var t = o.AddComponent<Tavuk>();
         t.gezintiAlaniMin = new Vector2(AlanMinX + 2f, AlanMinZ + 2f);
-        t.gezintiAlaniMax = new Vector2(AlanMaxX - 2f, AlanMaxZ - 2f);
+        // It roams up to the quay's rail, where a shove from the bucket sends it under the rail and into the sea.
+        t.gezintiAlaniMax = new Vector2(AlanMaxX - 2f, KorkulukZ - 0.4f);
         t.KirmiziTop1 = toplar["KirmiziTop1"]; t.KirmiziTop2 = toplar["KirmiziTop2"]; t.KirmiziTop3 = toplar["KirmiziTop3"];
         t.MaviTop1 = toplar["MaviTop1"]; t.MaviTop2 = toplar["MaviTop2"]; t.MaviTop3 = toplar["MaviTop3"];
         t.YesilTop1 = toplar["YesilTop1"]; t.YesilTop2 = toplar["YesilTop2"]; t.YesilTop3 = toplar["YesilTop3"];

@@ -24,6 +24,7 @@ sealed class GorevSahnesi : IDisposable
         Log.Echo = false;
         PreferenceStore.UsePath(prefs.File);
         Sahneler.Kaydet();
+        Rng.Seed(20261223);
         OyunServisleri.KayitlariTemizle();
         GameServiceStore.UseFile(Path.Combine(Path.GetTempPath(), $"kazi-servis-{Guid.NewGuid():N}.txt"));
         GameService.FailSignInWith = null;

@@ -1,0 +1,31 @@
+using System.Globalization;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// The mission's progress on the screen: the status line the mission scripts write into "TaskStatus", and the
+/// mission timer as minutes, seconds and milliseconds -- running while the mission runs, frozen at the time
+/// that was submitted once it is completed, back at zero after a failure.
+/// </summary>
+public class GorevGostergesi : Component
+{
+    /// <summary>The scene's status text, read every frame.</summary>
+    public TextMesh3D? Kaynak;
+    public TextLabel? DurumEtiketi;
+    public TextLabel? SureEtiketi;
+
+    protected override void OnLateFrame()
+    {
+        if (DurumEtiketi != null && Kaynak != null && !Kaynak.IsDestroyed) DurumEtiketi.Text = Kaynak.Text;
+        if (SureEtiketi != null) SureEtiketi.Text = SureYazisi(LevelOlusturucu.gecenSure);
+    }
+
+    /// <summary>Milliseconds as "mm:ss.fff" (minutes grow past 99 rather than wrap).</summary>
+    public static string SureYazisi(float milisaniye)
+    {
+        long ms = float.IsFinite(milisaniye) && milisaniye > 0f ? (long)milisaniye : 0L;
+        long dakika = ms / 60000, saniye = ms / 1000 % 60, kalan = ms % 1000;
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}.{2:000}", dakika, saniye, kalan);
+    }
+}
