@@ -18,6 +18,7 @@ public static class OyunSahnesi
     public static void Kur()
     {
         var durum = DurumYazisi();
+        var gunes = Gunes();
 
         var kacakEv = new SceneObject("KacakEv", null, false);
         var hasarliEv = new SceneObject("HasarliEv", null, false);
@@ -26,6 +27,15 @@ public static class OyunSahnesi
         var l = olusturucu.AddComponent<LevelOlusturucu>();
         l.KacakEv = kacakEv;
         l.HasarliEv = hasarliEv;
+        l.Gunes = gunes;
+        l.Gokyuzu1 = Gokyuzleri.Al(1);
+        l.Gokyuzu7 = Gokyuzleri.Al(7);
+        l.Gokyuzu8 = Gokyuzleri.Al(8);
+        l.Gokyuzu9 = Gokyuzleri.Al(9);
+        l.Gokyuzu10 = Gokyuzleri.Al(10);
+        l.Gokyuzu12 = Gokyuzleri.Al(12);
+        l.Gokyuzu13 = Gokyuzleri.Al(13);
+        l.Gokyuzu15 = Gokyuzleri.Al(15);
         l.Level1_PrefabObjesi = SeviyeSablonlari.Kur(1);
         l.Level2_PrefabObjesi = SeviyeSablonlari.Kur(2);
         l.Level3_PrefabObjesi = SeviyeSablonlari.Kur(3);
@@ -39,6 +49,37 @@ public static class OyunSahnesi
         l.Level11_PrefabObjesi = SeviyeSablonlari.Kur(11);
         l.Level12_PrefabObjesi = SeviyeSablonlari.Kur(12);
         olusturucu.SetActive(true);
+
+        GenelKamera(l.Kepce);
+    }
+
+    /// <summary>The sun, high in the south-west; the level gives it its colour and strength.</summary>
+    static Light Gunes()
+    {
+        var o = new SceneObject("Gunes");
+        o.Transform.Rotation = Angles.LookRotation(-Vector3.Normalize(new Vector3(-0.45f, 0.75f, -0.5f)));
+        var l = o.AddComponent<Light>();
+        l.Type = LightType.Directional;
+        l.Shadows = ShadowMode.Soft;
+        Atmosphere.Sun = l;
+        Atmosphere.AmbientSky = Colour.FromBytes(150, 160, 176);
+        Atmosphere.AmbientGround = Colour.FromBytes(96, 88, 80);
+        return l;
+    }
+
+    /// <summary>The general view: behind and above the machine, following it.</summary>
+    static void GenelKamera(SceneObject? kepce)
+    {
+        var o = new SceneObject("GenelKamera", null, false) { Tag = "MainCamera" };
+        var k = o.AddComponent<Camera>();
+        k.FieldOfView = 55f;
+        k.NearClip = 0.2f;
+        k.FarClip = 1500f;
+        var t = o.AddComponent<TakipKamerasi>();
+        t.Hedef = kepce;
+        o.Transform.Position = new Vector3(AnaMenu.KepceDefPosX, AnaMenu.KepceDefPosY + 7.5f, AnaMenu.KepceDefPosZ - 11f);
+        o.Transform.LookAt(new Vector3(AnaMenu.KepceDefPosX, AnaMenu.KepceDefPosY + 1.8f, AnaMenu.KepceDefPosZ));
+        o.SetActive(true);
     }
 
     /// <summary>The mission's status line, a 3D text the scripts write into.</summary>

@@ -10,6 +10,7 @@ public static class Sahneler
     public static void Kaydet()
     {
         Scenes.Register(AnaMenu, AnaMenuSahnesi.Kur);
+        Scenes.Register(Oyun, OyunSahnesi.Kur);
     }
 
     /// <summary>Start the game: the main menu, or with a level name straight into the game scene.</summary>

@@ -61,12 +61,14 @@ static class Seviye01Icerigi
         float guney = -24f;
         Yapi.KatiKutu(zemin, new Vector3(60f, DoseKalinligi, RihtimKenari - guney), new Vector3(0f, -DoseKalinligi / 2f, (RihtimKenari + guney) / 2f));
         Yapi.Betik<Seviye01>(zemin, s => { s.NesneKimligi = GorevCercevesi.Zemin; s.Crash = crash; s.Ding = ding; });
+        Iskele(kok, guney);
 
         foreach (var (rol, _, merkez) in RenkAlanlari)
         {
             var alan = Yapi.Nesne(rol, kok, new Vector3(merkez.X, Y0, merkez.Y));
             Yapi.TetikKutu(alan, new Vector3(RenkAlaniBoyu, 3f, RenkAlaniBoyu), new Vector3(0f, 1.5f, 0f));
             Yapi.Betik<Seviye01>(alan, s => { s.NesneKimligi = rol; s.Crash = crash; s.Ding = ding; });
+            RenkAlaniGorunumu(alan, rol);
         }
 
         SinirBloklari(kok, crash, ding);
@@ -79,6 +81,7 @@ static class Seviye01Icerigi
             c.Radius = TopYaricapi;
             c.Material = new PhysicsMaterial(Friction: 0.6f, Bounciness: 0.25f);
             Yapi.Govde(top, 25f, 0.15f, 0.9f);
+            Gorunum.Ciz(top, Gorunum.Kure(TopYaricapi), Gorunum.Parlak, Renk(ad));
             toplar[ad] = top;
         }
 
@@ -111,7 +114,10 @@ static class Seviye01Icerigi
             Yapi.BetonBlok<Seviye01>(bloklar, new Vector3(x, Y0, z1), 0f, direk,
                 s => { s.NesneKimligi = GorevCercevesi.BetonBlokEngeli; s.Crash = crash; s.Ding = ding; });
         var korkuluk = Yapi.Nesne("Korkuluk", kok, new Vector3(0f, Y0, z1));
-        Yapi.KatiKutu(korkuluk, new Vector3(x1 - x0, KorkulukUstu - KorkulukAlti, 0.12f), new Vector3(0f, (KorkulukAlti + KorkulukUstu) / 2f, 0f));
+        var ray = new Vector3(x1 - x0, KorkulukUstu - KorkulukAlti, 0.12f);
+        var rayMerkezi = new Vector3(0f, (KorkulukAlti + KorkulukUstu) / 2f, 0f);
+        Yapi.KatiKutu(korkuluk, ray, rayMerkezi);
+        Gorunum.Parca(korkuluk, "Ray", Gorunum.Kutu(ray), Gorunum.Parlak, rayMerkezi, renk: Colour.FromBytes(246, 190, 40));
     }
 
     static void Tavuk(SceneObject kok, Dictionary<string, SceneObject> toplar)
@@ -123,6 +129,7 @@ static class Seviye01Icerigi
         c.Material = new PhysicsMaterial(Friction: 0.3f);
         var r = Yapi.Govde(o, 2f, 0.2f, 1f);
         r.Freeze = FreezeAxes.Rotation;
+        Gorunum.Ciz(o, Modeller.Tavuk, Gorunum.Duz);
         var t = o.AddComponent<Tavuk>();
         t.gezintiAlaniMin = new Vector2(AlanMinX + 2f, AlanMinZ + 2f);
         // It roams up to the quay's rail, where a shove from the bucket sends it under the rail and into the sea.
@@ -138,6 +145,68 @@ static class Seviye01Icerigi
     static void Gemi(SceneObject kok)
     {
         var gemi = Yapi.Nesne("TankerGemisi", kok, new Vector3(70f, 21f, 190f), -25f);
-        Yapi.Nesne("Govde", gemi, new Vector3(0f, DenizSeviyesi - 21f, 0f));
+        Gorunum.Parca(gemi, "Govde", Modeller.Tanker, Gorunum.Duz, new Vector3(0f, DenizSeviyesi - 21f, 0f), golge: false);
+    }
+
+    /// <summary>The colour a ball of this name is painted.</summary>
+    public static Colour Renk(string topVeyaRenk) =>
+        topVeyaRenk.StartsWith("Kirmizi") ? Colour.FromBytes(222, 34, 34)
+        : topVeyaRenk.StartsWith("Yesil") ? Colour.FromBytes(38, 178, 60)
+        : topVeyaRenk.StartsWith("Mavi") ? Colour.FromBytes(30, 92, 220)
+        : Colour.FromBytes(150, 50, 190);
+
+    /// <summary>A painted square with a white border, and a flag of its colour outside the ring behind it.</summary>
+    static void RenkAlaniGorunumu(SceneObject alan, string rol)
+    {
+        var renk = Renk(rol);
+        Gorunum.Parca(alan, "Cerceve", Gorunum.Zemin(RenkAlaniBoyu + 0.5f, RenkAlaniBoyu + 0.5f, 2f), Gorunum.Duz, new Vector3(0f, 0.012f, 0f), golge: false);
+        Gorunum.Parca(alan, "Boya", Gorunum.Zemin(RenkAlaniBoyu - 0.2f, RenkAlaniBoyu - 0.2f, 2f), Gorunum.Duz, new Vector3(0f, 0.02f, 0f), renk: renk, golge: false);
+        var p = alan.Transform.LocalPosition;
+        var disari = new Vector3(MathF.Sign(p.X) * 3.6f, 0f, MathF.Sign(p.Z) * 3.6f);
+        Gorunum.Parca(alan, "Direk", Gorunum.Silindir(0.06f, 6f, 8), Gorunum.Parlak, disari + new Vector3(0f, 3f, 0f), renk: new Colour(0.8f, 0.8f, 0.8f));
+        Gorunum.Parca(alan, "Bayrak", Gorunum.Kutu(new Vector3(0.04f, 1.1f, 1.8f)), Gorunum.Duz, disari + new Vector3(0f, 5.3f, 0.95f), renk: renk);
+    }
+
+    /// <summary>The pier's deck, its edge, piles and fenders, the sea, and the harbour round the yard.</summary>
+    static void Iskele(SceneObject kok, float guney)
+    {
+        var sahne = new SceneObject("Liman", kok);
+        float derinlik = RihtimKenari - guney;
+        var dose = new Vector3(0f, Y0, (RihtimKenari + guney) / 2f);
+        Gorunum.Parca(sahne, "Dose", Gorunum.Zemin(60f, derinlik, 4f), Gorunum.Beton, dose, golge: false);
+        Gorunum.Parca(sahne, "DoseKenari", Gorunum.Kutu(new Vector3(60f, DoseKalinligi, derinlik)), Gorunum.Duz,
+            dose - new Vector3(0f, DoseKalinligi / 2f + 0.01f, 0f), renk: Colour.FromBytes(150, 148, 140));
+        // A yellow safety line along the quay's edge, piles and black fenders on its face.
+        Gorunum.Parca(sahne, "KenarCizgisi", Gorunum.Zemin(60f, 0.25f, 1f), Gorunum.Duz, new Vector3(0f, Y0 + 0.015f, RihtimKenari - 0.2f), renk: Colour.FromBytes(246, 200, 40), golge: false);
+        for (float x = -28f; x <= 28f; x += 4f)
+        {
+            Gorunum.Parca(sahne, "Kazik", Gorunum.Silindir(0.35f, 8f, 10), Gorunum.Beton, new Vector3(x, Y0 - 4f, RihtimKenari - 0.6f));
+            Gorunum.Parca(sahne, "Usturmaca", Gorunum.Kutu(new Vector3(0.8f, 0.6f, 0.3f)), Gorunum.Duz, new Vector3(x + 2f, Y0 - 0.35f, RihtimKenari + 0.15f), renk: Colour.FromBytes(28, 28, 30));
+        }
+        foreach (float x in new[] { -24f, -19f, 19f, 24f })
+            Gorunum.Parca(sahne, "Baba", Modeller.Baba, Gorunum.Duz, new Vector3(x, Y0, RihtimKenari - 0.6f));
+        Gorunum.Parca(sahne, "Deniz", Gorunum.Kutu(new Vector3(1600f, 0.1f, 1600f)), Gorunum.Su, new Vector3(0f, DenizSeviyesi, 700f), golge: false);
+
+        // Container stacks south and east of the yard, and a quay crane to the west.
+        Colour[] boyalar =
+        {
+            Colour.FromBytes(190, 50, 40), Colour.FromBytes(40, 110, 170), Colour.FromBytes(60, 140, 70),
+            Colour.FromBytes(220, 160, 40), Colour.FromBytes(120, 120, 128), Colour.FromBytes(230, 110, 30),
+        };
+        int n = 0;
+        void Yigin(Vector3 yer, float yAci, int kat, int sira)
+        {
+            for (int s = 0; s < sira; s++)
+                for (int k = 0; k < kat; k++)
+                {
+                    var konum = yer + Vector3.Transform(new Vector3(s * 2.6f, k * 2.62f, 0f), Gorunum.YDon(yAci));
+                    Gorunum.Parca(sahne, "Konteyner", Modeller.Konteyner, Gorunum.Duz, konum, Gorunum.YDon(yAci), boyalar[(n++ * 7 + k) % boyalar.Length]);
+                }
+        }
+        Yigin(new Vector3(-14f, Y0, guney + 4f), 90f, 3, 4);
+        Yigin(new Vector3(4f, Y0, guney + 4f), 90f, 2, 3);
+        Yigin(new Vector3(24f, Y0, -6f), 0f, 3, 2);
+        Yigin(new Vector3(24f, Y0, 6f), 0f, 2, 2);
+        Gorunum.Parca(sahne, "Vinc", Modeller.Vinc, Gorunum.Duz, new Vector3(-24f, Y0, RihtimKenari - 9.5f), Gorunum.YDon(0f));
     }
 }

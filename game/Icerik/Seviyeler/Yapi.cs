@@ -74,6 +74,7 @@ static class Yapi
         KatiKutu(o, boyut, merkez);
         TetikKutu(o, boyut + new Vector3(2f * TemasPayi), merkez);
         Betik(o, doldur);
+        Gorunum.BetonBlok(o, boyut);
         return o;
     }
 }

@@ -131,3 +131,160 @@ public class LevelOlusturucuTests : IDisposable
         Assert.False(LevelOlusturucu.timerCalisiyor);
     }
 }
+
+/// <summary>The scene look laid out when the builder starts.</summary>
+public class LevelGorunumuTests : IDisposable
+{
+    readonly GorevSahnesi sahne = new();
+
+    public void Dispose() => sahne.Dispose();
+
+    /// <summary>A stand-in for the cartoon post-process; the builder knows it by name.</summary>
+    sealed class GodToonEffect : Component { }
+
+    static readonly int[] Gokler = { 1, 7, 8, 9, 10, 12, 13, 15 };
+
+    sealed record Kurulum(LevelOlusturucu Olusturucu, Light Gunes, SceneObject Kepce, Material Govde, Material Parca);
+
+    static Kurulum Kur()
+    {
+        var gunes = new SceneObject("Gunes").AddComponent<Light>();
+        var kepce = new SceneObject("Kepce");
+        var govde = Material.CreateLit(Colour.White, null, "Govde");
+        var parca = Material.CreateLit(Colour.White, null, "Parca");
+        var olusturucu = GorevSahnesi.Kur<LevelOlusturucu>("LevelOlusturucu", l =>
+        {
+            l.Gunes = gunes;
+            l.Kepce = kepce;
+            l.KepceGovdesiMat = govde;
+            l.KepceParcalariMat = parca;
+            foreach (var ad in new[] { "GovdeTuruncu", "ParcaTuruncu", "GovdeSari", "ParcaSari", "GovdeBeyaz", "ParcaBeyaz" })
+                typeof(LevelOlusturucu).GetField(ad)!.SetValue(l, new Texture(new PixelImage(2, 2), ad));
+            foreach (int n in Gokler)
+                typeof(LevelOlusturucu).GetField("Gokyuzu" + n)!.SetValue(l, Material.CreateUnlit(Colour.White, null, "Gok" + n));
+        });
+        return new Kurulum(olusturucu, gunes, kepce, govde, parca);
+    }
+
+    [Fact]
+    public void TheSunAndTheMachinesPlaceComeFromTheCatalogueEntry()
+    {
+        BolumSec.KatalogKaydiniYaz(2);
+        var k = Kur();
+        GorevSahnesi.Bekle(0.02f);
+        Assert.Equal(1f, k.Gunes.Intensity);
+        Assert.Equal((1f, 136f / 255f, 0f), (k.Gunes.Colour.R, k.Gunes.Colour.G, k.Gunes.Colour.B));
+        Assert.Equal(new Vector3(14.42f, 5.23f, -44f), k.Kepce.Transform.Position);
+    }
+
+    public static TheoryData<int, int, int, bool> Sisler => new()
+    {
+        // Sis, cartoon, fog type, fog on
+        { 1, 0, 0, true },
+        { 1, 0, 1, true },
+        { 1, 0, 2, true },
+        { 1, 1, 1, false },
+        { 0, 0, 1, false },
+        { 0, 1, 2, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sisler))]
+    public void FogIsOnOnlyWithTheFogSettingAndWithoutCartoonRendering(int sis, int cizgiFilm, int tip, bool acik)
+    {
+        AnaMenu.Sis = sis;
+        AnaMenu.CizgiFilmEtkisi = cizgiFilm;
+        AnaMenu.SisTipi = tip;
+        AnaMenu.SisYogunlugu = 0.005f;
+        (AnaMenu.SisR, AnaMenu.SisG, AnaMenu.SisB) = (60f, 91f, 106f);
+        Atmosphere.FogMode = FogMode.Linear;
+        Kur();
+        GorevSahnesi.Bekle(0.02f);
+        Assert.Equal(acik, Atmosphere.FogEnabled);
+        Assert.Equal(new[] { FogMode.Linear, FogMode.Exponential, FogMode.ExponentialSquared }[tip], Atmosphere.FogMode);
+        if (acik)
+        {
+            Assert.Equal(0.005f, Atmosphere.FogDensity);
+            Assert.Equal(91f / 255f, Atmosphere.FogColour.G, 5);
+        }
+        else
+        {
+            Assert.Equal(0f, Atmosphere.FogDensity);
+            Assert.Equal(new Colour(0f, 0f, 0f, 0f), Atmosphere.FogColour);
+        }
+    }
+
+    [Fact]
+    public void AnUnknownFogTypeKeepsTheScenesMode()
+    {
+        (AnaMenu.Sis, AnaMenu.CizgiFilmEtkisi, AnaMenu.SisTipi) = (1, 0, 3);
+        Atmosphere.FogMode = FogMode.ExponentialSquared;
+        Kur();
+        GorevSahnesi.Bekle(0.02f);
+        Assert.Equal(FogMode.ExponentialSquared, Atmosphere.FogMode);
+        Assert.True(Atmosphere.FogEnabled);
+    }
+
+    [Theory]
+    [InlineData(0, "GovdeTuruncu", "ParcaTuruncu")]
+    [InlineData(1, "GovdeSari", "ParcaSari")]
+    [InlineData(2, "GovdeBeyaz", "ParcaBeyaz")]
+    [InlineData(3, null, null)]
+    public void ThePaintPutsItsTexturesOnTheMachinesTwoMaterials(int renk, string? govde, string? parca)
+    {
+        AnaMenu.ExcavatorRengi = renk;
+        var k = Kur();
+        GorevSahnesi.Bekle(0.02f);
+        Assert.Equal(govde, k.Govde.GetTexture("_MainTex")?.Name);
+        Assert.Equal(parca, k.Parca.GetTexture("_MainTex")?.Name);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(15)]
+    [InlineData(2)]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void TheSkyNumberPicksItsSkyOrKeepsTheScenes(int no)
+    {
+        AnaMenu.SkyNo = no;
+        var onceki = Material.CreateUnlit(Colour.White, null, "SahneninGogu");
+        Atmosphere.Sky = onceki;
+        Kur();
+        GorevSahnesi.Bekle(0.02f);
+        Assert.Equal(Gokler.Contains(no) ? "Gok" + no : "SahneninGogu", Atmosphere.Sky?.Name);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void TheCartoonSwitchReachesOnlyActiveCamerasThatCarryTheEffect(int cizgiFilm, bool acik)
+    {
+        AnaMenu.CizgiFilmEtkisi = cizgiFilm;
+        GodToonEffect Kamera(string ad, bool aktif, bool baslangic)
+        {
+            var o = new SceneObject(ad, null, aktif);
+            o.AddComponent<Camera>();
+            var e = o.AddComponent<GodToonEffect>();
+            e.Enabled = baslangic;
+            return e;
+        }
+        var etkin = Kamera("Kamera1", true, !acik);
+        var kapali = Kamera("Kamera2", false, !acik);
+        var sade = new SceneObject("Kamera3").AddComponent<Camera>();
+        var kameraDegil = new SceneObject("Bos").AddComponent<GodToonEffect>();
+        kameraDegil.Enabled = !acik;
+        Kur();
+        GorevSahnesi.Bekle(0.02f);
+        Assert.Equal(acik, etkin.Enabled);
+        Assert.Equal(!acik, kapali.Enabled);
+        Assert.Equal(!acik, kameraDegil.Enabled);
+        Assert.True(sade.Enabled);
+    }
+}
