@@ -12,6 +12,7 @@ static class SeviyeSablonlari
     public static SceneObject Kur(int seviye) => seviye switch
     {
         1 => Seviye01Icerigi.Kur(),
+        3 => Seviye03Icerigi.Kur(),
         _ => new SceneObject("Level" + seviye, null, false),
     };
 }
