@@ -81,4 +81,21 @@ public class ZemindeDurmaTests
         Assert.True(govde.Transform.Position.Z > RampaSonu + DuzlukBoyu);
         Assert.Equal(0, Engine.ExceptionCount);
     }
+
+    [Fact]
+    public void YerindeDonerkenYerindeKalir()
+    {
+        var (_, kepce, govde) = Makine();
+        Dunya.Kareler(50);
+        kepce.Event_PaletSolIleriDN();
+        kepce.Event_PaletSagGeriDN();
+        Dunya.Kareler(225); // 4.5 s at 20 degrees per second
+        kepce.TuslarinHepsiniBosaDusur();
+        Dunya.Kareler(25);
+        Assert.InRange(govde.Transform.EulerAngles.Y, 89f, 91f);
+        var p = govde.Transform.Position;
+        Assert.InRange(new Vector2(p.X, p.Z).Length(), 0f, 0.1f);
+        Assert.InRange(p.Y, -0.05f, 0.05f);
+        Assert.InRange(Egim(govde), -1f, 1f);
+    }
 }
