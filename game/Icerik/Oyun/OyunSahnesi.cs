@@ -11,14 +11,24 @@ namespace Kazi;
 /// creation copies the chosen level -- so every mission script of the level is created, and looks the three
 /// objects up by name, while the scene is still being built, before any component of the scene has started.
 /// The machine (whose start-up shows and hides the dialogs) and the cockpit (whose start-up hides the task
-/// screen) come after, and whatever order the engine starts them in, the scripts already hold what they need.
+/// screen) may be built before or after: whatever order the engine starts them in, the scripts already hold
+/// what they need.
 /// </summary>
 public static class OyunSahnesi
 {
     public static void Kur()
     {
         var durum = DurumYazisi();
+        var (tamam, kaybetti) = OyunArayuzu.Kur(durum);
         var gunes = Gunes();
+
+        // The machine, at the level's start position; its start-up shows and hides the two dialogs.
+        var baslangic = new Vector3(AnaMenu.KepceDefPosX, AnaMenu.KepceDefPosY, AnaMenu.KepceDefPosZ);
+        var kepce = MakineIcerigi.Kur(baslangic);
+        var makine = kepce.GetComponent<Kepce>()!;
+        makine.TamamlandiDlg = tamam;
+        makine.KaybettiDlg = kaybetti;
+        var malzeme = MakineIcerigi.Malzemeleri(kepce);
 
         var kacakEv = new SceneObject("KacakEv", null, false);
         var hasarliEv = new SceneObject("HasarliEv", null, false);
@@ -28,6 +38,15 @@ public static class OyunSahnesi
         l.KacakEv = kacakEv;
         l.HasarliEv = hasarliEv;
         l.Gunes = gunes;
+        l.Kepce = kepce;
+        l.KepceGovdesiMat = malzeme?.Govde;
+        l.KepceParcalariMat = malzeme?.Parca;
+        l.GovdeTuruncu = MakineMalzemeleri.GovdeTuruncu;
+        l.ParcaTuruncu = MakineMalzemeleri.ParcaTuruncu;
+        l.GovdeSari = MakineMalzemeleri.GovdeSari;
+        l.ParcaSari = MakineMalzemeleri.ParcaSari;
+        l.GovdeBeyaz = MakineMalzemeleri.GovdeBeyaz;
+        l.ParcaBeyaz = MakineMalzemeleri.ParcaBeyaz;
         l.Gokyuzu1 = Gokyuzleri.Al(1);
         l.Gokyuzu7 = Gokyuzleri.Al(7);
         l.Gokyuzu8 = Gokyuzleri.Al(8);
@@ -50,7 +69,8 @@ public static class OyunSahnesi
         l.Level12_PrefabObjesi = SeviyeSablonlari.Kur(12);
         olusturucu.SetActive(true);
 
-        GenelKamera(l.Kepce);
+        GenelKamera(kepce.FindChild("Kepce3d"));
+        Kontak(kepce);
     }
 
     /// <summary>The sun, high in the south-west; the level gives it its colour and strength.</summary>
@@ -79,6 +99,18 @@ public static class OyunSahnesi
         t.Hedef = kepce;
         o.Transform.Position = new Vector3(AnaMenu.KepceDefPosX, AnaMenu.KepceDefPosY + 7.5f, AnaMenu.KepceDefPosZ - 11f);
         o.Transform.LookAt(new Vector3(AnaMenu.KepceDefPosX, AnaMenu.KepceDefPosY + 1.8f, AnaMenu.KepceDefPosZ));
+        o.SetActive(true);
+    }
+
+    /// <summary>The ignition on K, until the cab's panel is part of the scene.</summary>
+    static void Kontak(SceneObject kepce)
+    {
+        var o = new SceneObject("Kontak", null, false);
+        o.AddComponent<AudioSource>();
+        var k = o.AddComponent<TestAlaniKontagi>();
+        k.MotorSesi = kepce.FindDescendant("MotorLoopSesi");
+        k.EgzozDumani = kepce.FindDescendant("EgzosDumani");
+        k.MotorBaslatma = SesKutuphanesi.Al(SesKutuphanesi.MotorBaslatma);
         o.SetActive(true);
     }
 

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// The game scene's own interface: the mission's progress at the top of the screen (status line and timer)
+/// and the two outcome dialogs "CompletedDlg" and "FailedDlg". Both dialogs are built shown; the machine's
+/// start-up hides them.
+/// </summary>
+static class OyunArayuzu
+{
+    static readonly Colour Golge = new(0f, 0f, 0f, 0.55f);
+    static readonly Colour Pano = new(0.09f, 0.11f, 0.14f, 0.94f);
+    static readonly Colour Yazi = new(0.96f, 0.97f, 0.98f);
+    static readonly Colour Soluk = new(0.78f, 0.81f, 0.86f);
+    static readonly Colour Yesil = Colour.FromBytes(62, 186, 92);
+    static readonly Colour Kirmizi = Colour.FromBytes(222, 64, 52);
+
+    public static (SceneObject tamam, SceneObject kaybetti) Kur(TextMesh3D durumYazisi)
+    {
+        var tuval = Ui.Canvas("OyunArayuzu", 10, keyboardNavigation: true);
+        Gosterge(tuval.SceneObject, durumYazisi);
+        var tamam = Diyalog<BasariliDiyalog>(tuval.SceneObject, GorevCercevesi.TamamDiyalogAdi, Yesil, "✓", SesKutuphanesi.BasariSesi,
+            (d, baslik, mesaj, dugme) =>
+            {
+                (d.BaslikTx, d.MesajTx, d.OKTx) = (baslik, mesaj, dugme.SceneObject.GetComponentInChildren<TextLabel>(true));
+                dugme.OnClick(d.OkBn);
+            }, (d, ses) => d.BasariSesi = ses);
+        var kaybetti = Diyalog<BasarisizDiyalog>(tuval.SceneObject, GorevCercevesi.KaybettiDiyalogAdi, Kirmizi, "!", SesKutuphanesi.FailSesi,
+            (d, baslik, mesaj, dugme) =>
+            {
+                (d.BaslikTx, d.MesajTx, d.CloseTx) = (baslik, mesaj, dugme.SceneObject.GetComponentInChildren<TextLabel>(true));
+                dugme.OnClick(d.CloseBn);
+            }, (d, ses) => d.FailSesi = ses);
+        return (tamam, kaybetti);
+    }
+
+    /// <summary>The status line and the timer, in a panel at the top of the screen.</summary>
+    static void Gosterge(SceneObject tuval, TextMesh3D durumYazisi)
+    {
+        var pano = Ui.Panel(tuval, "GorevGostergesi", Ui.Top, new Vector2(760f, 150f), new Colour(0.07f, 0.09f, 0.12f, 0.72f), 22f, new Vector2(0f, -14f));
+        var durum = Ui.Label(pano.SceneObject, "Durum", "", 38f, Ui.Left, new Vector2(500f, 130f), new Vector2(26f, 0f), Yazi, TextAlign.Left);
+        durum.Weight = FontWeight.Bold;
+        durum.ShrinkToFit = true;
+        durum.MinFontSize = 22f;
+        var ayrac = Ui.Panel(pano.SceneObject, "Ayrac", Ui.Right, new Vector2(3f, 104f), new Colour(1f, 1f, 1f, 0.25f), 0f, new Vector2(-220f, 0f));
+        ayrac.BlocksPointer = false;
+        var sure = Ui.Label(pano.SceneObject, "Sure", "00:00.000", 40f, Ui.Right, new Vector2(200f, 80f), new Vector2(-16f, 0f), Colour.FromBytes(255, 206, 84));
+        sure.Weight = FontWeight.Bold;
+        sure.WordWrap = false;
+        var g = pano.SceneObject.AddComponent<GorevGostergesi>();
+        g.Kaynak = durumYazisi;
+        g.DurumEtiketi = durum;
+        g.SureEtiketi = sure;
+    }
+
+    static SceneObject Diyalog<T>(SceneObject tuval, string ad, Colour vurgu, string simge, string sesAdi,
+        Action<T, TextLabel, TextLabel, UiButton> bagla, Action<T, AudioClip?> sesVer) where T : Component, new()
+    {
+        var kok = new SceneObject(ad, tuval, false);
+        kok.AddComponent<UiRect>().Fill();
+        kok.AddComponent<AudioSource>();
+        var perde = kok.AddComponent<UiImage>();
+        perde.Colour = Golge;
+
+        var pano = Ui.Panel(kok, "Pano", Ui.Centre, new Vector2(720f, 560f), Pano, 36f);
+        pano.BorderWidth = 4f;
+        pano.BorderColour = vurgu;
+        pano.ShadowOffset = new Vector2(0f, -12f);
+        var rozet = Ui.Panel(pano.SceneObject, "Rozet", Ui.Top, new Vector2(132f, 132f), vurgu, 66f, new Vector2(0f, 66f));
+        rozet.BorderWidth = 6f;
+        rozet.BorderColour = Pano;
+        var simgeYazisi = Ui.FillLabel(rozet.SceneObject, "Simge", simge, 80f, Yazi);
+        simgeYazisi.Weight = FontWeight.Bold;
+
+        var baslik = Ui.Label(pano.SceneObject, "BaslikTx", "", 64f, Ui.Top, new Vector2(660f, 96f), new Vector2(0f, -86f), vurgu);
+        baslik.Weight = FontWeight.Bold;
+        baslik.ShrinkToFit = true;
+        baslik.WordWrap = false;
+        var mesaj = Ui.Label(pano.SceneObject, "MesajTx", "", 52f, Ui.Centre, new Vector2(640f, 170f), new Vector2(0f, 10f), Yazi);
+        mesaj.LineSpacing = 1.05f;
+        var dugme = Ui.Button(pano.SceneObject, "Dugme", "", Ui.Bottom, new Vector2(340f, 104f), new Vector2(0f, 40f), null, vurgu, 48f);
+
+        var d = kok.AddComponent<T>();
+        bagla(d, baslik, mesaj, dugme);
+        sesVer(d, Yapi.Ses(sesAdi));
+        kok.SetActive(true);
+        return kok;
+    }
+}
