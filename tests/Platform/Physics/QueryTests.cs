@@ -95,9 +95,9 @@ public class QueryTests : PhysicsFixture
         var o = new SceneObject("Blok");
         o.Transform.Position = new Vector3(0, 0, 10);
         o.Transform.LocalScale = new Vector3(2, 1, 1);
-        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // its x now runs along z
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // its +x now points along -z
         var c = o.AddComponent<BoxCollider>();
-        c.Center = new Vector3(0.5f, 0, 0);       // 1 m toward -z... after the turn, x maps to -z
+        c.Center = new Vector3(0.5f, 0, 0);
         var hit = Physics.Raycast(Vector3.Zero, Vector3.UnitZ);
         Assert.NotNull(hit);
         // scaled x extent is 2 (half 1), centre at local x 0.5 scaled to 1 and turned onto -z: box spans z 8..10
