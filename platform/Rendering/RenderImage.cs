@@ -44,7 +44,7 @@ public sealed class RenderImage : Texture
     }
 
     /// <summary>The image's pixels, row 0 at the bottom (needs the GPU; empty image without one).</summary>
-    public PixelImage ReadPixels() => GpuImages.Read(this);
+    public PixelImage ReadPixels() => Renderer.Initialize() ? GpuImages.Read(this) : new PixelImage(Width, Height);
 
     // ------------------------------------------------------------- the pool
 

@@ -270,7 +270,7 @@ public static unsafe partial class Renderer
     /// <summary>Graphics.Blit: source drawn over the whole destination through a screen material.</summary>
     internal static void BlitImage(Texture? source, RenderImage destination, Material? material)
     {
-        if (!Gl.Ready) return;
+        if (!Initialize()) return;
         if (source == destination)
         {
             var copy = RenderImage.GetTemporary(destination.Width, destination.Height);

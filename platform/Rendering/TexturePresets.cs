@@ -94,7 +94,7 @@ public static class TexturePresets
         });
     }
 
-    /// <summary>Machine paint: an even colour with slight mottling, fine scratches and worn dark edges near the bottom.</summary>
+    /// <summary>Machine paint: an even colour with slight mottling, fine scratches and patches of grime; tiles.</summary>
     public static PixelImage Paint(Colour colour, int size = 256, int seed = 61, float wear = 0.5f)
     {
         return new PixelImage(size, size).Paint((u, v) =>
@@ -104,8 +104,9 @@ public static class TexturePresets
             // Scratches: thin bright-to-dark lines where a stretched noise crosses a narrow band.
             float s = Noise.Perlin(u * 40, v * 3, seed + 4, 40);
             if (MathF.Abs(s - 0.5f) < 0.006f * wear) c *= 0.7f;
-            // Grime gathers towards the bottom of the picture.
-            float grime = Math.Clamp((0.25f - v) * 4f, 0, 1) * wear * Noise.Fbm(u * 12, v * 12, 3, 0.5f, seed + 7, 12);
+            // Grime in soft patches where a coarse noise runs high.
+            float patch = TextureGenerator.SmoothStep(0.6f, 0.8f, Noise.Fbm(u * 4, v * 4, 4, 0.55f, seed + 7, 4));
+            float grime = patch * wear * (0.5f + 0.5f * Noise.Value(u * 48, v * 48, seed + 9, 48));
             return Colour.Lerp(c, Colour.FromBytes(70, 58, 44), Math.Clamp(grime, 0, 0.6f));
         });
     }

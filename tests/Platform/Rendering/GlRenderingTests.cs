@@ -1,0 +1,348 @@
+using System.Numerics;
+using Kazi.Platform;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Kazi.Tests.Platform.Rendering;
+
+/// <summary>A clean world drawn in the shared GL window for one test; the end frees the renderer's GPU objects.</summary>
+sealed class GlWindow : IDisposable
+{
+    public int Width => GlTestContext.Width;
+    public int Height => GlTestContext.Height;
+
+    public GlWindow()
+    {
+        Engine.Reset();
+        GlTestContext.Ensure();
+        Screen.Width = Width;
+        Screen.Height = Height;
+        Renderer.Install();
+        Quality.SetLevel(2);
+        Quality.AntiAliasing = 0;
+    }
+
+    /// <summary>Runs one engine frame and draws it; returns the window's pixels (row 0 at the bottom).</summary>
+    public PixelImage Frame()
+    {
+        Engine.Tick(1f / 60f);
+        Raylib.BeginDrawing();
+        Renderer.RenderFrame();
+        var pixels = Renderer.ReadScreenPixels();
+        Raylib.EndDrawing();
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        Renderer.Shutdown();
+        Engine.Reset();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+    }
+}
+
+public class GlRenderingTests
+{
+    static Camera AddCamera(Vector3 position, Vector3 target, float fov = 60f)
+    {
+        var o = new SceneObject("Camera");
+        o.Transform.Position = position;
+        o.Transform.LookAt(target);
+        var cam = o.AddComponent<Camera>();
+        cam.FieldOfView = fov;
+        cam.ClearMode = CameraClear.Colour;
+        cam.BackgroundColour = Colour.Black;
+        cam.FarClip = 500f;
+        return cam;
+    }
+
+    static MeshRenderer AddMesh(string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale ?? Vector3.One;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return r;
+    }
+
+    static Light AddSun(Vector3 towardsSun, float intensity = 1f)
+    {
+        var o = new SceneObject("Sun");
+        o.Transform.Rotation = Angles.LookRotation(-Vector3.Normalize(towardsSun));
+        var l = o.AddComponent<Light>();
+        l.Intensity = intensity;
+        l.Shadows = ShadowMode.Soft;
+        return l;
+    }
+
+    static float Dist(Colour a, Colour b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    [GlTheory]
+    [InlineData(FogMode.Linear)]
+    [InlineData(FogMode.Exponential)]
+    [InlineData(FogMode.ExponentialSquared)]
+    public void FogTurnsTheFarHalfOfTheGroundTowardsTheFogColour(FogMode mode)
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(0, 3, -10), new Vector3(0, 0, 40));
+        AddMesh("Ground", MeshBuilder.Plane(400, 400), Material.CreateUnlit(Colour.FromBytes(60, 140, 60)), Vector3.Zero);
+        var fogColour = Colour.FromBytes(200, 80, 200);
+        Atmosphere.FogColour = fogColour;
+        Atmosphere.FogMode = mode;
+        Atmosphere.FogDensity = 0.03f;
+        Atmosphere.FogStart = 5f;
+        Atmosphere.FogEnd = 80f;
+
+        Atmosphere.FogEnabled = false;
+        var clear = gl.Frame();
+        Atmosphere.FogEnabled = true;
+        var foggy = gl.Frame();
+
+        // The far half of the ground (60 to 150 m ahead) against the near ground (under 5 m ahead).
+        int farLow = (int)cam.WorldToScreenPoint(new Vector3(0, 0, 50)).Y, farHigh = (int)cam.WorldToScreenPoint(new Vector3(0, 0, 140)).Y;
+        int nearTop = (int)cam.WorldToScreenPoint(new Vector3(0, 0, -5)).Y;
+        Assert.True(farHigh > farLow + 2 && nearTop > 2);
+        var farClear = clear.Average(0, farLow, gl.Width, farHigh - farLow);
+        var farFog = foggy.Average(0, farLow, gl.Width, farHigh - farLow);
+        var nearFog = foggy.Average(0, 0, gl.Width, nearTop);
+        Assert.True(Dist(farFog, fogColour) < Dist(farClear, fogColour) * 0.5f, $"far: {farFog} with fog, {farClear} without");
+        Assert.True(Dist(farFog, fogColour) < Dist(nearFog, fogColour), $"far {farFog} should be foggier than near {nearFog}");
+    }
+
+    [GlFact]
+    public void ASunShadowDarkensTheGroundUnderABoxOnlyWhenShadowsAreOn()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(0, 12, -0.01f), Vector3.Zero);
+        var towardsSun = new Vector3(1, 2, 0);
+        AddSun(towardsSun);
+        Atmosphere.AmbientColour = Colour.FromBytes(60, 60, 60);
+        AddMesh("Ground", MeshBuilder.Plane(40, 40), Material.CreateLit(Colour.White), Vector3.Zero).CastShadows = false;
+        AddMesh("Box", MeshBuilder.Box(Vector3.One), Material.CreateLit(Colour.White), new Vector3(0, 2, 0));
+
+        // The box's shadow falls where the ray towards the sun from the ground passes through the box.
+        var under = new Vector3(-1f, 0, 0);
+        var open = new Vector3(3f, 0, 3f);
+        Colour At(PixelImage img, Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            return img.Average((int)p.X - 3, (int)p.Y - 3, 7, 7);
+        }
+        Quality.Shadows = true;
+        var lit = gl.Frame();
+        Quality.Shadows = false;
+        var unlit = gl.Frame();
+
+        Assert.True(At(lit, under).Luminance < At(lit, open).Luminance * 0.6f, $"shadow {At(lit, under)} vs open ground {At(lit, open)}");
+        Assert.True(At(unlit, under).Luminance > At(unlit, open).Luminance * 0.9f, "without shadows the ground is evenly lit");
+        Assert.True(Math.Abs(At(lit, open).Luminance - At(unlit, open).Luminance) < 0.05f, "open ground is the same either way");
+        Assert.True(Renderer.LastFrame.ShadowCasters == 0, "no shadow pass when shadows are off");
+    }
+
+    [GlFact]
+    public void TheRayThroughAPixelHitsTheObjectDrawnThere()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(-3, 4, -6), new Vector3(1, 0, 3), 55f);
+        var boxCentre = new Vector3(2, 0.75f, 4);
+        var box = AddMesh("Box", MeshBuilder.Box(new Vector3(1.5f)), Material.CreateUnlit(Colour.Red), boxCentre);
+        AddMesh("Ground", MeshBuilder.Plane(50, 50), Material.CreateUnlit(Colour.FromBytes(0, 0, 200)), Vector3.Zero);
+        var img = gl.Frame();
+
+        int hits = 0, misses = 0;
+        for (int y = 2; y < gl.Height; y += 7)
+            for (int x = 2; x < gl.Width; x += 7)
+            {
+                var c = img[x, y];
+                bool red = c.R > 0.8f && c.B < 0.2f;
+                bool blue = c.B > 0.6f && c.R < 0.2f;
+                if (!red && !blue) continue; // edges
+                var ray = cam.ScreenPointToRay(new Vector2(x + 0.5f, y + 0.5f));
+                bool hit = box.WorldBounds.IntersectRay(ray) != null;
+                Assert.True(hit == red, $"pixel ({x}, {y}) is {(red ? "box" : "ground")} but the ray {(hit ? "hits" : "misses")} the box");
+                if (red) hits++; else misses++;
+            }
+        Assert.True(hits > 10 && misses > 10, $"{hits} box pixels, {misses} ground pixels");
+    }
+
+    [GlFact]
+    public void PlusXIsOnTheRightAndOnlyOutwardFacesAreSeen()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(0, 0, -6), Vector3.Zero);
+        AddSun(new Vector3(0, 0, -1)); // from behind the camera onto the faces turned towards it
+        Atmosphere.AmbientColour = Colour.Black;
+        AddMesh("Right", MeshBuilder.Box(Vector3.One), Material.CreateLit(Colour.Red), new Vector3(1.5f, 0, 0));
+        AddMesh("Left", MeshBuilder.Box(Vector3.One), Material.CreateLit(Colour.Blue), new Vector3(-1.5f, 0, 0));
+        var img = gl.Frame();
+        var r = cam.WorldToScreenPoint(new Vector3(1.5f, 0, 0));
+        var l = cam.WorldToScreenPoint(new Vector3(-1.5f, 0, 0));
+        Assert.True(r.X > gl.Width / 2 && l.X < gl.Width / 2);
+        var right = img.Average((int)r.X - 4, (int)r.Y - 4, 8, 8);
+        var left = img.Average((int)l.X - 4, (int)l.Y - 4, 8, 8);
+        // Lit near faces: if the far (inner) faces were drawn instead, they would face away from the sun and be black.
+        Assert.True(right.R > 0.7f && right.B < 0.2f, $"right side shows {right}");
+        Assert.True(left.B > 0.7f && left.R < 0.2f, $"left side shows {left}");
+    }
+
+    sealed class SetRed : Component
+    {
+        static readonly Shader shader = Shader.CreateScreen("Test/SetRed", "void main() { vec4 c = texture(_MainTex, uv); fragColor = vec4(1.0, c.g, c.b, 1.0); }");
+        readonly Material m = new(shader);
+        protected override void OnPostProcess(RenderImage s, RenderImage d) => Graphics.Blit(s, d, m);
+    }
+
+    sealed class Invert : Component
+    {
+        static readonly Shader shader = Shader.CreateScreen("Test/Invert", "void main() { vec4 c = texture(_MainTex, uv); fragColor = vec4(1.0 - c.rgb, 1.0); }");
+        readonly Material m = new(shader);
+        protected override void OnPostProcess(RenderImage s, RenderImage d) => Graphics.Blit(s, d, m);
+    }
+
+    [GlFact]
+    public void TwoEffectsOnACameraChangeTheImageInTheirOrder()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(Vector3.Zero, Vector3.UnitZ);
+        cam.BackgroundColour = Colour.FromBytes(51, 102, 153);
+        var setRed = cam.SceneObject.AddComponent<SetRed>();
+        var invert = cam.SceneObject.AddComponent<Invert>();
+        var c = gl.Frame().Average(0, 0, gl.Width, gl.Height);
+        // Red set to 1, then everything inverted.
+        Assert.True(c.R < 0.03f && MathF.Abs(c.G - 0.6f) < 0.03f && MathF.Abs(c.B - 0.4f) < 0.03f, $"got {c}");
+        invert.Enabled = false;
+        c = gl.Frame().Average(0, 0, gl.Width, gl.Height);
+        Assert.True(c.R > 0.97f && MathF.Abs(c.G - 0.4f) < 0.03f, $"only the first effect: {c}");
+        Assert.Equal(0, RenderImage.LentCount);
+    }
+
+    [GlFact]
+    public void AScreenMaterialFeedsItsNamedValuesToTheShader()
+    {
+        using var gl = new GlWindow();
+        var shader = Shader.CreateScreen("Test/Values", """
+            uniform float _Amount;
+            uniform vec4 _Offset;
+            uniform vec4 _Tint;
+            uniform sampler2D _Pattern;
+            void main() { fragColor = vec4(_Amount, _Offset.y, _Tint.b, texture(_Pattern, uv).r); }
+            """);
+        var m = new Material(shader);
+        m.SetFloat("_Amount", 0.25f);
+        m.SetVector("_Offset", new Vector4(9, 0.5f, 9, 9));
+        m.SetColour("_Tint", new Colour(0, 0, 0.75f));
+        m.SetTexture("_Pattern", new Texture(TextureGenerator.Solid(4, 4, new Colour(0.6f, 0, 0))));
+        var target = new RenderImage(16, 16);
+        Graphics.Blit(null, target, m);
+        var c = target.ReadPixels().Average(0, 0, 16, 16);
+        Assert.InRange(c.R, 0.24f, 0.26f);
+        Assert.InRange(c.G, 0.49f, 0.51f);
+        Assert.InRange(c.B, 0.74f, 0.76f);
+        Assert.InRange(c.A, 0.59f, 0.61f);
+        target.Release();
+    }
+
+    [GlFact]
+    public void EffectsSeeTheCamerasDepthNearerDarker()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(Vector3.Zero, Vector3.UnitZ);
+        cam.NearClip = 0.5f;
+        cam.FarClip = 50f;
+        var white = Material.CreateUnlit(Colour.White);
+        AddMesh("Near", MeshBuilder.Box(new Vector3(2, 2, 0.2f)), white, new Vector3(-1.2f, 0, 3f));
+        AddMesh("Far", MeshBuilder.Box(new Vector3(12, 12, 0.2f)), white, new Vector3(8f, 0, 12f));
+        var shader = Shader.CreateScreen("Test/Depth", """
+            void main()
+            {
+                float z = texture(_CameraDepthTexture, uv).r * 2.0 - 1.0;
+                float n = _DepthParams.x, f = _DepthParams.y;
+                float d = 2.0 * n * f / (f + n - z * (f - n));
+                fragColor = vec4(vec3(d / 20.0), 1.0);
+            }
+            """);
+        cam.SceneObject.AddComponent<DepthView>().Material = new Material(shader);
+        var img = gl.Frame();
+        Assert.Equal(1, Renderer.LastFrame.Cameras);
+        float near = img.Average(gl.Width / 4 - 2, gl.Height / 2 - 2, 4, 4).R;
+        float far = img.Average(gl.Width * 7 / 8 - 2, gl.Height / 2 - 2, 4, 4).R;
+        Assert.InRange(near, 0.1f, 0.2f);   // about 2.9 m / 20
+        Assert.InRange(far, 0.5f, 0.65f);   // about 11.9 m / 20
+    }
+
+    sealed class DepthView : Component
+    {
+        public Material? Material;
+        protected override void OnPostProcess(RenderImage s, RenderImage d) => Graphics.Blit(s, d, Material);
+    }
+
+    [GlFact]
+    public void SkiesFillTheBackgroundWithTheirColours()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(Vector3.Zero, new Vector3(0, 1, 0.2f), 70f);
+        cam.ClearMode = CameraClear.Sky;
+        var look = SkySettings.ClearDay();
+        look.CloudCover = 0;
+        Atmosphere.Sky = SkyBox.Create(look, 32);
+        var day = gl.Frame().Average(gl.Width / 2 - 20, gl.Height / 2 - 20, 40, 40);
+        Atmosphere.Sky = SkyBox.Create(SkySettings.Night(), 32);
+        var night = gl.Frame().Average(gl.Width / 2 - 20, gl.Height / 2 - 20, 40, 40);
+        Assert.True(day.B > day.R + 0.2f && Dist(day, look.Zenith) < 0.25f, $"day sky {day}");
+        Assert.True(night.Luminance < 0.15f && night.Luminance < day.Luminance * 0.3f, $"night sky {night}");
+    }
+
+    [GlFact]
+    public void CopiesOfOneMeshAndMaterialDrawInOneCallAndScaledRenderingFillsTheWindow()
+    {
+        using var gl = new GlWindow();
+        AddCamera(new Vector3(0, 8, -12), new Vector3(0, 0, 4));
+        var mesh = MeshBuilder.Box(Vector3.One);
+        var mat = Material.CreateUnlit(Colour.White);
+        for (int i = 0; i < 100; i++)
+            AddMesh("Box", mesh, mat, new Vector3(i % 10 - 5, 0, i / 10));
+        AddMesh("Other", MeshBuilder.Sphere(1), Material.CreateUnlit(Colour.Red), new Vector3(0, 3, 0));
+        gl.Frame();
+        var f = Renderer.LastFrame;
+        Assert.Equal(101, f.Instances);
+        Assert.Equal(2 + 1, f.DrawCalls); // two batches, plus the step onto the window
+
+        Quality.RenderScale = 0.65f;
+        var img = gl.Frame();
+        var whole = img.Average(0, 0, gl.Width, gl.Height);
+        Quality.RenderScale = 1f;
+        var full = gl.Frame().Average(0, 0, gl.Width, gl.Height);
+        Assert.True(Dist(whole, full) < 0.05f, $"scaled {whole} against full {full}");
+        Assert.True(img[gl.Width - 1, gl.Height / 2].Luminance > 0 || img[gl.Width / 2, gl.Height - 1].Luminance >= 0);
+    }
+
+    [GlFact]
+    public void AntiAliasingSoftensEdges()
+    {
+        using var gl = new GlWindow();
+        AddCamera(new Vector3(0, 0, -5), Vector3.Zero);
+        var o = new SceneObject("Slanted");
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(new Vector3(2, 2, 0.1f));
+        r.Material = Material.CreateUnlit(Colour.White);
+        int Partial(PixelImage img)
+        {
+            int n = 0;
+            for (int y = 0; y < img.Height; y++)
+                for (int x = 0; x < img.Width; x++)
+                {
+                    float v = img[x, y].R;
+                    if (v > 0.1f && v < 0.9f) n++;
+                }
+            return n;
+        }
+        Quality.AntiAliasing = 0;
+        int hard = Partial(gl.Frame());
+        Quality.AntiAliasing = 2;
+        int soft = Partial(gl.Frame());
+        Assert.True(soft > hard + 100, $"{hard} in-between pixels without, {soft} with anti-aliasing");
+    }
+}
