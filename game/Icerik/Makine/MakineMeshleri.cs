@@ -231,13 +231,10 @@ static class MakineMeshleri
     }, "Egzoz");
 
     /// <summary>A lamp housing facing +z with its glowing lens apart.</summary>
-    public static Mesh LambaGovdesi() => MeshBuilder.Merge(new[]
-    {
-        P(Pah(0.16f, 0.12f, 0.1f, 0.02f), Vector3.Zero, Siyah),
-    }, "Lamba");
+    public static Mesh LambaGovdesi() => MeshBuilder.Merge(new[] { P(Pah(0.16f, 0.12f, 0.1f, 0.02f), Vector3.Zero, Siyah) }, "Lamba");
 
-    public static Mesh LambaCami() => P(MeshBuilder.Cylinder(0.045f, 0.02f, 10), new Vector3(0, 0, 0.055f), Angles.FromEuler(90, 0, 0), Colour.White) is var p
-        ? MeshBuilder.Merge(p) : new Mesh();
+    public static Mesh LambaCami() =>
+        MeshBuilder.Merge(P(MeshBuilder.Cylinder(0.045f, 0.02f, 10), new Vector3(0, 0, 0.055f), Angles.FromEuler(90, 0, 0), Colour.White));
 
     // ----- the operator -----
 
