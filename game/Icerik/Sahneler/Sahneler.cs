@@ -11,6 +11,8 @@ public static class Sahneler
     {
         Scenes.Register(AnaMenu, AnaMenuSahnesi.Kur);
         Scenes.Register(Oyun, OyunSahnesi.Kur);
+        Scenes.Register(BolumSec, BolumSecSahnesi.Kur);
+        Scenes.Register(Ayarlar, AyarlarSahnesi.Kur);
     }
 
     /// <summary>Start the game: the main menu, or with a level name straight into the game scene.</summary>
@@ -31,6 +33,8 @@ public static class Sahneler
         }
         global::Kazi.AnaMenu.OyunDurumunuYukle();
         global::Kazi.BolumSec.KatalogKaydiniYaz(seviye);
+        // Straight into a level, the game service starts here (the main menu holds it otherwise).
+        OyunServisiNesnesi.Kur();
         Scenes.LoadNow(Oyun);
     }
 }

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>What the main menu's backdrop hands to the menu component: its cameras, the machine's two
+/// paintable materials with their six textures, and the helmet.</summary>
+public sealed record MenuArkaplanParcalari(
+    Camera[] Kameralar, Material GovdeMat, Material ParcaMat,
+    Texture GovdeTuruncu, Texture ParcaTuruncu, Texture GovdeSari, Texture ParcaSari, Texture GovdeBeyaz, Texture ParcaBeyaz,
+    SceneObject Baret);
+
+/// <summary>
+/// The main menu's backdrop: the excavator standing in a site yard on a clear morning, among spoil heaps,
+/// cones, barriers and a container, watched by three cameras that each fly their own slow path around it
+/// ("Kamera01", "Kamera02", "Kamera03").
+/// </summary>
+public static class MenuArkaplani
+{
+    static readonly Vector3 Hedef = new(0f, 2.2f, 0f);
+
+    public static MenuArkaplanParcalari Kur()
+    {
+        var kok = new SceneObject("MenuSahnesi");
+        var gok = SkySettings.HazyMorning();
+        Atmosphere.Sky = SkyBox.Create(gok);
+        Atmosphere.AmbientSky = Colour.FromBytes(150, 165, 185);
+        Atmosphere.AmbientGround = Colour.FromBytes(95, 84, 70);
+        Atmosphere.FogEnabled = true;
+        Atmosphere.FogMode = FogMode.Exponential;
+        Atmosphere.FogDensity = 0.006f;
+        Atmosphere.FogColour = Colour.FromBytes(196, 190, 178);
+
+        var gunes = new SceneObject("Gunes", kok);
+        gunes.Transform.Rotation = Angles.LookRotation(-Vector3.Normalize(gok.SunDirection + new Vector3(0, 0.35f, 0)));
+        var isik = gunes.AddComponent<Light>();
+        isik.Type = LightType.Directional;
+        isik.Colour = Colour.FromBytes(255, 240, 220);
+        isik.Intensity = 1.15f;
+        isik.Shadows = ShadowMode.Soft;
+        Atmosphere.Sun = isik;
+
+        Zemin(kok);
+        Donatilar(kok);
+
+        var govdeTuruncu = Doku(TexturePresets.PaintOrange(256, 61), "GovdeTuruncu");
+        var parcaTuruncu = Doku(TexturePresets.Paint(TexturePresets.PaintOrangeColour * 0.9f, 256, 64, 0.8f), "ParcaTuruncu");
+        var govdeSari = Doku(TexturePresets.PaintYellow(256, 62), "GovdeSari");
+        var parcaSari = Doku(TexturePresets.Paint(TexturePresets.PaintYellowColour * 0.9f, 256, 65, 0.8f), "ParcaSari");
+        var govdeBeyaz = Doku(TexturePresets.PaintWhite(256, 63), "GovdeBeyaz");
+        var parcaBeyaz = Doku(TexturePresets.Paint(TexturePresets.PaintWhiteColour * 0.9f, 256, 66, 0.8f), "ParcaBeyaz");
+        var govdeMat = Material.CreateLit(Colour.White, govdeBeyaz, "KepceGovdesiMat");
+        var parcaMat = Material.CreateLit(Colour.White, parcaBeyaz, "KepceParcalariMat");
+        MenuKepcesi.Kur(kok, new Vector3(0f, 0f, 0f), Angles.FromEuler(0f, -28f, 0f), govdeMat, parcaMat);
+
+        var baret = Baret(kok, new Vector3(-4.2f, 0f, 3.2f));
+        var kameralar = new[]
+        {
+            Kamera(kok, 1, YorungeUcusu),
+            Kamera(kok, 2, AlcakKayis),
+            Kamera(kok, 3, VincUcusu),
+        };
+        return new MenuArkaplanParcalari(kameralar, govdeMat, parcaMat,
+            govdeTuruncu, parcaTuruncu, govdeSari, parcaSari, govdeBeyaz, parcaBeyaz, baret);
+    }
+
+    static Texture Doku(PixelImage resim, string ad) => new(resim, ad);
+
+    // ----- the yard -----
+
+    static void Zemin(SceneObject kok)
+    {
+        var toprak = Material.CreateLit(Colour.White, new Texture(TexturePresets.Soil(256, 11), "MenuToprak"), "MenuToprak");
+        toprak.MainTextureScale = new Vector2(24f, 24f);
+        var yer = new SceneObject("Zemin", kok);
+        Ciz(yer, MeshBuilder.Terrain(64, 64, 160f, 160f, (x, z) =>
+        {
+            float d = MathF.Sqrt(x * x + z * z);
+            float tumsek = 0.35f * MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f) + 0.25f * MathF.Sin(x * 0.05f + z * 0.07f);
+            return d < 14f ? 0f : tumsek * Math.Clamp((d - 14f) / 12f, 0f, 1f);
+        }, 1f), toprak).CastShadows = false;
+
+        var beton = Material.CreateLit(Colour.White, new Texture(TexturePresets.Concrete(256, 53), "MenuBeton"), "MenuBeton");
+        beton.MainTextureScale = new Vector2(4f, 4f);
+        var pad = new SceneObject("BetonSaha", kok);
+        pad.Transform.Position = new Vector3(-9f, 0.03f, -6f);
+        Ciz(pad, MeshBuilder.Box(new Vector3(10f, 0.06f, 8f)), beton).CastShadows = false;
+    }
+
+    static void Donatilar(SceneObject kok)
+    {
+        var toprak = Material.CreateLit(Colour.FromBytes(170, 130, 92), new Texture(TexturePresets.Soil(128, 12), "Yigin"), "Yigin");
+        foreach (var (p, r, h) in new[] { (new Vector3(-7f, 0f, 6f), 3.2f, 2.2f), (new Vector3(-10f, 0f, 2f), 2.4f, 1.6f), (new Vector3(9f, 0f, -7f), 3.6f, 2.6f) })
+        {
+            var yigin = new SceneObject("Yigin", kok);
+            yigin.Transform.Position = p;
+            Ciz(yigin, MeshBuilder.Lathe([new(0f, 0f), new(r, 0f), new(r * 0.8f, h * 0.4f), new(r * 0.45f, h * 0.82f), new(0f, h)], 20), toprak);
+        }
+
+        var turuncu = Material.CreateLit(Colour.FromBytes(240, 110, 20), null, "Duba");
+        var beyaz = Material.CreateLit(Colour.FromBytes(240, 240, 240), null, "DubaSeridi");
+        var koni = MeshBuilder.Cone(0.28f, 0.75f, 16);
+        var serit = MeshBuilder.Frustum(0.2f, 0.15f, 0.14f, 16);
+        foreach (var p in new[] { new Vector3(4.5f, 0f, 2f), new Vector3(5.6f, 0f, 0.2f), new Vector3(6.4f, 0f, -1.8f), new Vector3(-3.5f, 0f, 5.5f) })
+        {
+            var d = new SceneObject("Duba", kok);
+            d.Transform.Position = p + new Vector3(0f, 0.375f, 0f);
+            Ciz(d, koni, turuncu);
+            var s = new SceneObject("Serit", d);
+            s.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+            Ciz(s, serit, beyaz);
+        }
+
+        var bariyer = Material.CreateLit(Colour.FromBytes(205, 205, 200), null, "Bariyer");
+        var bariyerMesh = MeshBuilder.Extrude([new(-0.3f, 0f), new(0.3f, 0f), new(0.12f, 0.25f), new(0.08f, 0.8f), new(-0.08f, 0.8f), new(-0.12f, 0.25f)], 2f);
+        for (int i = 0; i < 4; i++)
+        {
+            var b = new SceneObject("Bariyer", kok);
+            b.Transform.Position = new Vector3(-12f + i * 2.05f, 0f, -11f);
+            b.Transform.Rotation = Angles.FromEuler(0f, 90f, 0f);
+            Ciz(b, bariyerMesh, bariyer);
+        }
+
+        var konteyner = Material.CreateLit(Colour.FromBytes(30, 90, 160), null, "Konteyner");
+        var k = new SceneObject("Konteyner", kok);
+        k.Transform.Position = new Vector3(12f, 1.3f, 5f);
+        k.Transform.Rotation = Angles.FromEuler(0f, 70f, 0f);
+        Ciz(k, MeshBuilder.BevelledBox(new Vector3(6f, 2.6f, 2.45f), 0.06f), konteyner);
+        var k2 = new SceneObject("Konteyner", kok);
+        k2.Transform.Position = new Vector3(13.5f, 1.3f, 9f);
+        k2.Transform.Rotation = Angles.FromEuler(0f, 64f, 0f);
+        Ciz(k2, MeshBuilder.BevelledBox(new Vector3(6f, 2.6f, 2.45f), 0.06f), Material.CreateLit(Colour.FromBytes(170, 50, 40), null, "Konteyner2"));
+    }
+
+    /// <summary>A hard hat resting on an oil drum near the machine.</summary>
+    static SceneObject Baret(SceneObject kok, Vector3 konum)
+    {
+        var varil = new SceneObject("Varil", kok);
+        varil.Transform.Position = konum + new Vector3(0f, 0.45f, 0f);
+        Ciz(varil, MeshBuilder.Cylinder(0.3f, 0.9f, 20), Material.CreateLit(Colour.FromBytes(40, 110, 60), null, "Varil"));
+        var baret = new SceneObject("Baret", kok);
+        baret.Transform.Position = konum + new Vector3(0f, 0.9f, 0f);
+        baret.Transform.Rotation = Angles.FromEuler(-8f, 30f, 0f);
+        var sari = Material.CreateLit(Colour.FromBytes(250, 210, 30), null, "Baret");
+        var kubbe = new SceneObject("Kubbe", baret);
+        Ciz(kubbe, MeshBuilder.Lathe([new(0f, 0f), new(0.17f, 0f), new(0.15f, 0.1f), new(0.09f, 0.155f), new(0f, 0.17f)], 20), sari);
+        var siperlik = new SceneObject("Siperlik", baret);
+        siperlik.Transform.LocalScale = new Vector3(1f, 1f, 1.25f);
+        siperlik.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
+        Ciz(siperlik, MeshBuilder.Cylinder(0.2f, 0.02f, 24), sari);
+        return baret;
+    }
+
+    // ----- the cameras and their flights -----
+
+    static Camera Kamera(SceneObject kok, int numara, Func<float, Vector3> yol)
+    {
+        var o = new SceneObject("MenuKamerasi" + numara, kok);
+        var kamera = o.AddComponent<Camera>();
+        kamera.FieldOfView = 50f;
+        kamera.FarClip = 400f;
+        kamera.Enabled = false;
+        const float uzunluk = 24f;
+        var klip = AnimationClip.FromFunction("Kamera" + numara.ToString("00", System.Globalization.CultureInfo.InvariantCulture), uzunluk, ClipWrap.Loop, (t, poz) =>
+        {
+            var p = yol(t / uzunluk);
+            poz.SetPosition("", p);
+            poz.SetRotation("", Angles.LookRotation(Hedef - p));
+        });
+        var anim = o.AddComponent<Animation>();
+        anim.PlayOnStart = false;
+        anim.AddClip(klip);
+        var ilk = yol(0f);
+        o.Transform.Position = ilk;
+        o.Transform.Rotation = Angles.LookRotation(Hedef - ilk);
+        return kamera;
+    }
+
+    /// <summary>A slow half circle around the machine at eye height.</summary>
+    static Vector3 YorungeUcusu(float t)
+    {
+        float a = MathF.PI * (0.15f + 0.5f * MathF.Sin(t * MathF.Tau) * 0.5f + 0.25f);
+        return new Vector3(MathF.Cos(a) * 11f, 2.6f + 0.4f * MathF.Sin(t * MathF.Tau * 2f), MathF.Sin(a) * 11f);
+    }
+
+    /// <summary>Low along the tracks, from the front corner towards the side.</summary>
+    static Vector3 AlcakKayis(float t)
+    {
+        float s = 0.5f - 0.5f * MathF.Cos(t * MathF.Tau);
+        return Vector3.Lerp(new Vector3(6.5f, 0.9f, 6.5f), new Vector3(8.5f, 1.2f, -4.5f), s);
+    }
+
+    /// <summary>A high crane sweep that looks down onto the arm.</summary>
+    static Vector3 VincUcusu(float t)
+    {
+        float a = -0.6f + 0.9f * MathF.Sin(t * MathF.Tau);
+        return new Vector3(MathF.Sin(a) * 13f, 8.5f + 1.5f * MathF.Cos(t * MathF.Tau), MathF.Cos(a) * 13f);
+    }
+
+    internal static MeshRenderer Ciz(SceneObject o, Mesh mesh, Material malzeme)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = malzeme;
+        return r;
+    }
+}
