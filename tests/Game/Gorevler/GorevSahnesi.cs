@@ -34,6 +34,8 @@ sealed class GorevSahnesi : IDisposable
         BasariliDiyalog.BasariSesIzni = false;
         BasarisizDiyalog.FailSesIzni = false;
         for (int i = 1; i <= 12; i++) PreferenceStore.SetInt(TercihAnahtarlari.Seviye(i), 0);
+        // Settings applied once already, so a return to the main menu stays there.
+        PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
         BolumSec.SeviyeDurumlariniYukle();
 
         Durum = new SceneObject(GorevCercevesi.DurumYazisiAdi).AddComponent<TextMesh3D>();
