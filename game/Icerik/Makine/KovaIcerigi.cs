@@ -34,14 +34,18 @@ static class KovaIcerigi
         var bucket = p.Bucket;
         KabukKur(bucket);
 
+        // The outer sensor covers the bucket's belly up to the lip, so the teeth bite before the ground pushes
+        // back; its own place, below the mouth, is where the debris pieces fall from.
         var dis = Sensor(p, KepceSensoru.DisAlgilayici, Nokta(0.62f, -0.28f),
-            Nokta(0.33f, 0.45f) - Nokta(0f, 0f), new Vector3(KovaGenisligi + 0.1f, 0.6f, 0.7f));
+            Nokta(0.23f, 0.5f), new Vector3(KovaGenisligi + 0.1f, 0.5f, 0.55f));
         var sirt = Sensor(p, KepceSensoru.SirtAlgilayici, Nokta(0.5f, 0.7f), Vector3.Zero, new Vector3(KovaGenisligi, 0.18f, 0.55f));
-        var tutucu = Sensor(p, KepceSensoru.KayaTutucu, Nokta(0.6f, 0.3f), Vector3.Zero, new Vector3(KovaGenisligi - 0.15f, 0.3f, 0.55f));
+        // The rock holder lies deep in the bucket: a rock that reaches it is inside the mouth, clear of the lid.
+        var tutucu = Sensor(p, KepceSensoru.KayaTutucu, Nokta(0.6f, 0.52f), Vector3.Zero, new Vector3(KovaGenisligi - 0.15f, 0.16f, 0.6f));
         p.DisSensor = dis; p.SirtSensor = sirt; p.KayaTutucu = tutucu;
 
         // The lid closes the mouth over a held rock.
-        var kapak = Yerlestir(new SceneObject("KepceKapagi", bucket, false) { Layer = MakineFizigi.Katman }, Nokta(0.6f, -0.03f));
+        var kapak = Yerlestir(new SceneObject("KepceKapagi", bucket, false) { Layer = MakineFizigi.Katman }, Nokta(0.6f, -0.08f));
+        kapak.Transform.LocalRotation = Angles.LookRotation(Agiz, Derin);
         MakineFizigi.Kutu(kapak, Vector3.Zero, new Vector3(KovaGenisligi, 0.04f, 1.05f));
 
         var yukler = new SceneObject[5];
@@ -89,24 +93,40 @@ static class KovaIcerigi
         p.Kapak = kapak; p.Yukler = yukler; p.Akis = akis; p.Curuflar = curuflar; p.Catal = catal; p.But = but;
     }
 
-    /// <summary>The shell's plates and the two side plates: solid, so that loose pieces stay in the bucket.</summary>
+    /// <summary>
+    /// The shell's plates and the two side plates: solid, so that loose pieces stay in the bucket. They are
+    /// all shapes of one collider object, so that the bucket moves as one body.
+    /// </summary>
     static void KabukKur(SceneObject bucket)
     {
+        var kabuk = new SceneObject("KovaDisCollideri", bucket) { Layer = MakineFizigi.Katman };
         for (int i = 0; i + 1 < Kabuk.Length; i++)
         {
             var a = Nokta(Kabuk[i].X, Kabuk[i].Y);
             var b = Nokta(Kabuk[i + 1].X, Kabuk[i + 1].Y);
-            var plaka = Yerlestir(new SceneObject("KovaDisCollideri", bucket) { Layer = MakineFizigi.Katman }, (a + b) * 0.5f);
             var normal = Vector3.Cross(b - a, Vector3.UnitX);
-            plaka.Transform.LocalRotation = Angles.LookRotation(b - a, Vector3.Dot(normal, Derin) > 0 ? normal : -normal);
-            MakineFizigi.Kutu(plaka, new Vector3(0, 0.04f, 0), new Vector3(KovaGenisligi + 0.08f, 0.08f, (b - a).Length() + 0.04f));
+            if (Vector3.Dot(normal, Derin) < 0) normal = -normal;
+            var donus = Angles.LookRotation(b - a, normal);
+            Plaka(kabuk, (a + b) * 0.5f + Vector3.Normalize(normal) * 0.04f, donus,
+                new Vector3(KovaGenisligi + 0.08f, 0.08f, (b - a).Length() + 0.04f));
         }
         foreach (float x in new[] { -Yan - 0.03f, Yan + 0.03f })
+            Plaka(kabuk, Nokta(0.6f, 0.3f, x), Angles.LookRotation(Agiz, Derin), new Vector3(0.06f, 0.62f, 1.12f));
+    }
+
+    /// <summary>A plate as a hull of its eight corners, placed and turned in the bucket's frame.</summary>
+    static void Plaka(SceneObject o, Vector3 merkez, Quaternion donus, Vector3 boyut)
+    {
+        var h = boyut * 0.5f;
+        var koseler = new Vector3[8];
+        for (int i = 0; i < 8; i++)
         {
-            var yan = Yerlestir(new SceneObject("KovaDisCollideri", bucket) { Layer = MakineFizigi.Katman }, Nokta(0.6f, 0.3f, x));
-            yan.Transform.LocalRotation = Angles.LookRotation(Agiz, Derin);
-            MakineFizigi.Kutu(yan, Vector3.Zero, new Vector3(0.06f, 0.62f, 1.12f));
+            var k = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            koseler[i] = merkez + Vector3.Transform(k, donus);
         }
+        var c = o.AddComponent<ConvexHullCollider>();
+        c.Points = koseler;
+        c.Material = new PhysicsMaterial(Friction: 0.5f);
     }
 
     static KepceSensoru Sensor(MakineParcalari p, string kimlik, Vector3 konum, Vector3 merkez, Vector3 boyut)

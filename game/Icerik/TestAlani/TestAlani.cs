@@ -17,7 +17,8 @@ public static class TestAlani
 
     /// <summary>
     /// Builds the yard around the machine of the scene; when the scene has none, builds one at the origin.
-    /// The machine's level texts default to soil.
+    /// An ignition and a following camera are added only where the scene has none of its own. The machine's
+    /// level texts default to soil.
     /// </summary>
     public static void Kur()
     {
@@ -32,8 +33,8 @@ public static class TestAlani
         Zemin();
         Rampa();
         Kayalar();
-        Kontak(kok);
-        Kamera(kok);
+        if (!Engine.AllObjects.Any(o => o.GetComponent<TestAlaniKontagi>() != null)) Kontak(kok);
+        if (Camera.AllEnabled().Count == 0) Kamera(kok);
     }
 
     static void Gok()

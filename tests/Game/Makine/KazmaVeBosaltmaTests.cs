@@ -50,4 +50,43 @@ public class KazmaVeBosaltmaTests
         }
         Assert.Equal(0, Engine.ExceptionCount);
     }
+
+    [Fact]
+    public void KayaKepceyleKepceyeAlinirTasinirVeDevrilinceBirakilir()
+    {
+        MakineDuzenegi.TemizDunya();
+        ZeminDuzenegi.Kutu(new SceneObject("Zemin"), new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+        var kaya = new SceneObject("Kayalar_1");
+        kaya.Transform.Position = new Vector3(0.15f, 0.3f, 6.3f);
+        kaya.AddComponent<Rigidbody>().Mass = 120f;
+        kaya.AddComponent<ConvexHullCollider>().Points = KovaIcerigi.CurufNoktalari(40, 0.3f);
+        var kok = MakineIcerigi.Kur(new Vector3(0, 0.05f, 0));
+        var kapak = kok.FindDescendant("KepceKapagi")!;
+        Dunya.Kareler(20);
+
+        // Lower the bucket beyond the rock, open it, draw it in toward the machine, curl it shut, lift.
+        Dunya.Kare(() => Input.SetKey(Key.A, true));
+        Dunya.Kareler(80);
+        Dunya.Kare(() => Input.SetKey(Key.E, true));
+        Dunya.Kareler(70);
+        Dunya.Kare(() => { Input.SetKey(Key.E, false); Input.SetKey(Key.S, true); });
+        Dunya.Kareler(80);
+        Dunya.Kare(() => { Input.SetKey(Key.S, false); Input.SetKey(Key.D, true); });
+        Dunya.Kareler(100);
+        Dunya.Kare(() => { Input.SetKey(Key.A, false); Input.SetKey(Key.D, false); Input.SetKey(Key.Q, true); });
+        Dunya.Kareler(150);
+        Assert.True(KepceSensoru.KayaTutunmaDurumu);
+        Assert.True(kapak.ActiveSelf);
+        Assert.True(kaya.Transform.Position.Y > 2.5f, $"the rock rose with the bucket to {kaya.Transform.Position.Y}");
+
+        // Tipped open high up, the lid opens and the rock falls out.
+        Dunya.Kare(() => { Input.SetKey(Key.Q, false); Input.SetKey(Key.E, true); });
+        Dunya.Kareler(150);
+        Dunya.Kare(() => Input.SetKey(Key.E, false));
+        Dunya.Kareler(100);
+        Assert.False(KepceSensoru.KayaTutunmaDurumu);
+        Assert.False(kapak.ActiveSelf);
+        Assert.InRange(kaya.Transform.Position.Y, 0f, 0.6f);
+        Assert.Equal(0, Engine.ExceptionCount);
+    }
 }
