@@ -24,17 +24,19 @@ public static class Sahneler
             Scenes.LoadNow(AnaMenu);
             return;
         }
-        int seviye = global::Kazi.BolumSec.KatalogNumarasi(level);
-        if (seviye == 0)
-        {
-            Log.Error($"There is no level '{level}' (Level1 .. Level12); starting at the main menu.");
-            Scenes.LoadNow(AnaMenu);
-            return;
-        }
         global::Kazi.AnaMenu.OyunDurumunuYukle();
-        global::Kazi.BolumSec.KatalogKaydiniYaz(seviye);
+        int seviye = global::Kazi.BolumSec.KatalogNumarasi(level);
+        if (seviye != 0) global::Kazi.BolumSec.KatalogKaydiniYaz(seviye);
+        else
+        {
+            // A name outside the catalogue: the level builder builds nothing for it, so the command line
+            // adds the test yard to try the machine in.
+            Log.Info($"'{level}' is not a catalogue level (Level1 .. Level12): opening the test yard.");
+            global::Kazi.AnaMenu.SeciliLevel = level;
+        }
         // Straight into a level, the game service starts here (the main menu holds it otherwise).
         OyunServisiNesnesi.Kur();
         Scenes.LoadNow(Oyun);
+        if (seviye == 0) TestAlani.Kur();
     }
 }
