@@ -11,9 +11,9 @@ public class TakipKamerasi : Component
 {
     public SceneObject? Hedef;
     /// <summary>Where the camera sits in the target's own frame (behind is -z).</summary>
-    public Vector3 Uzaklik = new(0f, 7.5f, -11f);
-    /// <summary>The point looked at, above the target's origin.</summary>
-    public float BakisYuksekligi = 1.8f;
+    public Vector3 Uzaklik = new(-1.5f, 6.2f, -9.5f);
+    /// <summary>The point looked at, in the target's own frame: a little ahead of the machine, where it works.</summary>
+    public Vector3 BakisNoktasi = new(0f, 1.2f, 4f);
     /// <summary>How quickly the camera catches up, per second.</summary>
     public float Yumusaklik = 3f;
 
@@ -30,6 +30,6 @@ public class TakipKamerasi : Component
         var don = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         var hedefKonum = h.Position + Vector3.Transform(Uzaklik, don);
         Transform.Position = Vector3.Lerp(Transform.Position, hedefKonum, oran);
-        Transform.LookAt(h.Position + new Vector3(0f, BakisYuksekligi, 0f));
+        Transform.LookAt(h.Position + Vector3.Transform(BakisNoktasi, don));
     }
 }

@@ -97,8 +97,6 @@ public static class OyunSahnesi
         k.FarClip = 1500f;
         var t = o.AddComponent<TakipKamerasi>();
         t.Hedef = kepce;
-        o.Transform.Position = new Vector3(AnaMenu.KepceDefPosX, AnaMenu.KepceDefPosY + 7.5f, AnaMenu.KepceDefPosZ - 11f);
-        o.Transform.LookAt(new Vector3(AnaMenu.KepceDefPosX, AnaMenu.KepceDefPosY + 1.8f, AnaMenu.KepceDefPosZ));
         o.SetActive(true);
     }
 

@@ -12,7 +12,10 @@ static class SeviyeSablonlari
     public static SceneObject Kur(int seviye) => seviye switch
     {
         1 => Seviye01Icerigi.Kur(),
+        2 => Seviye02Icerigi.Kur(),
         3 => Seviye03Icerigi.Kur(),
+        4 => Seviye04Icerigi.Kur(),
+        11 => Seviye11Icerigi.Kur(),
         _ => new SceneObject("Level" + seviye, null, false),
     };
 }
