@@ -61,7 +61,7 @@ public class Tavuk : Component
 
         if (Transform.Position.Y < DusmeYuksekligi && SilmeIzni == 1)
         {
-            if (OyunServisleri.GirisYapildi) OyunServisleri.BasarimAc(GPGSIds.achievement_enough_of_this_mischief);
+            if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_enough_of_this_mischief);
             SceneObject.Destroy(SceneObject, 2f);
             SilmeIzni = 0;
         }

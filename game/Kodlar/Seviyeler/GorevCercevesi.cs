@@ -84,8 +84,8 @@ public static class GorevCercevesi
         BolumSec.SeviyeyiTamamla(seviye);
         AnaMenu.MotorDurumu = false;
         LevelOlusturucu.TimeriDurdur();
-        if (LevelOlusturucu.gecenSure > 0f) OyunServisleri.SkorGonder(skorTablosu, LevelOlusturucu.gecenSure);
-        if (OyunServisleri.GirisYapildi) OyunServisleri.BasarimAc(basarim);
+        if (LevelOlusturucu.gecenSure > 0f) PlayGamesManager.Instance?.SubmitScore(skorTablosu, LevelOlusturucu.gecenSure);
+        if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(basarim);
         betik.StartRoutine("BasariBekle");
     }
 

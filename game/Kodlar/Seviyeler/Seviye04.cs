@@ -57,7 +57,7 @@ public class Seviye04 : Component
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (NesneKimligi == Bavullar && GorevCercevesi.MakineParcasi(ad))
         {
-            if (OyunServisleri.GirisYapildi) OyunServisleri.BasarimAc(GPGSIds.achievement_find_my_suitcase);
+            if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_find_my_suitcase);
             ses?.PlayOneShot(Crash);
             SceneObject.Destroy(SceneObject, 2f);
         }

@@ -30,7 +30,7 @@ public class ZavalliTavukKodu : Component
         Tavuk?.SetActive(true);
         TavukCanlimi = false;
         audioSource?.PlayOneShot(TavukOlmeSesi);
-        if (OyunServisleri.GirisYapildi) OyunServisleri.BasarimAc(GPGSIds.achievement_innocent_chicken);
+        if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_innocent_chicken);
         StartRoutine(nameof(TavukEfektiVeYokEt));
     }
 

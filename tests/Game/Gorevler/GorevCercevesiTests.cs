@@ -143,10 +143,10 @@ public class GorevCercevesiTests : IDisposable
         Assert.False(LevelOlusturucu.timerCalisiyor);
         float sure = LevelOlusturucu.gecenSure;
         Assert.InRange(sure, 3999f, 4018f);
-        var skor = Assert.Single(OyunServisleri.Cagrilar, c => c.Tur == OyunServisleri.Tur.Skor);
-        Assert.Equal((GPGSIds.leaderboard_level_11__scoreboard, sure), (skor.Kimlik, skor.Deger));
-        var basarimlar = OyunServisleri.Cagrilar.Where(c => c.Tur == OyunServisleri.Tur.Basarim).Select(c => c.Kimlik);
-        Assert.Equal(girisli ? new[] { GPGSIds.achievement_sandstorm } : [], basarimlar);
+        // Signed in, the frozen time is the score (fraction dropped); signed out it is dropped for a new sign-in.
+        Assert.Equal(girisli ? new[] { PlayGamesManager.Kes(sure) } : [], Servis.Skorlar(GPGSIds.leaderboard_level_11__scoreboard));
+        Assert.Equal(girisli ? 1 : 0, Servis.Acilis(GPGSIds.achievement_sandstorm));
+        if (!girisli) Assert.True(GameService.SignInRequests >= 2, "the dropped score asks for a sign-in");
 
         GorevSahnesi.Bekle(1.9f);
         Assert.False(sahne.TamamDlg.ActiveSelf);
@@ -195,8 +195,8 @@ public class GorevCercevesiTests : IDisposable
         GorevSahnesi.Gir(Blok(0), "Whell02");
         Doldur();
         Assert.Equal(1, BolumSec.LevelStatus11);
-        Assert.DoesNotContain(OyunServisleri.Cagrilar, c => c.Tur == OyunServisleri.Tur.Skor);
-        Assert.Contains(OyunServisleri.Cagrilar, c => c.Kimlik == GPGSIds.achievement_sandstorm);
+        Assert.Empty(Servis.TumSkorlar());
+        Assert.Equal(1, Servis.Acilis(GPGSIds.achievement_sandstorm));
     }
 
     [Theory]

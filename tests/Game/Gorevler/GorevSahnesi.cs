@@ -25,9 +25,10 @@ sealed class GorevSahnesi : IDisposable
         PreferenceStore.UsePath(prefs.File);
         Sahneler.Kaydet();
         Rng.Seed(20261223);
-        OyunServisleri.KayitlariTemizle();
+        Log.ClearRecent();
         GameServiceStore.UseFile(Path.Combine(Path.GetTempPath(), $"kazi-servis-{Guid.NewGuid():N}.txt"));
         GameService.FailSignInWith = null;
+        new SceneObject("OyunServisi").AddComponent<PlayGamesManager>();
         GirisYap();
         AnaMenu.Dil = 1;
         AnaMenu.MotorDurumu = true;
@@ -87,8 +88,12 @@ sealed class GorevSahnesi : IDisposable
         GameService.DeliverAnswers();
     }
 
-    /// <summary>A fresh service with nobody signed in.</summary>
-    public static void CikisYap() => GameService.Reset();
+    /// <summary>Nobody signed in, and every sign-in from now on cancelled.</summary>
+    public static void CikisYap()
+    {
+        GameService.FailSignInWith = SignInStatus.Canceled;
+        GameService.Reset();
+    }
 
     static TextLabel Etiket(string ad, SceneObject ust) => new SceneObject(ad, ust).AddComponent<TextLabel>();
 
@@ -132,7 +137,30 @@ sealed class GorevSahnesi : IDisposable
     public void Dispose()
     {
         Engine.Reset();
+        GameService.FailSignInWith = null;
         GameServiceStore.Forget();
         prefs.Dispose();
+    }
+}
+
+/// <summary>What reached the game service: the scores kept per leaderboard and the achievements unlocked.</summary>
+static class Servis
+{
+    /// <summary>The scores a leaderboard received (after the service has answered), best first.</summary>
+    public static List<long> Skorlar(string tablo)
+    {
+        GameService.DeliverAnswers();
+        return GameServiceStore.Scores(tablo).Select(s => s.Score).ToList();
+    }
+
+    /// <summary>Every score of the twelve leaderboards.</summary>
+    public static List<long> TumSkorlar() => typeof(GPGSIds).GetFields().Select(f => (string)f.GetValue(null)!)
+        .Where(i => i.Contains("leaderboard")).SelectMany(Skorlar).ToList();
+
+    /// <summary>How many unlocks of this achievement the service confirmed.</summary>
+    public static int Acilis(string basarim)
+    {
+        GameService.DeliverAnswers();
+        return Log.Recent.Count(l => l.Text == "Basarim acildi: " + basarim);
     }
 }

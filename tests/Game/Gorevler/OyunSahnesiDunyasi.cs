@@ -31,7 +31,7 @@ sealed class OyunSahnesiDunyasi : IDisposable
         PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
         GameServiceStore.UseFile(Path.Combine(prefs.Dir, "servis.txt"));
         GameService.FailSignInWith = null;
-        OyunServisleri.KayitlariTemizle();
+        Log.ClearRecent();
         // A fresh process: no permission left over from another test's dialogs.
         BasariliDiyalog.BasariSesIzni = false;
         BasarisizDiyalog.FailSesIzni = false;
@@ -117,12 +117,13 @@ sealed class OyunSahnesiDunyasi : IDisposable
         Bekle(1.5f);
     }
 
-    public static int Skorlar => OyunServisleri.Cagrilar.Count(c => c.Tur == OyunServisleri.Tur.Skor);
+    public static int Skorlar => Servis.TumSkorlar().Count;
 
     public void Dispose()
     {
         Scenes.Loaded -= Yuklendi;
         Engine.Reset();
+        GameService.FailSignInWith = null;
         GameServiceStore.Forget();
         prefs.Dispose();
     }

@@ -109,7 +109,7 @@ public class Seviye01FizikTests : IDisposable
         SceneObject.Destroy(kova);
         GorevSahnesi.Bekle(4f);
         Assert.True(tavuk.IsDestroyed);
-        Assert.Single(OyunServisleri.Cagrilar, c => c.Kimlik == GPGSIds.achievement_enough_of_this_mischief);
+        Assert.Equal(1, Servis.Acilis(GPGSIds.achievement_enough_of_this_mischief));
     }
 
     [Fact]

@@ -114,21 +114,20 @@ public class Seviye01Tests : IDisposable
         Assert.Equal(1, BolumSec.LevelStatus1);
         Assert.Equal(1, PreferenceStore.GetInt("KVB_L1", 0));
         Assert.Equal(Yazi(3, 3, 3, 3), sahne.Durum.Text);
-        var skor = Assert.Single(OyunServisleri.Cagrilar, c => c.Tur == OyunServisleri.Tur.Skor);
-        Assert.Equal(GPGSIds.leaderboard_level_1__scoreboard, skor.Kimlik);
-        Assert.Contains(OyunServisleri.Cagrilar, c => c.Kimlik == GPGSIds.achievement_ball_expert);
+        Assert.Single(Servis.Skorlar(GPGSIds.leaderboard_level_1__scoreboard));
+        Assert.Equal(1, Servis.Acilis(GPGSIds.achievement_ball_expert));
 
         // Anything entering any volume while all four stay at three runs the success again, same time.
         GorevSahnesi.Bekle(1f);
         GorevSahnesi.Gir(Alan("Kirmizi"), Top("Mavi", 1));
-        var skorlar = OyunServisleri.Cagrilar.Where(c => c.Tur == OyunServisleri.Tur.Skor).ToList();
+        var skorlar = Servis.Skorlar(GPGSIds.leaderboard_level_1__scoreboard);
         Assert.Equal(2, skorlar.Count);
-        Assert.Equal(skorlar[0].Deger, skorlar[1].Deger);
+        Assert.Equal(skorlar[0], skorlar[1]);
 
         // Leaving never completes; a ball out of its area stops the repeats.
         GorevSahnesi.Cik(Alan("Mor"), Top("Mor", 1));
         GorevSahnesi.Gir(Alan("Kirmizi"), Top("Mavi", 1));
-        Assert.Equal(2, OyunServisleri.Cagrilar.Count(c => c.Tur == OyunServisleri.Tur.Skor));
+        Assert.Equal(2, Servis.Skorlar(GPGSIds.leaderboard_level_1__scoreboard).Count);
         GorevSahnesi.Bekle(2.1f);
         Assert.True(sahne.TamamDlg.ActiveSelf);
     }

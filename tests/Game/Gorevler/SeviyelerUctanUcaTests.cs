@@ -171,13 +171,14 @@ public class SeviyelerUctanUcaTests
         Assert.Equal(1, BolumSec.SeviyeDurumu(seviye));
         Assert.False(AnaMenu.MotorDurumu);
         Assert.False(LevelOlusturucu.timerCalisiyor);
-        var skor = OyunServisleri.Cagrilar.First(c => c.Tur == OyunServisleri.Tur.Skor);
-        Assert.Equal(typeof(GPGSIds).GetField($"leaderboard_level_{seviye}__scoreboard")!.GetValue(null), skor.Kimlik);
-        Assert.Equal(LevelOlusturucu.gecenSure, skor.Deger);
-        Assert.InRange(skor.Deger, donmus - 50f, donmus + 1f);
+        var skorlar = Servis.Skorlar((string)typeof(GPGSIds).GetField($"leaderboard_level_{seviye}__scoreboard")!.GetValue(null)!);
+        Assert.Equal(skorlar.Count, OyunSahnesiDunyasi.Skorlar);
+        long skor = skorlar[0];
+        Assert.Equal(PlayGamesManager.Kes(LevelOlusturucu.gecenSure), skor);
+        Assert.InRange(skor, donmus - 50f, donmus + 1f);
         // Level 2 completes again on later entries (pieces still tumbling onto the pile); every submission
         // carries the same frozen time. The others submit once.
-        if (seviye == 2) Assert.All(OyunServisleri.Cagrilar.Where(c => c.Tur == OyunServisleri.Tur.Skor), c => Assert.Equal(skor.Deger, c.Deger));
+        if (seviye == 2) Assert.All(skorlar, s => Assert.Equal(skor, s));
         else Assert.Equal(1, OyunSahnesiDunyasi.Skorlar);
 
         float t0 = tamamlanma!.Value;

@@ -131,7 +131,7 @@ public class TavukTests : IDisposable
             tavuk.Transform.Position -= new Vector3(0, 0.1f, 0);
             Kareler(1);
         }
-        Assert.Equal(girisli ? 1 : 0, OyunServisleri.Cagrilar.Count(c => c.Kimlik == GPGSIds.achievement_enough_of_this_mischief));
+        Assert.Equal(girisli ? 1 : 0, Servis.Acilis(GPGSIds.achievement_enough_of_this_mischief));
         Assert.False(tavuk.SceneObject.IsDestroyed);
         Kareler(25);
         Assert.True(tavuk.SceneObject.IsDestroyed);
@@ -162,7 +162,7 @@ public class TavukTests : IDisposable
         Kareler(30);
         GorevSahnesi.Gir(tavuk, "KepceDisAlgilayici");
         Assert.Equal(1, GorevSahnesi.Calinan("TavukCiglik"));
-        Assert.Single(OyunServisleri.Cagrilar, c => c.Kimlik == GPGSIds.achievement_innocent_chicken);
+        Assert.Equal(1, Servis.Acilis(GPGSIds.achievement_innocent_chicken));
         Kareler(28);
         Assert.False(tavuk.SceneObject.IsDestroyed);
         Kareler(3);

@@ -58,7 +58,7 @@ public class YuklemeGorevleriTests : IDisposable
 
     static int DokmeSesleri => GorevSahnesi.Calinan("Bosalt1") + GorevSahnesi.Calinan("Bosalt2");
 
-    static int Skorlar => OyunServisleri.Cagrilar.Count(c => c.Tur == OyunServisleri.Tur.Skor);
+    static int Skorlar => Servis.TumSkorlar().Count;
 
     public static TheoryData<Gorev, int> HepsiIkiDilde()
     {
@@ -120,10 +120,10 @@ public class YuklemeGorevleriTests : IDisposable
         Assert.Equal(1, PreferenceStore.GetInt("KVB_L" + g.No, 0));
         Assert.Equal(1, BolumSec.SeviyeDurumu(g.No));
         Assert.False(AnaMenu.MotorDurumu);
-        var skor = Assert.Single(OyunServisleri.Cagrilar, c => c.Tur == OyunServisleri.Tur.Skor);
-        Assert.Equal(g.Tablo, skor.Kimlik);
-        Assert.InRange(skor.Deger, 1499f, 1518f);
-        Assert.Contains(OyunServisleri.Cagrilar, c => c.Kimlik == g.Basarim);
+        var skor = Assert.Single(Servis.Skorlar(g.Tablo));
+        Assert.Equal(1, Skorlar);
+        Assert.InRange(skor, 1499, 1518);
+        Assert.Equal(1, Servis.Acilis(g.Basarim));
         GorevSahnesi.Bekle(2.05f);
         Assert.True(sahne.TamamDlg.ActiveSelf);
     }
@@ -168,7 +168,7 @@ public class YuklemeGorevleriTests : IDisposable
         GorevSahnesi.Gir(Bul(g, "Zemin"), "Kazmakine");
         Assert.Equal("Kazilan Toprak\n100/100", sahne.Durum.Text);
         GorevSahnesi.Gir(Bul(g, "BetonBlokEngeli"), "Curuf05B");
-        var skorlar = OyunServisleri.Cagrilar.Where(c => c.Tur == OyunServisleri.Tur.Skor).Select(c => c.Deger).ToList();
+        var skorlar = Servis.Skorlar(g.Tablo);
         Assert.Equal(3, skorlar.Count);
         Assert.All(skorlar, s => Assert.Equal(skorlar[0], s));
     }
@@ -226,12 +226,12 @@ public class YuklemeGorevleriTests : IDisposable
         var bavul = Bul(Komur, "Bavullar");
         GorevSahnesi.Gir(bavul, "Arm");
         GorevSahnesi.Gir(bavul, "Curuf01K");
-        Assert.Empty(OyunServisleri.Cagrilar);
+        Assert.Equal(0, Servis.Acilis(GPGSIds.achievement_find_my_suitcase));
         GorevSahnesi.Gir(bavul, "KovaDisCollideri");
         GorevSahnesi.Bekle(1f);
         GorevSahnesi.Gir(bavul, "Whell01");
 
-        Assert.Equal(girisli ? 2 : 0, OyunServisleri.Cagrilar.Count(c => c.Kimlik == GPGSIds.achievement_find_my_suitcase));
+        Assert.Equal(girisli ? 2 : 0, Servis.Acilis(GPGSIds.achievement_find_my_suitcase));
         Assert.Equal(2, GorevSahnesi.Calinan("Crash"));
         Assert.True(AnaMenu.MotorDurumu);
         GorevSahnesi.Bekle(0.95f);
