@@ -23,7 +23,7 @@ public static partial class Benchmarks
 /// scale-up with FXAA. Run it under a display (xvfb-run on a machine without one).
 /// Options: frames=N (300), warmup=N (40), tier=N (3, the game's default; anti-aliasing follows the tier),
 /// msaa (ask the window for multisampling), variants (also time the scene with parts switched off),
-/// demo (time the render demo's scene instead).
+/// demo (time the render demo's scene instead), nobatch (no merging of still objects).
 /// Prints p50 and p95 of whole frames (engine frame, drawing, buffer swap), the CPU time the frame costs
 /// over all threads (steadier than wall time on a shared machine) and the load average.
 /// </summary>
@@ -55,6 +55,7 @@ public static class RenderBench
             else if (a == "variants") variants = true;
             else if (a == "demo") demo = true;
             else if (a.StartsWith("tier=")) tier = int.Parse(a[5..]);
+            else if (a == "nobatch") Renderer.StaticBatching = false;
             else { Console.Error.WriteLine($"render bench: unknown option '{a}'"); return 2; }
         }
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")

@@ -79,7 +79,8 @@ public static class RenderDemo
         var sun = sunObject.AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Shadows = ShadowMode.Soft;
-        sun.Intensity = 1.1f;
+        // Brighter skies bring a stronger sun: a night is lit by a pale moon.
+        sun.Intensity = look != null ? 0.25f + 0.9f * Math.Clamp(look.Horizon.Luminance * 1.3f, 0f, 1f) : 1f;
         sun.Colour = look != null ? Colour.Lerp(Colour.White, look.SunGlow, 0.35f) : Colour.White;
         if (look != null)
         {
@@ -227,9 +228,9 @@ public static class RenderDemo
         var bulb = MeshBuilder.Sphere(0.15f, 12, 8);
         (Vector3 pos, Colour colour, float intensity, float range)[] lamps =
         {
-            (new Vector3(-2f, 2.8f, 0.5f), Colour.FromBytes(255, 170, 80), 2.2f, 7f),
-            (new Vector3(5.5f, 2.6f, 0.5f), Colour.FromBytes(120, 180, 255), 2.2f, 7f),
-            (new Vector3(11f, 2.5f, 4f), Colour.FromBytes(255, 90, 60), 2.5f, 6f),
+            (new Vector3(-2f, 2.8f, 0.5f), Colour.FromBytes(255, 170, 80), 1.6f, 6f),
+            (new Vector3(5.5f, 2.6f, 0.5f), Colour.FromBytes(120, 180, 255), 1.6f, 6f),
+            (new Vector3(11f, 2.5f, 4f), Colour.FromBytes(255, 90, 60), 2f, 5f),
         };
         foreach (var (pos, colour, intensity, range) in lamps)
         {
@@ -252,7 +253,7 @@ public static class RenderDemo
         var s = spot.AddComponent<Light>();
         s.Type = LightType.Spot;
         s.Colour = Colour.FromBytes(255, 245, 210);
-        s.Intensity = 3f;
+        s.Intensity = 2f;
         s.Range = 14f;
         s.SpotAngle = 40f;
     }

@@ -189,6 +189,9 @@ static class BuiltInShaders
                 }
             }
             colour = albedo.rgb * light + specular + _Emission.rgb;
+            // A soft shoulder instead of a hard clip: values up to 0.8 stay, brighter ones roll off towards 1.
+            vec3 over = max(colour - 0.8, 0.0);
+            colour = min(colour, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
         #else
             colour = albedo.rgb + _Emission.rgb;
         #endif
@@ -317,6 +320,8 @@ static class BuiltInShaders
             float lNW = dot(nw, w), lNE = dot(ne, w), lSW = dot(sw, w), lSE = dot(se, w), lM = dot(m, w);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            // Flat areas need no smoothing: skip the four directional fetches there.
+            if (lMax - lMin < max(0.0312, lMax * 0.125)) { fragColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
             float reduce = max((lNW + lNE + lSW + lSE) * (0.25 / 8.0), 1.0 / 128.0);
             float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);

@@ -216,6 +216,15 @@ sealed unsafe class GpuMesh
         Version = -1;
     }
 
+    /// <summary>Frees the upload of a mesh that will not be drawn again.</summary>
+    public static void Release(Mesh mesh)
+    {
+        if (!table.TryGetValue(mesh, out var g)) return;
+        g.Free();
+        table.Remove(mesh);
+        all.Remove(g);
+    }
+
     /// <summary>Forget every upload (the GL context is going away).</summary>
     public static void FreeAll()
     {

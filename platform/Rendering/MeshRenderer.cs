@@ -16,6 +16,12 @@ public sealed class MeshRenderer : Component
     static readonly List<MeshRenderer> listed = new();
     internal int liveIndex = -1;
 
+    // What the renderer last saw of this renderer, to tell still things (which it merges) from moving ones.
+    internal int seenTransformVersion = -1, seenMeshVersion = -1, stillSince;
+    internal Mesh? seenMesh;
+    internal Material? seenMaterial;
+    internal Colour seenTint;
+
     static MeshRenderer() => Engine.Resetting += () =>
     {
         foreach (var r in listed) r.liveIndex = -1;
@@ -43,7 +49,13 @@ public sealed class MeshRenderer : Component
         liveIndex = -1;
     }
 
-    protected internal override void OnCopied(Component original) { liveIndex = -1; }
+    protected internal override void OnCopied(Component original)
+    {
+        liveIndex = -1;
+        seenTransformVersion = seenMeshVersion = -1;
+        seenMesh = null;
+        seenMaterial = null;
+    }
 
     /// <summary>Renderers that are enabled on active objects.</summary>
     internal static List<MeshRenderer> Live => listed;

@@ -3,15 +3,18 @@ namespace Kazi.Platform;
 /// <summary>
 /// Graphics quality: four tiers, anti-aliasing, shadows and the render scale.
 ///
-/// | tier | shadows | shadow map | shadow reach | shadow edge     | lamps | texture filtering          | anti-aliasing |
-/// |------|---------|------------|--------------|-----------------|-------|----------------------------|---------------|
-/// | 0    | off     | -          | -            | -               | 2     | bilinear, nearest mip      | 0             |
-/// | 1    | on      | 1024       | 40 m         | hard (1 tap)    | 4     | trilinear                  | 0             |
-/// | 2    | on      | 2048       | 60 m         | smooth (4 taps) | 8     | trilinear, 4x anisotropic  | 2             |
-/// | 3    | on      | 2048       | 80 m         | soft (9 taps)   | 8     | trilinear, 8x anisotropic  | 2             |
+/// | tier | sun shadows | shadow map | shadow reach | shadow edge             | lamps | texture filtering      | anti-aliasing |
+/// |------|-------------|------------|--------------|-------------------------|-------|------------------------|---------------|
+/// | 0    | off         | -          | -            | -                       | 2     | bilinear, nearest mip  | 0 (off)       |
+/// | 1    | on          | 1024       | 40 m         | hard (1 tap)            | 4     | trilinear              | 0 (off)       |
+/// | 2    | on          | 2048       | 60 m         | smooth (4-tap bilinear) | 8     | trilinear              | 2 (FXAA)      |
+/// | 3    | on          | 2048       | 80 m         | soft (9 taps)           | 8     | trilinear              | 2 (FXAA)      |
 ///
 /// Anti-aliasing 2 is FXAA on the finished image: the scene is drawn into offscreen images (for the
 /// render scale and the post-process chain), and multisampling exists only for the window's own buffer.
+/// No tier filters anisotropically: on the software rasteriser that costs more than the whole lit pass.
+/// The render scale is separate from the tiers (the resolution setting): 1, 0.85 or 0.65 of the window,
+/// scaled up to it.
 /// </summary>
 public static class Quality
 {

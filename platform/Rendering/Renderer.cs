@@ -66,6 +66,7 @@ public static unsafe partial class Renderer
         compositeProgram?.Unload();
         depthProgram = compositeProgram = null;
         FreeInstanceBuffers();
+        ForgetBatches();
         GpuMesh.FreeAll();
         Rlgl.UnloadVertexArray(emptyVao);
         GpuImages.ForgetAll();
@@ -154,10 +155,14 @@ public static unsafe partial class Renderer
             {
                 frame = RenderImage.GetTemporary(sw, sh, true);
                 GpuImages.Ensure(frame);
-                Rlgl.EnableFramebuffer(frame.framebuffer);
-                Rlgl.Viewport(0, 0, sw, sh);
-                Rlgl.ClearColor(0, 0, 0, 255);
-                Rlgl.ClearScreenBuffers();
+                // A first camera that covers the whole image clears it itself.
+                if (cam.ClearMode == CameraClear.DepthOnly || cam.Viewport != ScreenRect.Full)
+                {
+                    Rlgl.EnableFramebuffer(frame.framebuffer);
+                    Rlgl.Viewport(0, 0, sw, sh);
+                    Rlgl.ClearColor(0, 0, 0, 255);
+                    Rlgl.ClearScreenBuffers();
+                }
             }
             RenderCameraToFrame(cam, frame);
             cameraCount++;
@@ -300,6 +305,7 @@ public static unsafe partial class Renderer
         }
         Rlgl.DrawRenderBatchActive();
         GpuImages.Ensure(destination);
+        if (material != null) PrepareTextures(material);
         Rlgl.EnableFramebuffer(destination.framebuffer);
         Rlgl.Viewport(rect.x, rect.y, rect.w, rect.h);
         Rlgl.DisableScissorTest();
@@ -318,6 +324,19 @@ public static unsafe partial class Renderer
         Gl.SetFloat(prog.Location("_Time"), Time.GameTime);
         if (material != null) ApplyProperties(prog, material, sourceOwnsMainTexture: true);
         DrawTriangle();
+    }
+
+    /// <summary>
+    /// Uploads whatever the material's textures still need. Uploading binds the texture on the active
+    /// unit, so this must run before any texture of a draw is bound.
+    /// </summary>
+    static void PrepareTextures(Material m)
+    {
+        foreach (var t in m.textures.Values)
+        {
+            if (t is CubeTexture cube) GpuImages.CubeId(cube);
+            else GpuImages.TextureId(t);
+        }
     }
 
     /// <summary>

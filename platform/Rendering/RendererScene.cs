@@ -37,17 +37,111 @@ public static unsafe partial class Renderer
         it.Mirrored = ClipSpace.Mirrors(world);
     }
 
+    static int frameNumber;
+
     static void CollectItems()
     {
+        frameNumber++;
         for (int i = 0; i < itemCount; i++) { items[i].Mesh = null!; items[i].Material = null!; }
         itemCount = 0;
+        foreach (var list in batchCandidates.Values) list.Clear();
         foreach (var r in MeshRenderer.Live)
         {
-            if (r.Mesh == null || r.Material == null || !r.IsActiveAndEnabled) continue;
-            AddItem(r.Mesh, r.Material, r.Transform.LocalToWorld, r.Tint, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows);
+            var mesh = r.Mesh;
+            var mat = r.Material;
+            if (mesh == null || mat == null || !r.IsActiveAndEnabled) continue;
+            var t = r.Transform;
+            if (t.Version != r.seenTransformVersion || mesh != r.seenMesh || mesh.Version != r.seenMeshVersion || mat != r.seenMaterial || r.Tint != r.seenTint)
+            {
+                r.seenTransformVersion = t.Version;
+                r.seenMesh = mesh;
+                r.seenMeshVersion = mesh.Version;
+                r.seenMaterial = mat;
+                r.seenTint = r.Tint;
+                r.stillSince = frameNumber;
+            }
+            if (StaticBatching && frameNumber - r.stillSince >= StillFrames && mesh.VertexCount <= MaxBatchedVertices && !IsSeeThrough(mat))
+            {
+                var world = t.LocalToWorld;
+                var c = mesh.Bounds.Transformed(world).Centre / BatchCell;
+                var key = new BatchKey(mat, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows,
+                    (int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z));
+                if (!batchCandidates.TryGetValue(key, out var members)) batchCandidates[key] = members = new List<MeshRenderer>();
+                members.Add(r);
+                continue;
+            }
+            AddItem(mesh, mat, t.LocalToWorld, r.Tint, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows);
         }
+        AddBatches();
         foreach (var q in Graphics.queued)
             AddItem(q.Mesh, q.Material, q.World, q.Tint, q.Layer, q.CastShadows, true);
+    }
+
+    // ------------------------------------------------------------------ merging still things
+
+    /// <summary>
+    /// Still renderers (unmoved for a moment) that share a material are merged, per region of space, into
+    /// one mesh drawn in one call: the software rasteriser shades merged vertices faster than instances.
+    /// </summary>
+    public static bool StaticBatching = true;
+    const int StillFrames = 30;
+    const int MaxBatchedVertices = 4096;
+    const float BatchCell = 24f;
+
+    readonly record struct BatchKey(Material Material, int Layer, bool Cast, bool Receive, int X, int Y, int Z);
+
+    sealed class Batch
+    {
+        public ulong Members;
+        public Mesh Mesh = null!;
+        public int LastFrame;
+    }
+
+    static readonly Dictionary<BatchKey, List<MeshRenderer>> batchCandidates = new();
+    static readonly Dictionary<BatchKey, Batch> batches = new();
+    static readonly List<BatchKey> staleBatches = new();
+
+    static void AddBatches()
+    {
+        foreach (var (key, members) in batchCandidates)
+        {
+            if (members.Count == 0) continue;
+            ulong sig = 14695981039346656037UL;
+            foreach (var r in members)
+            {
+                sig = (sig ^ (ulong)r.GetHashCode()) * 1099511628211UL;
+                sig = (sig ^ (ulong)(uint)r.seenTransformVersion << 32 ^ (uint)r.seenMeshVersion) * 1099511628211UL;
+                sig = (sig ^ (ulong)r.seenMesh!.Id) * 1099511628211UL;
+                sig = (sig ^ (ulong)r.Tint.GetHashCode()) * 1099511628211UL;
+            }
+            if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch();
+            if (batch.Mesh == null || batch.Members != sig)
+            {
+                if (batch.Mesh != null && Gl.Ready) GpuMesh.Release(batch.Mesh);
+                var parts = new MeshPart[members.Count];
+                for (int i = 0; i < members.Count; i++)
+                    parts[i] = new MeshPart(members[i].Mesh!, members[i].Transform.LocalToWorld, members[i].Tint);
+                batch.Mesh = MeshBuilder.Merge(parts, "Still batch");
+                batch.Members = sig;
+            }
+            batch.LastFrame = frameNumber;
+            AddItem(batch.Mesh, key.Material, Matrix4x4.Identity, Colour.White, key.Layer, key.Cast, key.Receive);
+        }
+        // Regions whose members all moved or went away.
+        staleBatches.Clear();
+        foreach (var (key, b) in batches) if (b.LastFrame != frameNumber) staleBatches.Add(key);
+        foreach (var key in staleBatches)
+        {
+            if (Gl.Ready) GpuMesh.Release(batches[key].Mesh);
+            batches.Remove(key);
+            batchCandidates.Remove(key);
+        }
+    }
+
+    static void ForgetBatches()
+    {
+        batches.Clear();
+        batchCandidates.Clear();
     }
 
     // ------------------------------------------------------------------ instance data
@@ -275,6 +369,7 @@ public static unsafe partial class Renderer
             if (mat != currentMaterial || mat.Version != currentMaterialVersion)
             {
                 ApplySurfaceMaterial(prog, mat);
+                BindShadowMap(prog, lights);
                 currentMaterial = mat;
                 currentMaterialVersion = mat.Version;
             }
@@ -298,6 +393,7 @@ public static unsafe partial class Renderer
 
     static void ApplySurfaceMaterial(GpuProgram prog, Material m)
     {
+        PrepareTextures(m);
         // Engine-known values first, with defaults, so one material's values never leak into the next.
         var mainTex = m.MainTexture;
         uint id = GpuImages.TextureId(mainTex);
@@ -340,19 +436,17 @@ public static unsafe partial class Renderer
         Gl.SetInt(prog.Location("uShadowOn"), l.Shadow ? 1 : 0);
         if (l.Shadow)
         {
-            Gl.BindTexture(prog.Location("uShadowMap"), 7, shadowMap.DepthTexture);
             Gl.SetMatrix(prog.Location("uShadowMatrix"), l.ShadowMatrix);
             Gl.SetVec4(prog.Location("uShadowParams"), l.ShadowParams);
             Gl.SetFloat(prog.Location("uShadowNormalOffset"), l.NormalOffset);
             Gl.SetInt(prog.Location("uShadowTaps"), l.Taps);
         }
-        else
-        {
-            // Keep the sampler off unit 0, where it would clash with the surface's own texture.
-            Gl.BindTexture(prog.Location("uShadowMap"), 7, Rlgl.GetTextureIdDefault());
-            Gl.SetFloat(prog.Location("uShadowNormalOffset"), 0f);
-        }
+        else Gl.SetFloat(prog.Location("uShadowNormalOffset"), 0f);
     }
+
+    /// <summary>The sun's depth map on unit 7 (a plain texture without shadows, keeping the sampler off unit 0).</summary>
+    static void BindShadowMap(GpuProgram prog, in PassLights l) =>
+        Gl.BindTexture(prog.Location("uShadowMap"), 7, l.Shadow ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
 
     // ------------------------------------------------------------------ lights
 
@@ -413,6 +507,7 @@ public static unsafe partial class Renderer
         Gl.SetMatrix(prog.Location("uInvViewProj"), inv);
         Gl.SetVec3(prog.Location("uCameraPos"), camPos);
         Gl.SetFloat(prog.Location("_Time"), Time.GameTime);
+        PrepareTextures(sky);
         ApplyProperties(prog, sky, sourceOwnsMainTexture: false);
         var sun = Light.Sun;
         if (sun != null) Gl.SetVec4(prog.Location("_SunDirection"), new Vector4(-Vector3.Normalize(sun.Transform.Forward), 0));

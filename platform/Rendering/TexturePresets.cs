@@ -22,7 +22,7 @@ public static class TexturePresets
             float grain = Noise.Value(u * 96, v * 96, seed + 1, 96);
             var c = Colour.Lerp(dark, light, Math.Clamp(n * 1.3f - 0.15f + (grain - 0.5f) * 0.25f, 0, 1));
             var (d, _, id) = Cells(u * 14, v * 14, seed + 2, 14);
-            if (id < 0.12f && d < 0.22f) c = Colour.Lerp(pebble, c, d / 0.22f) * (0.85f + id);
+            if (id < 0.06f && d < 0.16f) c = Colour.Lerp(pebble * (0.7f + 3f * id), c, d / 0.16f);
             return c;
         });
     }

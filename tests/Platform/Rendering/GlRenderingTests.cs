@@ -139,6 +139,15 @@ public class GlRenderingTests
         Assert.True(At(unlit, under).Luminance > At(unlit, open).Luminance * 0.9f, "without shadows the ground is evenly lit");
         Assert.True(Math.Abs(At(lit, open).Luminance - At(unlit, open).Luminance) < 0.05f, "open ground is the same either way");
         Assert.True(Renderer.LastFrame.ShadowCasters == 0, "no shadow pass when shadows are off");
+
+        // A still scene keeps its shadow map; a caster that moves takes its shadow along.
+        Quality.Shadows = true;
+        gl.Frame();
+        var box = SceneObject.Find("Box")!;
+        box.Transform.Position += new Vector3(0, 0, 3);
+        var moved = gl.Frame();
+        Assert.True(At(moved, under).Luminance > At(moved, open).Luminance * 0.9f, "the old shadow is gone");
+        Assert.True(At(moved, under + new Vector3(0, 0, 3)).Luminance < At(moved, open).Luminance * 0.6f, "the shadow moved with the box");
     }
 
     [GlFact]
@@ -316,6 +325,39 @@ public class GlRenderingTests
         var full = gl.Frame().Average(0, 0, gl.Width, gl.Height);
         Assert.True(Dist(whole, full) < 0.05f, $"scaled {whole} against full {full}");
         Assert.True(img[gl.Width - 1, gl.Height / 2].Luminance > 0 || img[gl.Width / 2, gl.Height - 1].Luminance >= 0);
+    }
+
+    [GlFact]
+    public void StillThingsAreMergedWithoutChangingThePictureAndAMovedOneLeavesTheMerge()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(0, 16, -14), new Vector3(0, 0, 5));
+        AddSun(new Vector3(0.3f, 1, -0.5f));
+        var mesh = MeshBuilder.BevelledBox(Vector3.One, 0.1f);
+        var mat = Material.CreateLit(Colour.White, new Texture(TexturePresets.Wood(32)));
+        var boxes = new List<MeshRenderer>();
+        for (int i = 0; i < 60; i++)
+        {
+            var r = AddMesh("Box", mesh, mat, new Vector3((i % 10 - 5) * 2f, 0.5f, i / 10 * 2f));
+            r.Tint = i % 2 == 0 ? Colour.White : Colour.FromBytes(255, 200, 150);
+            boxes.Add(r);
+        }
+        var first = gl.Frame();
+        Assert.Equal(60, Renderer.LastFrame.Instances); // moving or new: drawn as instances
+        PixelImage still = first;
+        for (int i = 0; i < 35; i++) still = gl.Frame();
+        Assert.True(Renderer.LastFrame.Instances < 10, $"{Renderer.LastFrame.Instances} draws once still");
+        double diff = 0;
+        for (int i = 0; i < first.Data.Length; i++) diff += Math.Abs(first.Data[i] - still.Data[i]);
+        Assert.True(diff / first.Data.Length < 0.5, $"merged picture differs by {diff / first.Data.Length:0.00} per channel");
+
+        var moved = boxes[0];
+        var before = cam.WorldToScreenPoint(moved.Transform.Position + new Vector3(0, 0.5f, 0));
+        moved.Transform.Position += new Vector3(0, 0, -3);
+        var img = gl.Frame();
+        var after = cam.WorldToScreenPoint(moved.Transform.Position + new Vector3(0, 0.5f, 0));
+        Assert.True(img.Average((int)after.X - 2, (int)after.Y - 2, 5, 5).Luminance > 0.2f, "the moved box is drawn at its new place");
+        Assert.True(img.Average((int)before.X - 2, (int)before.Y - 2, 5, 5).Luminance < 0.05f, "and no longer at its old one");
     }
 
     [GlFact]
