@@ -13,11 +13,27 @@ static class Santiye
     /// The level's ground: a flat, solid work area named "Zemin" (the bucket knows the ground by that name)
     /// carrying the level's ground role, inside a wider landscape that rises gently beyond it (looks only).
     /// </summary>
+    /// <param name="bosluk">a rectangle (centre x, z and size x, z, in the work area's frame) left open in the
+    /// solid ground, for a trench whose own floor lies lower</param>
     public static SceneObject Zemin<T>(SceneObject ust, Vector3 merkez, Vector2 alan, Material malzeme, float tepeYuksekligi,
-        int tohum, Action<T> rol, float karo = 4f) where T : Component, new()
+        int tohum, Action<T> rol, float karo = 4f, Vector4? bosluk = null) where T : Component, new()
     {
         var zemin = Yapi.Nesne("Zemin", ust, merkez);
-        Yapi.KatiKutu(zemin, new Vector3(alan.X, 2f, alan.Y), new Vector3(0f, -1f, 0f));
+        if (bosluk is not Vector4 b) Yapi.KatiKutu(zemin, new Vector3(alan.X, 2f, alan.Y), new Vector3(0f, -1f, 0f));
+        else
+        {
+            float x0 = -alan.X / 2f, x1 = alan.X / 2f, z0 = -alan.Y / 2f, z1 = alan.Y / 2f;
+            float bx0 = b.X - b.Z / 2f, bx1 = b.X + b.Z / 2f, bz0 = b.Y - b.W / 2f, bz1 = b.Y + b.W / 2f;
+            void Parca(float ax, float bx, float az, float bz)
+            {
+                if (bx - ax > 0.01f && bz - az > 0.01f)
+                    Yapi.KatiKutu(zemin, new Vector3(bx - ax, 2f, bz - az), new Vector3((ax + bx) / 2f, -1f, (az + bz) / 2f));
+            }
+            Parca(x0, bx0, z0, z1);
+            Parca(bx1, x1, z0, z1);
+            Parca(bx0, bx1, z0, bz0);
+            Parca(bx0, bx1, bz1, z1);
+        }
         Yapi.Betik(zemin, rol);
 
         const float boyut = 420f;

@@ -17,8 +17,8 @@ static class Seviye02Icerigi
     /// <summary>The canal's strip of soil: its near end lies within reach of the machine's start.</summary>
     public static readonly Vector3 KanalBasi = Baslangic + new Vector3(0f, 0f, 4.2f);
     public const float KanalEni = 2.6f, KanalBoyu = 26f, KanalDerinligi = 0.35f;
-    /// <summary>The earth pile, on the right of the machine, where a quarter swing brings the bucket.</summary>
-    public static readonly Vector3 YiginMerkezi = Baslangic + new Vector3(6.3f, 0f, 0.5f);
+    /// <summary>The earth pile, on the right of the machine, where a quarter swing brings the raised bucket.</summary>
+    public static readonly Vector3 YiginMerkezi = Baslangic + new Vector3(5f, 0f, 0f);
     public const float YiginYaricapi = 3.2f;
 
     public static SceneObject Kur()
@@ -30,7 +30,10 @@ static class Seviye02Icerigi
         void Doldur(Seviye02 s, string rol) => (s.NesneKimligi, s.Crash, s.Bosalt1, s.Bosalt2) = (rol, crash, b1, b2);
 
         var merkez = Baslangic + new Vector3(0f, 0f, 10f);
-        Santiye.Zemin<Seviye02>(kok, merkez, new Vector2(60f, 70f), Gorunum.Beton, 7f, 2, s => Doldur(s, GorevCercevesi.Zemin), 4f);
+        // The paving leaves the canal's strip open: the bucket meets the soil below it, not the concrete.
+        var kanal = KanalBasi + new Vector3(0f, 0f, KanalBoyu / 2f) - merkez;
+        Santiye.Zemin<Seviye02>(kok, merkez, new Vector2(60f, 70f), Gorunum.Beton, 7f, 2, s => Doldur(s, GorevCercevesi.Zemin), 4f,
+            new Vector4(kanal.X, kanal.Z, KanalEni, KanalBoyu));
         Kanal(kok);
         Yigin(kok, s => Doldur(s, Seviye02.ToprakYigini));
 

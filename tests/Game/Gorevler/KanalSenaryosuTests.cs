@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using Kazi.Platform;
+
+namespace Kazi.Tests.Game.Gorevler;
+
+/// <summary>Level 2 completed through the player's controls alone: the input script replayed in the headless host.</summary>
+public class KanalSenaryosuTests
+{
+    static string Yol([CallerFilePath] string kaynak = "") => Path.Combine(Path.GetDirectoryName(kaynak)!, "KanalSenaryosu.giris");
+
+    [Fact]
+    public void TwentyLoadsDugFromTheCanalAndDumpedOnThePileCompleteTheLevel()
+    {
+        using var d = new OyunSahnesiDunyasi(2);
+        var senaryo = InputScript.Load(Yol());
+        float? tamamlanma = null, diyalog = null;
+        int enCokYuk = 0;
+        while (!App.QuitRequested && Time.GameTime < 420f)
+        {
+            HeadlessHost.Frame(OyunSahnesiDunyasi.Kare, senaryo);
+            if (Scenes.ActiveIndex != Sahneler.Oyun) break;
+            enCokYuk = Math.Max(enCokYuk, (int)KepceSensoru.YukToplami);
+            tamamlanma ??= BolumSec.LevelStatus2 == 1 ? Time.GameTime : null;
+            diyalog ??= d.TamamDlg.ActiveSelf ? Time.GameTime : null;
+        }
+
+        Assert.True(enCokYuk >= 99, "the bucket filled from the canal");
+        Assert.NotNull(tamamlanma);
+        Assert.InRange(tamamlanma!.Value, 380f, 405f);
+        Assert.Equal(100, Seviye02.ToplamYigin);
+        Assert.Equal(1, PreferenceStore.GetInt("KVB_L2", 0));
+        var skorlar = Servis.Skorlar(GPGSIds.leaderboard_level_2__scoreboard);
+        Assert.NotEmpty(skorlar);
+        Assert.All(skorlar, s => Assert.InRange(s, (long)(tamamlanma.Value * 1000f) - 100, (long)(tamamlanma.Value * 1000f) + 20));
+        Assert.Equal(1, Servis.Acilis(GPGSIds.achievement_canal_excavation));
+        Assert.NotNull(diyalog);
+        Assert.InRange(diyalog!.Value - tamamlanma.Value, 1.95f, 2.05f);
+        Assert.Equal(0, Engine.ExceptionCount);
+    }
+}
