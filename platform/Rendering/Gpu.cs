@@ -352,13 +352,18 @@ static unsafe class GpuImages
         return img;
     }
 
-    /// <summary>Forget GPU objects (context going away; GL frees them with it).</summary>
+    /// <summary>Frees every texture upload and forgets the framebuffers (the renderer is shutting down).</summary>
     public static void ForgetAll()
     {
         foreach (var w in uploaded)
-            if (w.TryGetTarget(out var t)) { t.gpuId = 0; t.uploadedVersion = -1; }
+            if (w.TryGetTarget(out var t) && t.gpuId != 0)
+            {
+                if (Gl.Ready) Rlgl.UnloadTexture(t.gpuId);
+                t.gpuId = 0;
+                t.uploadedVersion = -1;
+            }
         uploaded.Clear();
-        foreach (var r in framebuffers) r.framebuffer = r.colourTexture = r.depthTexture = 0;
+        foreach (var r in framebuffers.ToArray()) Free(r);
         framebuffers.Clear();
     }
 }

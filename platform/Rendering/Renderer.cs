@@ -138,10 +138,11 @@ public static unsafe partial class Renderer
 
         var cameras = Camera.AllEnabled();
         int cameraCount = 0;
+        // Cameras that draw into images go first, so that the others can show those images.
         foreach (var cam in cameras)
         {
             if (cam.TargetImage == null) continue;
-            DrawCamera(cam, cam.TargetImage, (0, 0, cam.TargetImage.Width, cam.TargetImage.Height));
+            RenderCameraToFrame(cam, cam.TargetImage);
             cameraCount++;
         }
 

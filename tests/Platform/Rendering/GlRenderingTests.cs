@@ -361,6 +361,82 @@ public class GlRenderingTests
     }
 
     [GlFact]
+    public void LampsLightTheGroundWithinTheirReachAndASpotOnlyInsideItsCone()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(0, 20, -0.01f), Vector3.Zero);
+        Atmosphere.AmbientColour = Colour.Black;
+        AddMesh("Ground", MeshBuilder.Plane(60, 60, 30, 30), Material.CreateLit(Colour.White), Vector3.Zero);
+        var point = new SceneObject("Point");
+        point.Transform.Position = new Vector3(-5, 1.5f, 0);
+        var p = point.AddComponent<Light>();
+        p.Type = LightType.Point;
+        p.Colour = Colour.Red;
+        p.Range = 4f;
+        p.Intensity = 2f;
+        var spotObject = new SceneObject("Spot");
+        spotObject.Transform.Position = new Vector3(5, 6, 0);
+        spotObject.Transform.LookAt(new Vector3(5, 0, 0));
+        var spot = spotObject.AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.Colour = Colour.Green;
+        spot.Range = 12f;
+        spot.SpotAngle = 30f;
+        spot.Intensity = 2f;
+        var img = gl.Frame();
+        Colour At(Vector3 w) { var q = cam.WorldToScreenPoint(w); return img.Average((int)q.X - 1, (int)q.Y - 1, 3, 3); }
+
+        Assert.True(At(new Vector3(-5, 0, 0)).R > 0.5f && At(new Vector3(-5, 0, 0)).G < 0.05f, "red under the point lamp");
+        Assert.True(At(new Vector3(-5, 0, 5)).R < 0.02f, "nothing beyond its range");
+        Assert.True(At(new Vector3(5, 0, 0)).G > 0.5f, "green inside the cone");
+        Assert.True(At(new Vector3(5, 0, 3.5f)).G < 0.02f, "dark just outside the cone (15 degrees off its axis at 6 m is 1.6 m)");
+        Assert.True(At(new Vector3(0, 0, 12)).Luminance < 0.01f, "no light where neither reaches");
+    }
+
+    [GlFact]
+    public void AScreenshotIsThePngOfTheWindowsPixels()
+    {
+        using var gl = new GlWindow();
+        AddCamera(new Vector3(0, 2, -6), Vector3.Zero).BackgroundColour = Colour.FromBytes(20, 40, 60);
+        AddMesh("Box", MeshBuilder.Box(Vector3.One), Material.CreateUnlit(Colour.FromBytes(200, 120, 40)), Vector3.Zero);
+        var path = Path.Combine(Path.GetTempPath(), $"kazi-shot-{Environment.ProcessId}.png");
+        Engine.Tick(1f / 60f);
+        Raylib.BeginDrawing();
+        Renderer.RenderFrame();
+        var pixels = Renderer.ReadScreenPixels();
+        Assert.True(Renderer.SaveScreenshot(path));
+        Raylib.EndDrawing();
+        try
+        {
+            var saved = PixelImage.LoadPng(path);
+            Assert.Equal((gl.Width, gl.Height), (saved.Width, saved.Height));
+            Assert.Equal(pixels.Data, saved.Data);
+            Assert.Equal(Colour.FromBytes(20, 40, 60), saved[2, 2]);
+            Assert.Equal(Colour.FromBytes(200, 120, 40), saved[gl.Width / 2, gl.Height / 2]);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [GlFact]
+    public void ACameraCanDrawIntoAnImageThatAnotherShows()
+    {
+        using var gl = new GlWindow();
+        var monitor = new RenderImage(64, 64, withDepth: true);
+        var inner = AddCamera(new Vector3(50, 0, -5), new Vector3(50, 0, 0));
+        inner.TargetImage = monitor;
+        inner.CullingMask = 1 << 3;
+        var red = AddMesh("Red", MeshBuilder.Box(new Vector3(4, 4, 1)), Material.CreateUnlit(Colour.Red), new Vector3(50, 0, 0));
+        red.SceneObject.Layer = 3;
+        inner.SceneObject.AddComponent<Invert>(); // effects run on image cameras too: red becomes cyan
+        var screen = AddCamera(new Vector3(0, 0, -3), Vector3.Zero);
+        screen.CullingMask = 1;
+        AddMesh("Screen", MeshBuilder.Quad(2, 2), Material.CreateUnlit(Colour.White, monitor), Vector3.Zero);
+        var c = gl.Frame().Average(gl.Width / 2 - 3, gl.Height / 2 - 3, 6, 6);
+        Assert.True(c.R < 0.1f && c.G > 0.9f && c.B > 0.9f, $"the screen shows {c}");
+        monitor.Release();
+    }
+
+    [GlFact]
     public void AntiAliasingSoftensEdges()
     {
         using var gl = new GlWindow();
