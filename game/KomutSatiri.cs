@@ -12,6 +12,8 @@ public sealed class KomutSatiri
     public int? Seed;
     public string? Demo;
     public bool Help;
+    /// <summary>Every sign-in to the game service ends "Canceled", so the signed-out paths can be played.</summary>
+    public bool GirisBasarisiz;
 
     public const string Usage = """
         kazi [options]
@@ -25,6 +27,7 @@ public sealed class KomutSatiri
           --stats               at exit print one JSON line of run figures
           --demo NAME           a demonstration scene of the platform
           --input FILE          replay an input script
+          --signin-fails        every sign-in to the game service is cancelled
           --help                this text
         """;
 
@@ -73,6 +76,7 @@ public sealed class KomutSatiri
                 case "--stats": k.Host.Stats = true; break;
                 case "--demo": k.Demo = Next(); break;
                 case "--input": k.Host.InputFile = Next(); break;
+                case "--signin-fails": k.GirisBasarisiz = true; break;
                 case "--help" or "-h": k.Help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }

@@ -194,25 +194,30 @@ public partial class AnaMenu : Component
     {
         DialoglariKapat();
         SocialDlgGO?.SetActive(true);
-        if (SocialIlkDugme != null) Interface.Focus(SocialIlkDugme);
+        OdagiAyarla(SocialIlkDugme);
     }
 
     public void ExitGameMenuAc()
     {
         DialoglariKapat();
         ExitDlgGO?.SceneObject.SetActive(true);
-        if (ExitNoDugme != null) Interface.Focus(ExitNoDugme);
+        OdagiAyarla(ExitNoDugme);
     }
 
     public void DialoglariKapat()
     {
         ExitDlgGO?.SceneObject.SetActive(false);
         SocialDlgGO?.SetActive(false);
+        OdagiAyarla(null);
     }
 
     public void Exit_Yes() => App.Quit();
 
-    public void Exit_No() => ExitDlgGO?.SceneObject.SetActive(false);
+    public void Exit_No()
+    {
+        ExitDlgGO?.SceneObject.SetActive(false);
+        OdagiAyarla(null);
+    }
 
     public void MyGames() => BaglantiyiAc(TakipBaglantilari.Oyunlarimiz);
     public void MyVideos() => BaglantiyiAc(TakipBaglantilari.Videolar);
@@ -244,20 +249,36 @@ public partial class AnaMenu : Component
 
     bool DialogAcik => (ExitDlgGO != null && ExitDlgGO.SceneObject.ActiveSelf) || (SocialDlgGO != null && SocialDlgGO.ActiveSelf);
 
-    /// <summary>Escape closes an open dialog or asks whether to quit; while a dialog or the game service's own
-    /// screen is open, the main buttons keep out of the keyboard's way.</summary>
+    /// <summary>Escape closes an open dialog or asks whether to quit.</summary>
     void KlavyeOdaginiYonet()
     {
-        bool servis = OyunServisiEkrani.AcikVeyaYeniKapandi;
-        if (AnaTuval != null) AnaTuval.KeyboardNavigation = !DialogAcik && !servis;
-        if (DialogTuvali != null) DialogTuvali.KeyboardNavigation = DialogAcik && !servis;
-        if (servis || !Input.KeyDown(Key.Escape)) return;
-        if (DialogAcik)
+        if (OyunServisiEkrani.AcikVeyaYeniKapandi)
         {
-            DialoglariKapat();
-            if (IlkDugme != null) Interface.Focus(IlkDugme);
+            KlavyeBolgeleri(servisAcik: true);
+            return;
         }
+        KlavyeBolgeleri(servisAcik: false);
+        if (!Input.KeyDown(Key.Escape)) return;
+        if (DialogAcik) DialoglariKapat();
         else ExitGameMenuAc();
+    }
+
+    /// <summary>While a dialog (or the game service's own screen) is open, the keyboard moves among its
+    /// buttons only; the main buttons take it back when it closes.</summary>
+    void KlavyeBolgeleri(bool servisAcik)
+    {
+        if (AnaTuval != null) AnaTuval.KeyboardNavigation = !DialogAcik && !servisAcik;
+        if (DialogTuvali != null) DialogTuvali.KeyboardNavigation = DialogAcik && !servisAcik;
+    }
+
+    /// <summary>Puts the keyboard focus on a dialog's button, or back on the first main button when the
+    /// dialogs close (only if the keyboard was in use, so a mouse player sees no focus mark).</summary>
+    void OdagiAyarla(UiButton? dugme)
+    {
+        KlavyeBolgeleri(OyunServisiEkrani.AcikVeyaYeniKapandi);
+        var hedef = dugme ?? IlkDugme;
+        if (hedef == null) return;
+        if (dugme != null || Interface.FocusVisible) Interface.Focus(hedef);
     }
 
     // ----- texts -----

@@ -17,7 +17,36 @@ public sealed class Firca
     public Firca(int genislik, int yukseklik, Colour? zemin = null)
     {
         Resim = new PixelImage(genislik, yukseklik);
-        if (zemin is Colour z) Resim.Fill(z);
+        if (zemin is Colour z)
+            for (int y = 0; y < yukseklik; y++) Satir(0, genislik, y, z);
+    }
+
+    /// <summary>Paints pixels x0 .. x1 - 1 of row y with an opaque colour, or blends a see-through one.</summary>
+    void Satir(int x0, int x1, int y, Colour c)
+    {
+        if ((uint)y >= (uint)Resim.Height) return;
+        x0 = Math.Max(0, x0);
+        x1 = Math.Min(Resim.Width, x1);
+        if (x0 >= x1) return;
+        byte r = Bayt(c.R), g = Bayt(c.G), b = Bayt(c.B);
+        var d = Resim.Data;
+        if (c.A < 1f)
+        {
+            int k = (int)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f), ters = 255 - k;
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * Resim.Width + x) * 4;
+                if (d[i + 3] != 255) { Karistir(x, y, c, 1f); continue; }
+                d[i] = (byte)((r * k + d[i] * ters + 127) / 255);
+                d[i + 1] = (byte)((g * k + d[i + 1] * ters + 127) / 255);
+                d[i + 2] = (byte)((b * k + d[i + 2] * ters + 127) / 255);
+            }
+            return;
+        }
+        for (int i = (y * Resim.Width + x0) * 4, son = (y * Resim.Width + x1) * 4; i < son; i += 4)
+        {
+            d[i] = r; d[i + 1] = g; d[i + 2] = b; d[i + 3] = 255;
+        }
     }
 
     public int Genislik => Resim.Width;
@@ -31,13 +60,22 @@ public sealed class Firca
         if (a <= 0f) return;
         int i = (y * Resim.Width + x) * 4;
         var d = Resim.Data;
+        if (d[i + 3] == 255)
+        {
+            // Over an opaque pixel (the usual case) the blend stays opaque: plain integer mixing.
+            int k = (int)(a * 255f + 0.5f), ters = 255 - k;
+            d[i] = (byte)((Bayt(c.R) * k + d[i] * ters + 127) / 255);
+            d[i + 1] = (byte)((Bayt(c.G) * k + d[i + 1] * ters + 127) / 255);
+            d[i + 2] = (byte)((Bayt(c.B) * k + d[i + 2] * ters + 127) / 255);
+            return;
+        }
         float da = d[i + 3] / 255f;
         float oa = a + da * (1f - a);
         if (oa <= 0f) return;
-        float k = 1f / oa;
-        d[i] = Bayt((c.R * a + d[i] / 255f * da * (1f - a)) * k);
-        d[i + 1] = Bayt((c.G * a + d[i + 1] / 255f * da * (1f - a)) * k);
-        d[i + 2] = Bayt((c.B * a + d[i + 2] / 255f * da * (1f - a)) * k);
+        float inv = 1f / oa;
+        d[i] = Bayt((c.R * a + d[i] / 255f * da * (1f - a)) * inv);
+        d[i + 1] = Bayt((c.G * a + d[i + 1] / 255f * da * (1f - a)) * inv);
+        d[i + 2] = Bayt((c.B * a + d[i + 2] / 255f * da * (1f - a)) * inv);
         d[i + 3] = Bayt(oa);
     }
 
@@ -75,16 +113,50 @@ public sealed class Firca
     {
         r = Math.Clamp(r, 0f, MathF.Min(w, h) * 0.5f);
         float cx = x + w * 0.5f, cy = y + h * 0.5f;
-        Uzaklikla(x, y, x + w, y + h, (px, py) => KutuUzakligi(px, py, cx, cy, w * 0.5f, h * 0.5f, r), c);
+        float Uzaklik(float px, float py) => KutuUzakligi(px, py, cx, cy, w * 0.5f, h * 0.5f, r);
+        int ay = Math.Max(0, (int)MathF.Floor(y) - 1), by = Math.Min(Resim.Height - 1, (int)MathF.Ceiling(y + h) + 1);
+        int ax = Math.Max(0, (int)MathF.Floor(x) - 1), bx = Math.Min(Resim.Width - 1, (int)MathF.Ceiling(x + w) + 1);
+        for (int py = ay; py <= by; py++)
+        {
+            float merkez = py + 0.5f;
+            // Rows clear of the corners are solid between their two soft edges: fill that span at once.
+            if (merkez >= y + r + 1f && merkez <= y + h - r - 1f)
+            {
+                int ic0 = (int)MathF.Ceiling(x + 1f), ic1 = (int)MathF.Floor(x + w - 1f);
+                for (int px = ax; px < Math.Min(ic0, bx + 1); px++) Kenar(px, py, Uzaklik(px + 0.5f, merkez), c);
+                Satir(ic0, ic1, py, c);
+                for (int px = Math.Max(ic1, ax); px <= bx; px++) Kenar(px, py, Uzaklik(px + 0.5f, merkez), c);
+            }
+            else
+                for (int px = ax; px <= bx; px++) Kenar(px, py, Uzaklik(px + 0.5f, merkez), c);
+        }
+    }
+
+    void Kenar(int x, int y, float uzaklik, Colour c)
+    {
+        if (uzaklik < 0.5f) Karistir(x, y, c, 0.5f - uzaklik);
     }
 
     /// <summary>The outline of a rectangle, the line centred on its edge.</summary>
     public void Cerceve(float x, float y, float w, float h, float kalinlik, Colour c, float r = 0f)
     {
         r = Math.Clamp(r, 0f, MathF.Min(w, h) * 0.5f);
-        float cx = x + w * 0.5f, cy = y + h * 0.5f;
-        Uzaklikla(x - kalinlik, y - kalinlik, x + w + kalinlik, y + h + kalinlik,
-            (px, py) => MathF.Abs(KutuUzakligi(px, py, cx, cy, w * 0.5f, h * 0.5f, r)) - kalinlik * 0.5f, c);
+        float cx = x + w * 0.5f, cy = y + h * 0.5f, yarim = kalinlik * 0.5f;
+        float Uzaklik(float px, float py) => MathF.Abs(KutuUzakligi(px, py, cx, cy, w * 0.5f, h * 0.5f, r)) - yarim;
+        int ay = Math.Max(0, (int)MathF.Floor(y - kalinlik) - 1), by = Math.Min(Resim.Height - 1, (int)MathF.Ceiling(y + h + kalinlik) + 1);
+        int ax = Math.Max(0, (int)MathF.Floor(x - kalinlik) - 1), bx = Math.Min(Resim.Width - 1, (int)MathF.Ceiling(x + w + kalinlik) + 1);
+        int kenar = (int)MathF.Ceiling(kalinlik) + 2;
+        for (int py = ay; py <= by; py++)
+        {
+            float merkez = py + 0.5f;
+            bool ortada = merkez >= y + r + kenar && merkez <= y + h - r - kenar;
+            for (int px = ax; px <= bx; px++)
+            {
+                // Away from the corners only the strips along the left and right edges can be touched.
+                if (ortada && px > x + kenar && px < x + w - kenar) { px = (int)(x + w - kenar); continue; }
+                Kenar(px, py, Uzaklik(px + 0.5f, merkez), c);
+            }
+        }
     }
 
     /// <summary>A straight line with round ends.</summary>
@@ -134,10 +206,7 @@ public sealed class Firca
         int ax = Math.Max(0, (int)x), ay = Math.Max(0, (int)y);
         int bx = Math.Min(Resim.Width, (int)MathF.Ceiling(x + w)), by = Math.Min(Resim.Height, (int)MathF.Ceiling(y + h));
         for (int py = ay; py < by; py++)
-        {
-            var c = Colour.Lerp(alt, ust, Math.Clamp((py + 0.5f - y) / MathF.Max(1f, h), 0f, 1f));
-            for (int px = ax; px < bx; px++) Karistir(px, py, c, 1f);
-        }
+            Satir(ax, bx, py, Colour.Lerp(alt, ust, Math.Clamp((py + 0.5f - y) / MathF.Max(1f, h), 0f, 1f)));
     }
 
     /// <summary>Diagonal warning stripes of two colours over a rectangle.</summary>
@@ -145,11 +214,13 @@ public sealed class Firca
     {
         int ax = Math.Max(0, (int)x), ay = Math.Max(0, (int)y);
         int bx = Math.Min(Resim.Width, (int)MathF.Ceiling(x + w)), by = Math.Min(Resim.Height, (int)MathF.Ceiling(y + h));
+        float adim = MathF.Max(1f, serit);
         for (int py = ay; py < by; py++)
             for (int px = ax; px < bx; px++)
             {
-                float t = (px + py) / MathF.Max(1f, serit);
-                Karistir(px, py, ((int)MathF.Floor(t) & 1) == 0 ? a : b, 1f);
+                var c = ((int)MathF.Floor((px + py) / adim) & 1) == 0 ? a : b;
+                if (c.A >= 1f) Satir(px, px + 1, py, c);
+                else Karistir(px, py, c, 1f);
             }
     }
 }

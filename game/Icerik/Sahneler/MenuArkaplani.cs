@@ -23,7 +23,7 @@ public static class MenuArkaplani
     {
         var kok = new SceneObject("MenuSahnesi");
         var gok = SkySettings.HazyMorning();
-        Atmosphere.Sky = SkyBox.Create(gok);
+        Atmosphere.Sky = Bir("gok", () => SkyBox.Create(gok));
         Atmosphere.AmbientSky = Colour.FromBytes(150, 165, 185);
         Atmosphere.AmbientGround = Colour.FromBytes(95, 84, 70);
         Atmosphere.FogEnabled = true;
@@ -43,14 +43,14 @@ public static class MenuArkaplani
         Zemin(kok);
         Donatilar(kok);
 
-        var govdeTuruncu = Doku(TexturePresets.PaintOrange(256, 61), "GovdeTuruncu");
-        var parcaTuruncu = Doku(TexturePresets.Paint(TexturePresets.PaintOrangeColour * 0.9f, 256, 64, 0.8f), "ParcaTuruncu");
-        var govdeSari = Doku(TexturePresets.PaintYellow(256, 62), "GovdeSari");
-        var parcaSari = Doku(TexturePresets.Paint(TexturePresets.PaintYellowColour * 0.9f, 256, 65, 0.8f), "ParcaSari");
-        var govdeBeyaz = Doku(TexturePresets.PaintWhite(256, 63), "GovdeBeyaz");
-        var parcaBeyaz = Doku(TexturePresets.Paint(TexturePresets.PaintWhiteColour * 0.9f, 256, 66, 0.8f), "ParcaBeyaz");
-        var govdeMat = Material.CreateLit(Colour.White, govdeBeyaz, "KepceGovdesiMat");
-        var parcaMat = Material.CreateLit(Colour.White, parcaBeyaz, "KepceParcalariMat");
+        var govdeTuruncu = Bir("GovdeTuruncu", () => Doku(TexturePresets.PaintOrange(256, 61), "GovdeTuruncu"));
+        var parcaTuruncu = Bir("ParcaTuruncu", () => Doku(TexturePresets.Paint(TexturePresets.PaintOrangeColour * 0.9f, 256, 64, 0.8f), "ParcaTuruncu"));
+        var govdeSari = Bir("GovdeSari", () => Doku(TexturePresets.PaintYellow(256, 62), "GovdeSari"));
+        var parcaSari = Bir("ParcaSari", () => Doku(TexturePresets.Paint(TexturePresets.PaintYellowColour * 0.9f, 256, 65, 0.8f), "ParcaSari"));
+        var govdeBeyaz = Bir("GovdeBeyaz", () => Doku(TexturePresets.PaintWhite(256, 63), "GovdeBeyaz"));
+        var parcaBeyaz = Bir("ParcaBeyaz", () => Doku(TexturePresets.Paint(TexturePresets.PaintWhiteColour * 0.9f, 256, 66, 0.8f), "ParcaBeyaz"));
+        var govdeMat = Bir("KepceGovdesiMat", () => Material.CreateLit(Colour.White, govdeBeyaz, "KepceGovdesiMat"));
+        var parcaMat = Bir("KepceParcalariMat", () => Material.CreateLit(Colour.White, parcaBeyaz, "KepceParcalariMat"));
         MenuKepcesi.Kur(kok, new Vector3(0f, 0f, 0f), Angles.FromEuler(0f, -28f, 0f), govdeMat, parcaMat);
 
         var baret = Baret(kok, new Vector3(-4.2f, 0f, 3.2f));
@@ -66,22 +66,41 @@ public static class MenuArkaplani
 
     static Texture Doku(PixelImage resim, string ad) => new(resim, ad);
 
+    static readonly Dictionary<string, object> hazir = new();
+
+    /// <summary>The backdrop's textures, meshes and materials are made once and shared by every visit to the menu.</summary>
+    internal static T Bir<T>(string ad, Func<T> yap) where T : class
+    {
+        if (hazir.TryGetValue(ad, out var o)) return (T)o;
+        var yeni = yap();
+        hazir[ad] = yeni;
+        return yeni;
+    }
+
     // ----- the yard -----
 
     static void Zemin(SceneObject kok)
     {
-        var toprak = Material.CreateLit(Colour.White, new Texture(TexturePresets.Soil(256, 11), "MenuToprak"), "MenuToprak");
-        toprak.MainTextureScale = new Vector2(24f, 24f);
+        var toprak = Bir("MenuToprak", () =>
+        {
+            var m = Material.CreateLit(Colour.White, new Texture(TexturePresets.Soil(256, 11), "MenuToprak"), "MenuToprak");
+            m.MainTextureScale = new Vector2(24f, 24f);
+            return m;
+        });
         var yer = new SceneObject("Zemin", kok);
-        Ciz(yer, MeshBuilder.Terrain(64, 64, 160f, 160f, (x, z) =>
+        Ciz(yer, Bir("MenuZemini", () => MeshBuilder.Terrain(64, 64, 160f, 160f, (x, z) =>
         {
             float d = MathF.Sqrt(x * x + z * z);
             float tumsek = 0.35f * MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f) + 0.25f * MathF.Sin(x * 0.05f + z * 0.07f);
             return d < 14f ? 0f : tumsek * Math.Clamp((d - 14f) / 12f, 0f, 1f);
-        }, 1f), toprak).CastShadows = false;
+        }, 1f)), toprak).CastShadows = false;
 
-        var beton = Material.CreateLit(Colour.White, new Texture(TexturePresets.Concrete(256, 53), "MenuBeton"), "MenuBeton");
-        beton.MainTextureScale = new Vector2(4f, 4f);
+        var beton = Bir("MenuBeton", () =>
+        {
+            var m = Material.CreateLit(Colour.White, new Texture(TexturePresets.Concrete(256, 53), "MenuBeton"), "MenuBeton");
+            m.MainTextureScale = new Vector2(4f, 4f);
+            return m;
+        });
         var pad = new SceneObject("BetonSaha", kok);
         pad.Transform.Position = new Vector3(-9f, 0.03f, -6f);
         Ciz(pad, MeshBuilder.Box(new Vector3(10f, 0.06f, 8f)), beton).CastShadows = false;
@@ -89,7 +108,7 @@ public static class MenuArkaplani
 
     static void Donatilar(SceneObject kok)
     {
-        var toprak = Material.CreateLit(Colour.FromBytes(170, 130, 92), new Texture(TexturePresets.Soil(128, 12), "Yigin"), "Yigin");
+        var toprak = Bir("Yigin", () => Material.CreateLit(Colour.FromBytes(170, 130, 92), new Texture(TexturePresets.Soil(128, 12), "Yigin"), "Yigin"));
         foreach (var (p, r, h) in new[] { (new Vector3(-7f, 0f, 6f), 3.2f, 2.2f), (new Vector3(-10f, 0f, 2f), 2.4f, 1.6f), (new Vector3(9f, 0f, -7f), 3.6f, 2.6f) })
         {
             var yigin = new SceneObject("Yigin", kok);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kazi.Platform;
 using Kazi.Tests.Platform;
 
@@ -5,18 +6,21 @@ namespace Kazi.Tests.Game.OnYuz;
 
 /// <summary>
 /// A clean world for the front end: a fresh engine, an empty preference file and game-service file of the
-/// test's own, the game's scenes registered (with an empty stand-in for the game scene when it is not there),
-/// and links recorded instead of opened.
+/// test's own, the game's scenes registered, and links recorded instead of opened. The game scene is an empty
+/// stand-in unless the test asks for the real one: these tests are about the way into it, not its contents.
 /// </summary>
 public sealed class OnYuzDunyasi : IDisposable
 {
     public const float Kare = 1f / 60f;
 
     readonly PreferenceFolder tercihler = new();
+    public string TercihDosyasi => tercihler.File;
     public string ServisDosyasi => Path.Combine(tercihler.Dir, "gameservice.txt");
 
+    /// <summary>Build indexes of the scenes loaded so far, in order.</summary>
+    public readonly List<int> Yuklenenler = new();
 
-    public OnYuzDunyasi()
+    public OnYuzDunyasi(bool gercekOyunSahnesi = false)
     {
         Engine.Reset();
         PreferenceStore.UsePath(tercihler.File);
@@ -26,17 +30,19 @@ public sealed class OnYuzDunyasi : IDisposable
         App.OpenedUrls.Clear();
         Rng.Seed(1234);
         Sahneler.Kaydet();
-        if (!Scenes.IsRegistered(Sahneler.Oyun)) Scenes.Register(Sahneler.Oyun, () => _ = new SceneObject("Oyun"));
+        if (!gercekOyunSahnesi || !Scenes.IsRegistered(Sahneler.Oyun))
+            Scenes.Register(Sahneler.Oyun, () => _ = new SceneObject("OyunSahnesi"));
         Scenes.Loaded += Yuklendi;
     }
 
-    /// <summary>Build indexes of the scenes loaded so far, in order.</summary>
-    public readonly List<int> Yuklenenler = new();
-
     void Yuklendi(int index) => Yuklenenler.Add(index);
 
-
-    public static IReadOnlyList<Log.Line> Satirlar => Log.Recent;
+    /// <summary>The game as it starts: the main menu built, its first frame run.</summary>
+    public static void Baslat()
+    {
+        Sahneler.Baslat(null);
+        KareIlerle();
+    }
 
     /// <summary>Run frames for this many seconds of game time.</summary>
     public static void Bekle(float saniye) => HeadlessHost.RunFor(saniye, Kare);
@@ -46,14 +52,46 @@ public sealed class OnYuzDunyasi : IDisposable
         for (int i = 0; i < kare; i++) HeadlessHost.Frame(Kare);
     }
 
+    public static SceneObject Nesne(string ad) => SceneObject.Find(ad) ?? throw new Xunit.Sdk.XunitException($"no active object '{ad}'");
+
+    public static T Bul<T>(string ad) where T : class =>
+        Nesne(ad).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"'{ad}' has no {typeof(T).Name}");
+
+    /// <summary>Presses a button the way a player does with the mouse: down over it on one frame, up on the next.</summary>
+    public static void Tikla(string ad)
+    {
+        var rect = Bul<UiRect>(ad).ScreenRect;
+        var merkez = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        GirdiKaresi(() => { Input.SetPointer(merkez); Input.SetMouseButton(0, true); });
+        GirdiKaresi(() => Input.SetMouseButton(0, false));
+    }
+
+    /// <summary>Taps a key: down on one frame, up on the next.</summary>
+    public static void Tus(Key tus)
+    {
+        GirdiKaresi(() => Input.SetKey(tus, true));
+        GirdiKaresi(() => Input.SetKey(tus, false));
+    }
+
+    /// <summary>One frame whose input is what <paramref name="yaz"/> writes, as a host writes it before the frame.</summary>
+    public static void GirdiKaresi(Action yaz)
+    {
+        Input.BeginFrame();
+        yaz();
+        Input.EndWrite();
+        Engine.Tick(Kare);
+    }
+
+    public static IEnumerable<string> Satirlar(Log.Level duzey) => Log.Recent.Where(l => l.Level == duzey).Select(l => l.Text);
+
     public void Dispose()
     {
         Scenes.Loaded -= Yuklendi;
         Engine.Reset();
+        Sahneler.Kaydet();
         GameService.FailSignInWith = null;
         GameServiceStore.Forget();
         App.OpenedUrls.Clear();
         tercihler.Dispose();
     }
 }
-

@@ -64,8 +64,9 @@ public class SeviyeKataloguTests : IDisposable
             AnaMenu.SisTipi = 2; AnaMenu.SisYogunlugu = 0.5f; AnaMenu.SisR = 1; AnaMenu.SisG = 2; AnaMenu.SisB = 3;
             AnaMenu.Sis = 1;
             AnaMenu.Dil = dil;
-            var secim = new BolumSec();
-            typeof(BolumSec).GetMethod($"Level{seviye}_Yukle")!.Invoke(secim, null);
+            Scenes.LoadNow(Sahneler.BolumSec);
+            OnYuzDunyasi.KareIlerle();
+            OnYuzDunyasi.Tikla("Kart" + seviye);
 
             Assert.Equal(ad, AnaMenu.SeciliLevel);
             Assert.Equal(dil != 0 ? Gorevler[seviye].Tr : Gorevler[seviye].Zh, AnaMenu.GorevBilgisi);
@@ -85,8 +86,6 @@ public class SeviyeKataloguTests : IDisposable
                 Assert.Equal((sisTipi, yogunluk, sr, sg, sb), (AnaMenu.SisTipi, AnaMenu.SisYogunlugu, AnaMenu.SisR, AnaMenu.SisG, AnaMenu.SisB));
             }
 
-            Assert.Equal(-1, Scenes.ActiveIndex);   // the load waits for the end of the frame
-            OnYuzDunyasi.KareIlerle();
             Assert.Equal(Sahneler.Oyun, Scenes.ActiveIndex);
         }
     }
