@@ -13,6 +13,9 @@ public class OyunServisiEkrani : Component
     static OyunServisiEkrani? acik;
     static int kapanisKaresi = -1;
 
+    // Frame numbers start again with a fresh world: a close in the old one must not count in the new.
+    static OyunServisiEkrani() => Engine.Resetting += () => { acik = null; kapanisKaresi = -1; };
+
     /// <summary>The root of the screens (its canvas); hidden while no screen is open.</summary>
     public SceneObject? Ekran;
     public SceneObject? BasarimPaneli, LiderlikPaneli;

@@ -23,6 +23,7 @@ public sealed class OnYuzDunyasi : IDisposable
     public OnYuzDunyasi(bool gercekOyunSahnesi = false)
     {
         Engine.Reset();
+        App.ResetQuit();
         PreferenceStore.UsePath(tercihler.File);
         GameServiceStore.UseFile(ServisDosyasi);
         GameService.FailSignInWith = null;
@@ -88,6 +89,7 @@ public sealed class OnYuzDunyasi : IDisposable
     {
         Scenes.Loaded -= Yuklendi;
         Engine.Reset();
+        App.ResetQuit();
         Sahneler.Kaydet();
         GameService.FailSignInWith = null;
         GameServiceStore.Forget();
