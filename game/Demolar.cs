@@ -10,6 +10,7 @@ public static class Demolar
         ["render"] = RenderDemo.Build,
         ["physics"] = _ => PhysicsDemo.Build(),
         ["ui"] = _ => UiDemo.Build(),
+        ["effects"] = EfektDemosu.Kur,
     };
 
     public static IEnumerable<string> Adlar => demolar.Keys;

@@ -242,6 +242,9 @@ static class BuiltInShaders
         uniform vec4 _MainTex_TexelSize;
         uniform sampler2D _CameraDepthTexture;
         uniform vec4 _DepthParams;
+        uniform mat4 _InvViewProj;
+        uniform mat4 _PrevViewProj;
+        uniform vec4 _CameraPosition;
         uniform float _Time;
 
         """;

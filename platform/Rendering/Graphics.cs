@@ -49,8 +49,15 @@ public static class Graphics
     public static void Blit(Texture? source, RenderImage destination, Material? material = null)
     {
         if (destination == null) return;
+        BlitLog?.Add(new BlitCall(source, destination, material));
         Renderer.BlitImage(source, destination, material);
     }
+
+    /// <summary>One image pass asked for: what was drawn, into what, through which material (null: a copy).</summary>
+    public readonly record struct BlitCall(Texture? Source, RenderImage Destination, Material? Material);
+
+    /// <summary>When not null, every Blit and Copy is appended here in order, with or without a GPU (tests, tools).</summary>
+    public static List<BlitCall>? BlitLog;
 
     /// <summary>A plain copy (scaled when the sizes differ).</summary>
     public static void Copy(Texture source, RenderImage destination) => Blit(source, destination, null);

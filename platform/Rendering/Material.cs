@@ -39,6 +39,13 @@ public sealed class Material
     internal readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, Vector4> textureScaleOffset = new(StringComparer.Ordinal);
 
+    /// <summary>A value written through one of the setters: its name and the value (float, Vector4, Colour or Texture).</summary>
+    public readonly record struct Write(string Name, object? Value);
+
+    /// <summary>When not null, every value written through the setters is appended here in order of writing, so a
+    /// test or a tool can see what an effect sets frame by frame.</summary>
+    public List<Write>? Writes;
+
     /// <summary>Counts changes, so the renderer can tell two states of one material apart.</summary>
     public int Version { get; private set; }
 
@@ -106,17 +113,17 @@ public sealed class Material
         set { var so = GetTextureScaleOffset(MainTextureName); SetTextureScaleOffset(MainTextureName, new Vector4(so.X, so.Y, value.X, value.Y)); }
     }
 
-    public void SetFloat(string name, float value) { floats[name] = value; Version++; }
+    public void SetFloat(string name, float value) { floats[name] = value; Version++; Writes?.Add(new Write(name, value)); }
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
     public void SetInt(string name, int value) => SetFloat(name, value);
 
-    public void SetVector(string name, Vector4 value) { vectors[name] = value; Version++; }
+    public void SetVector(string name, Vector4 value) { vectors[name] = value; Version++; Writes?.Add(new Write(name, value)); }
     public Vector4 GetVector(string name) => vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
 
-    public void SetColour(string name, Colour value) { colours[name] = value; Version++; }
+    public void SetColour(string name, Colour value) { colours[name] = value; Version++; Writes?.Add(new Write(name, value)); }
     public Colour GetColour(string name) => colours.TryGetValue(name, out var v) ? v : Colour.Clear;
 
-    public void SetTexture(string name, Texture? value) { textures[name] = value; Version++; }
+    public void SetTexture(string name, Texture? value) { textures[name] = value; Version++; Writes?.Add(new Write(name, value)); }
     public Texture? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
 
     public void SetTextureScaleOffset(string name, Vector4 scaleOffset) { textureScaleOffset[name] = scaleOffset; Version++; }

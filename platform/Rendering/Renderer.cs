@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlBlend = Raylib_cs.BlendMode;
@@ -213,6 +214,7 @@ public static unsafe partial class Renderer
         chainDepth = source;
         chainNear = cam.NearClip;
         chainFar = cam.FarClip;
+        SetChainCamera(cam, rect.w / (float)rect.h);
         if (full) PostProcessChain.Run(effects, source, frame);
         else
         {
@@ -222,7 +224,25 @@ public static unsafe partial class Renderer
             RenderImage.ReleaseTemporary(result);
         }
         chainDepth = null;
+        previousViewProj.AddOrUpdate(cam, new StrongBox<Matrix4x4>(chainViewProj));
         RenderImage.ReleaseTemporary(source);
+    }
+
+    // The camera of the running post-process chain, for effects that rebuild positions from depth
+    // (_InvViewProj, _CameraPosition) or follow the camera's motion since its last image (_PrevViewProj).
+    static Matrix4x4 chainViewProj, chainInvViewProj = Matrix4x4.Identity, chainPrevViewProj = Matrix4x4.Identity;
+    static Vector3 chainCameraPos;
+    static readonly ConditionalWeakTable<Camera, StrongBox<Matrix4x4>> previousViewProj = new();
+
+    static void SetChainCamera(Camera cam, float aspect)
+    {
+        var proj = cam.Orthographic
+            ? ClipSpace.Orthographic(cam.OrthographicSize, aspect, cam.NearClip, cam.FarClip)
+            : ClipSpace.Perspective(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip);
+        chainViewProj = cam.ViewMatrix * proj;
+        if (!Matrix4x4.Invert(chainViewProj, out chainInvViewProj)) chainInvViewProj = Matrix4x4.Identity;
+        chainPrevViewProj = previousViewProj.TryGetValue(cam, out var box) ? box.Value : chainViewProj;
+        chainCameraPos = cam.Transform.Position;
     }
 
     static void Composite(RenderImage frame, int ww, int wh)
@@ -322,6 +342,9 @@ public static unsafe partial class Renderer
         uint depth = chainDepth != null && chainDepth.HasDepth ? chainDepth.depthTexture : Rlgl.GetTextureIdDefault();
         Gl.BindTexture(prog.Location("_CameraDepthTexture"), 6, depth);
         Gl.SetVec4(prog.Location("_DepthParams"), new Vector4(chainNear, chainFar, 0, 0));
+        Gl.SetMatrix(prog.Location("_InvViewProj"), chainInvViewProj);
+        Gl.SetMatrix(prog.Location("_PrevViewProj"), chainPrevViewProj);
+        Gl.SetVec4(prog.Location("_CameraPosition"), new Vector4(chainCameraPos, 1f));
         Gl.SetFloat(prog.Location("_Time"), Time.GameTime);
         if (material != null) ApplyProperties(prog, material, sourceOwnsMainTexture: true);
         DrawTriangle();

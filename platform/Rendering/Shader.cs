@@ -19,6 +19,9 @@ public enum ShaderKind
 /// uniform vec4 _MainTex_TexelSize;       // (1/width, 1/height, width, height)
 /// uniform sampler2D _CameraDepthTexture; // the camera's depth (0..1, non-linear)
 /// uniform vec4 _DepthParams;             // (near, far, 0, 0) of that camera
+/// uniform mat4 _InvViewProj;             // that camera's clip space (x, y, depth as -1..1) to world
+/// uniform mat4 _PrevViewProj;            // world to that camera's clip space at its previous image
+/// uniform vec4 _CameraPosition;          // its world position (xyz, 1)
 /// uniform float _Time;
 /// </code>
 /// Material properties reach the program as uniforms of the same name: floats as <c>float</c>,
@@ -56,6 +59,13 @@ public sealed class Shader
     {
         BuiltInShaders.EnsureRegistered();
         return registry.TryGetValue(name, out var s) ? s : null;
+    }
+
+    /// <summary>Forgets a shader registered under the name (content that is unloaded, tests). Returns whether one was.</summary>
+    public static bool Remove(string name)
+    {
+        BuiltInShaders.EnsureRegistered();
+        return registry.Remove(name);
     }
 
     internal static void RegisterBuiltIn(Shader s) => registry[s.Name] = s;

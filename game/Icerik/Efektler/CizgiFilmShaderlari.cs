@@ -1,0 +1,233 @@
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// The four cartoon image shaders, one program text built up in steps: the plain look (colour levels and
+/// outline), the light intensity and shadow colour, the sun's direction with boost, saturation and outline
+/// colour and width, and last the specular highlight, motion softening and colour look-up table.
+/// </summary>
+public static class CizgiFilmShaderlari
+{
+    /// <summary>Registers the four shaders under their names (once; later calls keep what is there).</summary>
+    public static void Kaydet()
+    {
+        Kayit(ToonPostEffect.ShaderAdi, "");
+        Kayit(AdvancedToonEffect.ShaderAdi, "#define TOON_LIGHT 1\n");
+        Kayit(UltimateToonEffect.ShaderAdi, "#define TOON_LIGHT 1\n#define TOON_SUN 1\n");
+        Kayit(GodToonEffect.ShaderAdi, "#define TOON_LIGHT 1\n#define TOON_SUN 1\n#define TOON_GOD 1\n");
+    }
+
+    static void Kayit(string ad, string ozellikler)
+    {
+        if (Shader.Find(ad) == null) Shader.CreateScreen(ad, ozellikler + Govde);
+    }
+
+    /// <summary>
+    /// The image pass. Depth gives silhouettes and creases (where 1/z, which runs straight across any
+    /// flat surface on screen, bends) and, with the camera's matrices, world positions and normals for the
+    /// sun shading; colour gives the outlines inside one surface. Brightness is banded on a slightly
+    /// smoothed value so that texture grain does not fray the bands.
+    /// </summary>
+    public const string Govde = """
+        uniform float _ColorLevels;
+        uniform float _EdgeThreshold;
+        uniform float _EdgeStrength;
+        #ifdef TOON_LIGHT
+        uniform float _LightIntensity;
+        uniform vec4 _ShadowColor;
+        #endif
+        #ifdef TOON_SUN
+        uniform vec4 _LightDir;
+        uniform float _LightBoost;
+        uniform float _Saturation;
+        uniform vec4 _OutlineColor;
+        uniform float _OutlineDistanceFactor;
+        #endif
+        #ifdef TOON_GOD
+        uniform float _SpecularPower;
+        uniform float _SpecularIntensity;
+        uniform vec4 _SpecularColor;
+        uniform float _MotionStrength;
+        uniform sampler2D _LutTex;
+        uniform float _LutBlend;
+        #endif
+
+        float rawDepth(vec2 p) { return texture(_CameraDepthTexture, p).r; }
+
+        // Distance in front of the camera from a depth-buffer value.
+        float viewDepth(float d)
+        {
+            float n = _DepthParams.x, f = _DepthParams.y;
+            if (f <= n) return 1.0;
+            return 2.0 * n * f / max(f + n - (d * 2.0 - 1.0) * (f - n), 1e-6);
+        }
+
+        float invDepth(vec2 p) { return 1.0 / viewDepth(rawDepth(p)); }
+
+        vec3 worldAt(vec2 p, float d)
+        {
+            vec4 w = _InvViewProj * vec4(p * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
+            return w.xyz / w.w;
+        }
+
+        float brightness(vec3 c) { return max(max(c.r, c.g), c.b); }
+
+        // Outline from depth: the bend of 1/z across the pixel, relative to 1/z here. It is zero on a flat
+        // surface at any slant. Negative on the near side of a silhouette and on outer creases; positive on
+        // the far side of a silhouette, which is left out so lines sit on the nearer object, and on inner
+        // creases (a box standing on the ground), which are kept.
+        float depthEdge(vec2 p, vec2 o)
+        {
+            float c = invDepth(p);
+            float sx = (invDepth(p - vec2(o.x, 0.0)) + invDepth(p + vec2(o.x, 0.0)) - 2.0 * c) / c;
+            float sy = (invDepth(p - vec2(0.0, o.y)) + invDepth(p + vec2(0.0, o.y)) - 2.0 * c) / c;
+            float ex = sx < 0.0 ? -sx : (sx < 0.25 ? sx : 0.0);
+            float ey = sy < 0.0 ? -sy : (sy < 0.25 ? sy : 0.0);
+            return max(ex, ey);
+        }
+
+        void main()
+        {
+            vec2 px = _MainTex_TexelSize.xy;
+            float d = rawDepth(uv);
+            bool sky = d >= 0.99999;
+            float z = viewDepth(d);
+
+            // Outline width in pixels: one, and wider on near things as the distance factor allows.
+            float width = 1.0;
+        #ifdef TOON_SUN
+            float nearness = sky ? 0.0 : 1.0 - smoothstep(4.0, 60.0, z);
+            width += 2.0 * max(_OutlineDistanceFactor, 0.0) * nearness;
+        #endif
+            vec2 o = px * width;
+
+            // Source colour, softened along the image's motion while the camera moves.
+            vec3 c = texture(_MainTex, uv).rgb;
+        #ifdef TOON_GOD
+            if (_MotionStrength > 0.0) {
+                vec4 prev = _PrevViewProj * vec4(worldAt(uv, d), 1.0);
+                if (prev.w > 1e-4) {
+                    vec2 v = (uv - (prev.xy / prev.w * 0.5 + 0.5)) * _MotionStrength * 4.0;
+                    float len = length(v * _MainTex_TexelSize.zw);
+                    if (len > 0.75) {
+                        if (len > 24.0) v *= 24.0 / len;
+                        vec3 sum = vec3(0.0);
+                        for (int i = 0; i < 8; i++) sum += texture(_MainTex, uv + v * (float(i) / 7.0 - 0.5)).rgb;
+                        c = sum / 8.0;
+                    }
+                }
+            }
+        #endif
+
+            // The eight neighbours: the colour outline and the smoothed brightness for the bands.
+            vec3 tl = texture(_MainTex, uv + vec2(-o.x, o.y)).rgb;
+            vec3 t  = texture(_MainTex, uv + vec2(0.0, o.y)).rgb;
+            vec3 tr = texture(_MainTex, uv + vec2(o.x, o.y)).rgb;
+            vec3 l  = texture(_MainTex, uv + vec2(-o.x, 0.0)).rgb;
+            vec3 r  = texture(_MainTex, uv + vec2(o.x, 0.0)).rgb;
+            vec3 bl = texture(_MainTex, uv + vec2(-o.x, -o.y)).rgb;
+            vec3 b  = texture(_MainTex, uv + vec2(0.0, -o.y)).rgb;
+            vec3 br = texture(_MainTex, uv + vec2(o.x, -o.y)).rgb;
+            vec3 gx = (tr + 2.0 * r + br) - (tl + 2.0 * l + bl);
+            vec3 gy = (tl + 2.0 * t + tr) - (bl + 2.0 * b + br);
+            float colourStep = sqrt(dot(gx, gx) + dot(gy, gy)) / 6.93; // 1 for a black-to-white step
+            float v = (brightness(tl) + brightness(t) + brightness(tr) + brightness(l) + 4.0 * brightness(c)
+                     + brightness(r) + brightness(bl) + brightness(b) + brightness(br)) / 12.0;
+
+            // Light on this pixel: the intensity, and with the sun's direction the side facing it boosted
+            // and the side facing away darkened towards the shadow colour.
+            float light = 1.0;
+            float facing = 1.0;
+        #ifdef TOON_LIGHT
+            light *= max(_LightIntensity, 0.0);
+        #endif
+        #ifdef TOON_SUN
+            vec3 n = vec3(0.0, 1.0, 0.0);
+            vec3 P = vec3(0.0);
+            vec3 L = _LightDir.xyz;
+            bool shade = !sky && dot(L, L) > 1e-8;
+            if (shade) {
+                P = worldAt(uv, d);
+                vec2 ox = vec2(px.x, 0.0), oy = vec2(0.0, px.y);
+                float dl = rawDepth(uv - ox), dr = rawDepth(uv + ox), dd = rawDepth(uv - oy), du = rawDepth(uv + oy);
+                // Each axis takes the neighbour on the same surface (the nearer depth), so edges keep their normals.
+                vec3 ex = abs(dl - d) < abs(dr - d) ? P - worldAt(uv - ox, dl) : worldAt(uv + ox, dr) - P;
+                vec3 ey = abs(dd - d) < abs(du - d) ? P - worldAt(uv - oy, dd) : worldAt(uv + oy, du) - P;
+                vec3 cn = cross(ex, ey);
+                if (dot(cn, cn) > 1e-20) {
+                    n = normalize(cn);
+                    if (dot(n, _CameraPosition.xyz - P) < 0.0) n = -n;
+                    facing = smoothstep(-0.05, 0.15, dot(n, normalize(L)));
+                    light *= mix(1.0, max(_LightBoost, 0.0), facing);
+                }
+            }
+        #endif
+
+            // Flat bands: the pixel's hue at the banded brightness. The brightness is lifted a little first
+            // so that shaded sides keep their colour; band borders get a one-pixel ramp.
+            float levels = max(_ColorLevels, 1.0);
+            float lv = pow(max(v * light, 0.0), 0.8);
+            float x = lv * levels;
+            float k = floor(x);
+            float w = clamp(fwidth(x) * 0.5, 0.01, 0.25);
+            float q = max(k + smoothstep(0.5 - w, 0.5 + w, x - k), 0.5) / levels;
+            float own = brightness(c);
+            vec3 hue = own > 1e-4 ? c / own : vec3(1.0);
+            // The sky keeps its gradient (bands across it read as stripes, not as cartoon).
+            vec3 col = sky ? c * light : hue * q;
+
+        #ifdef TOON_LIGHT
+            // Shadows darken towards the shadow colour: the lowest bands, and surfaces turned away from the sun.
+            float dark = sky ? 0.0 : (1.0 - smoothstep(0.0, 1.5 / levels, q)) * 0.35;
+        #ifdef TOON_SUN
+            if (!sky) dark = max(dark, (1.0 - facing) * 0.2);
+        #endif
+            // Multiplied in, so a shadow keeps its surface's hue.
+            col *= mix(vec3(1.0), _ShadowColor.rgb, dark * _ShadowColor.a);
+        #endif
+
+        #ifdef TOON_SUN
+            float lum = dot(col, vec3(0.299, 0.587, 0.114));
+            col = max(mix(vec3(lum), col, _Saturation), 0.0);
+        #endif
+
+        #ifdef TOON_GOD
+            // A hard-edged highlight where the surface mirrors the sun towards the camera.
+            if (shade && _SpecularIntensity > 0.0) {
+                vec3 V = normalize(_CameraPosition.xyz - P);
+                vec3 H = normalize(normalize(L) + V);
+                float s = pow(max(dot(n, H), 0.0), max(_SpecularPower, 0.01) * 32.0);
+                s = smoothstep(0.45, 0.55, s) * facing * _SpecularIntensity;
+                col += _SpecularColor.rgb * _SpecularColor.a * s;
+            }
+            // The colour look-up table: a strip of N slices of N x N, blue choosing the slice.
+            ivec2 lutSize = textureSize(_LutTex, 0);
+            if (_LutBlend > 0.0 && lutSize.y >= 2 && lutSize.x == lutSize.y * lutSize.y) {
+                float N = float(lutSize.y);
+                vec3 cc = clamp(col, 0.0, 1.0);
+                float slice = cc.b * (N - 1.0);
+                float s0 = floor(slice);
+                float s1 = min(s0 + 1.0, N - 1.0);
+                float lx = cc.r * (N - 1.0) + 0.5;
+                float ly = (cc.g * (N - 1.0) + 0.5) / N;
+                vec3 a0 = textureLod(_LutTex, vec2((s0 * N + lx) / (N * N), ly), 0.0).rgb;
+                vec3 a1 = textureLod(_LutTex, vec2((s1 * N + lx) / (N * N), ly), 0.0).rgb;
+                col = mix(col, mix(a0, a1, slice - s0), clamp(_LutBlend, 0.0, 1.0));
+            }
+        #endif
+
+            // Outline where depth or colour changes sharply.
+            float threshold = max(_EdgeThreshold, 1e-4);
+            float edge = smoothstep(threshold * 2.5, threshold * 5.0, colourStep);
+            edge = max(edge, smoothstep(threshold * 0.05, threshold * 0.1, depthEdge(uv, o)));
+            edge = clamp(edge * _EdgeStrength, 0.0, 1.0);
+            vec4 outline = vec4(0.0, 0.0, 0.0, 1.0);
+        #ifdef TOON_SUN
+            outline = _OutlineColor;
+        #endif
+            col = mix(col, outline.rgb, edge * outline.a);
+            fragColor = vec4(col, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>The light direction the richer cartoon effects shade with: towards their scene's sun.</summary>
+static class ToonIsigi
+{
+    /// <summary>Towards the light when no directional light has been found.</summary>
+    public static readonly Vector3 VarsayilanYon = new(0.3f, 0.7f, 0.5f);
+
+    /// <summary>Asks for any one light of the scene; keeps it only when it is directional.</summary>
+    public static Light? Ara()
+    {
+        var l = Light.FindAny();
+        return l != null && l.Type == LightType.Directional ? l : null;
+    }
+
+    /// <summary>The direction towards the light, normalised (zero when too short), as (x, y, z, 0).</summary>
+    public static Vector4 Yon(Light? anaIsik)
+    {
+        var d = anaIsik != null ? -anaIsik.Transform.Forward : VarsayilanYon;
+        d = d.Length() > 0.00001f ? Vector3.Normalize(d) : Vector3.Zero;
+        return new Vector4(d, 0f);
+    }
+}
