@@ -7,8 +7,8 @@ namespace Kazi;
 /// <summary>
 /// The machine in the test yard seen through the camera effects (--demo effects:OPTIONS). Options, comma
 /// separated: toon=off|toon|advanced|ultimate|god (god by default), retro=off|outline|pixel|console|dmg|
-/// pocket|light|gbc|custom, view=0..5 (the yard camera's views), drive=on (the machine drives forward, so
-/// the camera moves). F9 and F12 work as in the game.
+/// pocket|light|gbc|custom, view=0..5 (the yard camera's views), move=on (the camera glides sideways at 4 m/s
+/// instead of following the machine). F9 and F12 work as in the game.
 /// </summary>
 public static class EfektDemosu
 {
@@ -26,7 +26,7 @@ public static class EfektDemosu
                 case "toon": toon = v; break;
                 case "retro": retro = v; break;
                 case "view": gorunum = int.Parse(v, CultureInfo.InvariantCulture); break;
-                case "drive": sur = v is "on" or "1" or "true"; break;
+                case "move": sur = v is "on" or "1" or "true"; break;
                 default: throw new FormatException($"unknown effects demo option '{kv[0]}'");
             }
         }
@@ -70,7 +70,11 @@ public static class EfektDemosu
             }
         }
         if (gorunum > 0) kamera.AddComponent<DemoTusu>().Tus = Key.F1 + (gorunum - 1);
-        if (sur) new SceneObject("DemoSurucu").AddComponent<DemoSurucu>();
+        if (sur)
+        {
+            kamera.GetComponent<TestAlaniKamerasi>()!.Enabled = false;
+            kamera.AddComponent<DemoKaydirici>();
+        }
     }
 
     /// <summary>Presses a view key on the first frame.</summary>
@@ -84,14 +88,9 @@ public static class EfektDemosu
         }
     }
 
-    /// <summary>Starts the engine and drives both tracks forward.</summary>
-    sealed class DemoSurucu : Component
+    /// <summary>Glides the camera to its right at 4 m/s.</summary>
+    sealed class DemoKaydirici : Component
     {
-        protected override void OnFrame()
-        {
-            AnaMenu.MotorDurumu = true;
-            Kepce.SolIleri = 1;
-            Kepce.SagIleri = 1;
-        }
+        protected override void OnFrame() => Transform.Position += Transform.Right * (4f * Time.FrameTime);
     }
 }

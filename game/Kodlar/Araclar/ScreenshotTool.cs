@@ -97,7 +97,7 @@ public sealed class ScreenshotTool : Component
 
     /// <summary>
     /// A preset name as a plain file name: path separators, characters a file name cannot hold and ".."
-    /// become '_', so a name can never lead out of the screenshots folder.
+    /// become '_' (one for a run of them), so a name can never lead out of the screenshots folder.
     /// </summary>
     public static string GuvenliAd(string? ad)
     {
@@ -108,6 +108,7 @@ public sealed class ScreenshotTool : Component
             sb.Append(c is '/' or '\\' or ':' || char.IsControl(c) || Array.IndexOf(gecersiz, c) >= 0 ? '_' : c);
         string s = sb.ToString();
         while (s.Contains("..")) s = s.Replace("..", "_");
+        while (s.Contains("__")) s = s.Replace("__", "_");
         s = s.Trim(' ', '.');
         return s.Length == 0 ? "screenshot" : s;
     }

@@ -9,10 +9,13 @@ static class ToonIsigi
     /// <summary>Towards the light when no directional light has been found.</summary>
     public static readonly Vector3 VarsayilanYon = new(0.3f, 0.7f, 0.5f);
 
-    /// <summary>Asks for any one light of the scene; keeps it only when it is directional.</summary>
+    /// <summary>
+    /// Asks for one light of the scene, the sun when there is one; keeps it only when it is directional.
+    /// (Any light at all could be a cab lamp made before the sun, and the search would never end.)
+    /// </summary>
     public static Light? Ara()
     {
-        var l = Light.FindAny();
+        var l = Light.Sun ?? Light.FindAny();
         return l != null && l.Type == LightType.Directional ? l : null;
     }
 
