@@ -35,6 +35,8 @@ public static class EfektDemosu
         MasaustuAraclari.Kur();
         var kamera = SceneObject.Find("TestKamerasi")!;
         KameraEfektleri.ShaderlariKaydet();
+        // The yard's camera carries the game's cartoon effect; the demo puts the one asked for in its place.
+        if (toon != "god") foreach (var g in kamera.GetComponents<GodToonEffect>()) SceneObject.Destroy(g);
         switch (toon)
         {
             case "off": break;

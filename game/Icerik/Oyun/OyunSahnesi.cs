@@ -97,6 +97,7 @@ public static class OyunSahnesi
         k.FarClip = 1500f;
         var t = o.AddComponent<TakipKamerasi>();
         t.Hedef = kepce;
+        KameraEfektleri.CizgiFilmTak(o);
         o.SetActive(true);
     }
 

@@ -179,6 +179,7 @@ public static class MenuArkaplani
         kamera.FieldOfView = 50f;
         kamera.FarClip = 400f;
         kamera.Enabled = false;
+        KameraEfektleri.CizgiFilmTak(o);
         const float uzunluk = 24f;
         var klip = AnimationClip.FromFunction("Kamera" + numara.ToString("00", System.Globalization.CultureInfo.InvariantCulture), uzunluk, ClipWrap.Loop, (t, poz) =>
         {

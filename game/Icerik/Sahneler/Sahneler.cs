@@ -18,6 +18,7 @@ public static class Sahneler
     /// <summary>Start the game: the main menu, or with a level name straight into the game scene.</summary>
     public static void Baslat(string? level)
     {
+        MasaustuAraclari.Kur();
         if (level == null || !Scenes.IsRegistered(Oyun))
         {
             if (level != null) Log.Error($"The game scene is not available; starting at the main menu.");

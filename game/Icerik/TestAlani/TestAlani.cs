@@ -125,6 +125,7 @@ public static class TestAlani
         var takip = o.AddComponent<TestAlaniKamerasi>();
         takip.Hedef = kok.FindChild("Kepce3d");
         takip.Yerles();
+        KameraEfektleri.CizgiFilmTak(o);
     }
 
     static void Ciz(SceneObject o, Mesh mesh, Material malzeme)
