@@ -14,6 +14,8 @@ public static class HostEvents
     public static Action? Draw3D;
     /// <summary>Draws the interface over the world (window host).</summary>
     public static Action? DrawInterface;
+    /// <summary>The frame is fully drawn (world and interface) and not yet shown: the moment to read its pixels.</summary>
+    public static event Action? FrameDrawn;
 
     /// <summary>True while a window with a GL context is open.</summary>
     public static bool HasGraphics { get; internal set; }
@@ -21,4 +23,5 @@ public static class HostEvents
     internal static void RaiseWindowOpened() => WindowOpened?.Invoke();
     internal static void RaiseFrameDone() => FrameDone?.Invoke();
     internal static void RaiseClosing() => Closing?.Invoke();
+    internal static void RaiseFrameDrawn() => FrameDrawn?.Invoke();
 }

@@ -37,6 +37,7 @@ public static class WindowHost
             if (HostEvents.Draw3D != null) HostEvents.Draw3D();
             else Raylib.ClearBackground(ClearColor);
             HostEvents.DrawInterface?.Invoke();
+            HostEvents.RaiseFrameDrawn();
             if (lastFrame && options.ScreenshotPath != null) SaveScreen(options.ScreenshotPath);
             Raylib.EndDrawing();
         };

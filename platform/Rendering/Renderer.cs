@@ -39,6 +39,7 @@ public static unsafe partial class Renderer
         hooked = true;
         HostEvents.Draw3D ??= RenderFrame;
         HostEvents.Closing += Shutdown;
+        HostEvents.FrameDrawn += ServeCaptures;
     }
 
     /// <summary>Prepares GPU resources; needs an open window. Returns false without one.</summary>
@@ -410,6 +411,30 @@ public static unsafe partial class Renderer
             Raylib.MemFree(p);
         }
         return top.FlippedVertically();
+    }
+
+    static readonly List<Action<PixelImage>> captures = new();
+
+    /// <summary>
+    /// Asks for the pixels of this frame as finished, interface included: the callback runs once the frame
+    /// is fully drawn, before it is shown (so before routines waiting for the end of the frame resume).
+    /// </summary>
+    public static void CaptureScreen(Action<PixelImage> done)
+    {
+        if (done != null) captures.Add(done);
+    }
+
+    static void ServeCaptures()
+    {
+        if (captures.Count == 0) return;
+        var pixels = ReadScreenPixels();
+        var waiting = captures.ToArray();
+        captures.Clear();
+        foreach (var done in waiting)
+        {
+            try { done(pixels); }
+            catch (Exception e) { Log.Error($"Screen capture handler failed: {e.GetType().Name}: {e.Message}"); }
+        }
     }
 
     /// <summary>Writes the window's pixels as PNG (see <see cref="ReadScreenPixels"/> for when).</summary>

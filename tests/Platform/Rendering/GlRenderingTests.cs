@@ -415,6 +415,20 @@ public class GlRenderingTests
             Assert.Equal(Colour.FromBytes(200, 120, 40), saved[gl.Width / 2, gl.Height / 2]);
         }
         finally { File.Delete(path); }
+
+        // A capture asked for during the frame arrives once the frame is drawn, with what was drawn last.
+        PixelImage? captured = null;
+        Renderer.CaptureScreen(p => captured = p);
+        Engine.Tick(1f / 60f);
+        Raylib.BeginDrawing();
+        Renderer.RenderFrame();
+        Assert.Null(captured);
+        Raylib.DrawRectangle(0, 0, 10, 10, Raylib_cs.Color.White); // the interface layer, top-left
+        HostEvents.RaiseFrameDrawn();
+        Raylib.EndDrawing();
+        Assert.NotNull(captured);
+        Assert.Equal(Colour.White, captured![2, gl.Height - 3]);
+        Assert.Equal(Colour.FromBytes(200, 120, 40), captured[gl.Width / 2, gl.Height / 2]);
     }
 
     [GlFact]
