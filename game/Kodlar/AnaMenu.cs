@@ -97,17 +97,14 @@ public partial class AnaMenu : Component
         KepceParcalariMat?.SetTexture(Material.MainTextureName, parca);
     }
 
-    /// <summary>The cartoon post effect's component type.</summary>
-    const string CizgiFilmEtkisiTuru = "GodToonEffect";
-
     /// <summary>Switches the cartoon effect of every camera of the loaded scene that carries it.</summary>
     static void CizgiFilmEtkisiniUygula(bool acik)
     {
         foreach (var o in Engine.AllObjects)
         {
             if (o.IsDestroyed || o.GetComponent<Camera>() == null) continue;
-            foreach (var c in o.Components)
-                if (c.GetType().Name == CizgiFilmEtkisiTuru) c.Enabled = acik;
+            var etki = o.GetComponent<GodToonEffect>();
+            if (etki != null) etki.Enabled = acik;
         }
     }
 

@@ -3,9 +3,6 @@ using static Kazi.Tests.Game.OnYuz.OnYuzDunyasi;
 
 namespace Kazi.Tests.Game.OnYuz;
 
-/// <summary>Stands in for the cartoon effect on the menu's cameras: the menu switches it by its type's name.</summary>
-public sealed class GodToonEffect : Component;
-
 public class IlkCalistirmaTests : IDisposable
 {
     readonly OnYuzDunyasi dunya = new();
@@ -14,18 +11,19 @@ public class IlkCalistirmaTests : IDisposable
 
     static AnaMenu Menu => Bul<AnaMenu>("AnaMenu");
 
-    static List<GodToonEffect> EfektleriTak()
+    /// <summary>The cartoon effects of the menu's cameras (every backdrop camera carries one).</summary>
+    static List<GodToonEffect> Efektler()
     {
-        var list = new List<GodToonEffect>();
-        foreach (var k in Menu.kameralar) list.Add(k.SceneObject.AddComponent<GodToonEffect>());
-        return list;
+        var list = Menu.kameralar.Select(k => k.SceneObject.GetComponent<GodToonEffect>()).ToList();
+        Assert.All(list, e => Assert.NotNull(e));
+        return list!;
     }
 
     [Fact]
     public void AnEmptyStoreGoesThroughTheSettingsAndApplyStaysAtTheMenuWithEverythingApplied()
     {
         Sahneler.Baslat(null);
-        var efektler = EfektleriTak();
+        var efektler = Efektler();
         var menu = Menu;
         foreach (var e in efektler) e.Enabled = false;
         KareIlerle();
@@ -60,7 +58,7 @@ public class IlkCalistirmaTests : IDisposable
         Assert.Equal(0, PreferenceStore.GetInt("KVB_IlkAyarlar", 0)); // nothing stored before apply
         Tikla("UygulaBtn");
         Assert.Equal(Sahneler.AnaMenu, Scenes.ActiveIndex);
-        efektler = EfektleriTak();
+        efektler = Efektler();
         KareIlerle(30);
         Assert.Equal(Sahneler.AnaMenu, Scenes.ActiveIndex);
 
