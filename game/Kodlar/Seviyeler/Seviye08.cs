@@ -1,0 +1,86 @@
+using System.Collections;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// Level 8, the railway: containers lie across the line after a spill. The rail volumes count the containers
+/// inside them (an entry adds one, a leave takes one off, so a container across two volumes counts twice); the
+/// status text says whether the line is clear. The level ends on the transporter's trailer: whatever enters the
+/// finish volume there completes the mission with the line clear, and fails it, silently, with a container
+/// still on the rails. Concrete blocks fail the mission but leave the clock running.
+/// </summary>
+public class Seviye08 : Component
+{
+    public const string Ray = "Ray";
+    public const string LevelBitirici = "LevelBitirici";
+    public const string KonteynerEtiketi = "Konteyner";
+
+    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli", "Ray" (a stretch of the line) or "LevelBitirici".</summary>
+    public string NesneKimligi = "";
+    public TextMesh3D? IstatistikYazisi;
+    public SceneObject? TamamDiyalog, KaybettiDiayalog;
+    public AudioClip? Crash;
+
+    /// <summary>Container entries into rail volumes not yet matched by a leave.</summary>
+    public static int KonteynerSayisi;
+
+    AudioSource? ses;
+
+    protected override void OnCreated()
+    {
+        ses = GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+    }
+
+    protected override void OnStarted()
+    {
+        ses ??= GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        KonteynerSayisi = 0;
+        if (NesneKimligi == GorevCercevesi.Zemin)
+            GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Raylar Temizlendi\nHAYIR", "Railways are Cleared\nNO");
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var govde = other.SceneObject;
+        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(govde.Name))
+            GorevCercevesi.EngeleCarpti(this, ses, Crash, sureyiSifirla: false);
+        if (NesneKimligi == Ray && govde.Tag == KonteynerEtiketi)
+        {
+            KonteynerSayisi++;
+            YaziyiYenile();
+        }
+        if (NesneKimligi == LevelBitirici)
+        {
+            if (KonteynerSayisi <= 0)
+                GorevCercevesi.Basarildi(this, 8, GPGSIds.leaderboard_level_8__scoreboard, GPGSIds.achievement_before_the_disaster);
+            else
+            {
+                // Onto the trailer with the line still blocked: the mission is lost, without a crash.
+                AnaMenu.MotorDurumu = false;
+                LevelOlusturucu.SureyiSifirla();
+                LevelOlusturucu.TimeriDurdur();
+                StartRoutine(nameof(FailBekle));
+            }
+        }
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        if (NesneKimligi != Ray || other.SceneObject.Tag != KonteynerEtiketi) return;
+        KonteynerSayisi--;
+        YaziyiYenile();
+    }
+
+    void YaziyiYenile()
+    {
+        if (KonteynerSayisi <= 0) GorevCercevesi.Yaz(IstatistikYazisi, "Raylar Temizlendi\nEVET", "Railways are Cleared\nYES");
+        else GorevCercevesi.Yaz(IstatistikYazisi, "Raylar Temizlendi\nHAYIR", "Railways are Cleared\nNO");
+    }
+
+    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
+
+    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
+}
