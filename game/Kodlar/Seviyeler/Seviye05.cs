@@ -56,7 +56,7 @@ public class Seviye05 : Component
         int kalan = 0;
         foreach (var o in Engine.AllObjects)
             if (o.ActiveInHierarchy && o.IsAlive && o.Name.StartsWith(MayinOneki, StringComparison.Ordinal)) kalan++;
-        if (kalan == 0 && OyunServisleri.GirisYapildi) OyunServisleri.BasarimAc(GPGSIds.achievement_mine_sweeper);
+        if (kalan == 0 && GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_mine_sweeper);
     }
 
     public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
