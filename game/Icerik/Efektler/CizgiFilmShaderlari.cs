@@ -73,6 +73,22 @@ public static class CizgiFilmShaderlari
 
         float brightness(vec3 c) { return max(max(c.r, c.g), c.b); }
 
+        // The colour at full brightness: what a flat band paints at its own level.
+        vec3 hueOf(vec3 c)
+        {
+            float b = brightness(c);
+            return b > 1e-4 ? c / b : vec3(1.0);
+        }
+
+        // A brightness banded into the colour levels. It is lifted a little first so that shaded sides keep
+        // their colour; the step between two bands is a ramp of width w (in bands) rather than a stair.
+        float band(float lv, float levels, float w)
+        {
+            float x = pow(max(lv, 0.0), 0.8) * levels;
+            float k = floor(x);
+            return max(k + smoothstep(0.5 - w, 0.5 + w, x - k), 0.5) / levels;
+        }
+
         // Outline from depth: the bend of 1/z across the pixel, relative to 1/z here. It is zero on a flat
         // surface at any slant. Negative on the near side of a silhouette and on outer creases; positive on
         // the far side of a silhouette, which is left out so lines sit on the nearer object, and on inner
@@ -102,22 +118,21 @@ public static class CizgiFilmShaderlari
         #endif
             vec2 o = px * width;
 
-            // Source colour, softened along the image's motion while the camera moves.
             vec3 c = texture(_MainTex, uv).rgb;
         #ifdef TOON_GOD
+            // While the camera moves, the image's own motion on screen since the last image (from depth and
+            // the camera's previous matrices) is the path along which the cartoon colours are averaged.
+            vec2 motion = vec2(0.0);
             if (_MotionStrength > 0.0) {
                 vec4 prev = _PrevViewProj * vec4(worldAt(uv, d), 1.0);
                 if (prev.w > 1e-4) {
-                    vec2 v = (uv - (prev.xy / prev.w * 0.5 + 0.5)) * _MotionStrength * 4.0;
-                    float len = length(v * _MainTex_TexelSize.zw);
-                    if (len > 0.75) {
-                        if (len > 24.0) v *= 24.0 / len;
-                        vec3 sum = vec3(0.0);
-                        for (int i = 0; i < 8; i++) sum += texture(_MainTex, uv + v * (float(i) / 7.0 - 0.5)).rgb;
-                        c = sum / 8.0;
-                    }
+                    motion = (uv - (prev.xy / prev.w * 0.5 + 0.5)) * _MotionStrength * 4.0;
+                    float len = length(motion * _MainTex_TexelSize.zw);
+                    if (len < 0.75) motion = vec2(0.0);
+                    else if (len > 24.0) motion *= 24.0 / len;
                 }
             }
+            bool moving = motion != vec2(0.0);
         #endif
 
             // The eight neighbours: the colour outline and the smoothed brightness for the bands.
@@ -164,18 +179,23 @@ public static class CizgiFilmShaderlari
             }
         #endif
 
-            // Flat bands: the pixel's hue at the banded brightness. The brightness is lifted a little first
-            // so that shaded sides keep their colour; band borders get a one-pixel ramp.
+            // Flat bands: the pixel's hue at the banded brightness, with a ramp of about a pixel between
+            // bands. The sky keeps its gradient (bands across it read as stripes, not as cartoon).
             float levels = max(_ColorLevels, 1.0);
-            float lv = pow(max(v * light, 0.0), 0.8);
-            float x = lv * levels;
-            float k = floor(x);
-            float w = clamp(fwidth(x) * 0.5, 0.01, 0.25);
-            float q = max(k + smoothstep(0.5 - w, 0.5 + w, x - k), 0.5) / levels;
-            float own = brightness(c);
-            vec3 hue = own > 1e-4 ? c / own : vec3(1.0);
-            // The sky keeps its gradient (bands across it read as stripes, not as cartoon).
-            vec3 col = sky ? c * light : hue * q;
+            float w = clamp(fwidth(pow(max(v * light, 0.0), 0.8) * levels) * 0.5, 0.01, 0.25);
+            float q = band(v * light, levels, w);
+            vec3 col = sky ? c * light : hueOf(c) * q;
+        #ifdef TOON_GOD
+            if (moving) {
+                // The banded colours along the motion, averaged: a streak of the cartoon image itself.
+                vec3 sum = vec3(0.0);
+                for (int i = 0; i < 8; i++) {
+                    vec3 s = texture(_MainTex, uv + motion * (float(i) / 7.0 - 0.5)).rgb;
+                    sum += sky ? s * light : hueOf(s) * band(brightness(s) * light, levels, 0.05);
+                }
+                col = sum / 8.0;
+            }
+        #endif
 
         #ifdef TOON_LIGHT
             // Shadows darken towards the shadow colour: the lowest bands, and surfaces turned away from the sun.

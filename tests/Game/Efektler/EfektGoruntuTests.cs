@@ -1,0 +1,326 @@
+using System.Numerics;
+using Kazi.Platform;
+using Kazi.Tests.Platform.Rendering;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Kazi.Tests.Game.Efektler;
+
+/// <summary>What the effect shaders draw, read back from the GPU (320 x 180, under a display).</summary>
+public class EfektGoruntuTests
+{
+    static Camera Kamera(Vector3 konum, Vector3 hedef, Colour? arka = null)
+    {
+        KameraEfektleri.ShaderlariKaydet();
+        var o = new SceneObject("Kamera");
+        o.Transform.Position = konum;
+        o.Transform.LookAt(hedef);
+        var cam = o.AddComponent<Camera>();
+        cam.ClearMode = CameraClear.Colour;
+        cam.BackgroundColour = arka ?? Colour.Black;
+        cam.FarClip = 200f;
+        return cam;
+    }
+
+    static MeshRenderer Ciz(Mesh mesh, Material m, Vector3 konum, Quaternion? donus = null)
+    {
+        var o = new SceneObject("Parca");
+        o.Transform.Position = konum;
+        o.Transform.Rotation = donus ?? Quaternion.Identity;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = m;
+        return r;
+    }
+
+    /// <summary>A wall across the whole view 10 m ahead, facing the camera, with a texture.</summary>
+    static void Duvar(PixelImage resim, bool keskin = false) =>
+        Ciz(MeshBuilder.Quad(40f, 40f), Material.CreateUnlit(Colour.White, new Texture(resim) { Wrap = TextureWrap.Clamp, PointFiltered = keskin }),
+            new Vector3(0, 0, 10f));
+
+    static PixelImage Yatay(Func<float, Colour> renk, int genislik = 256) =>
+        new PixelImage(genislik, 4).Paint((u, _) => renk(u));
+
+    /// <summary>The game's cartoon effect with only the parts a test looks at.</summary>
+    static GodToonEffect Toon(Camera cam, bool cizgi = false)
+    {
+        var g = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        g.lutBlend = 0f;
+        g.specularIntensity = 0f;
+        if (!cizgi) g.edgeStrength = 0f;
+        return g;
+    }
+
+    static float Fark(Colour a, Colour b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    static Colour Orta(PixelImage img, int x, int y, int r = 2) => img.Average(x - r, y - r, 2 * r + 1, 2 * r + 1);
+
+    [GlTheory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void AGradientBecomesAFewFlatBands_AsManyAsTheColourLevelsAllow(int seviye)
+    {
+        using var gl = new GlWindow();
+        Kamera(Vector3.Zero, Vector3.UnitZ);
+        Duvar(Yatay(u => new Colour(u, u, u)));
+        var once = gl.Frame();
+        var etki = Toon(Camera.Main!);
+        etki.colorLevels = seviye;
+        var sonra = gl.Frame();
+
+        // Across the middle row: brightness values that cover at least four pixels each are the bands.
+        int y = gl.Height / 2;
+        var bantlar = Enumerable.Range(8, gl.Width - 16).Select(x => sonra[x, y].R8).GroupBy(v => v / 4).Where(g => g.Count() >= 4).ToList();
+        int duz = bantlar.Sum(g => g.Count());
+        Assert.InRange(bantlar.Count, 2, seviye + 1);
+        Assert.True(duz >= (gl.Width - 16) * 0.9, $"{duz} of {gl.Width - 16} pixels in flat bands");
+        Assert.True(Enumerable.Range(8, gl.Width - 16).Select(x => once[x, y].R8).Distinct().Count() > 3 * (seviye + 1),
+            "the plain image is a smooth gradient");
+        // Bands keep the order of the gradient.
+        for (int x = 9; x < gl.Width - 8; x++) Assert.True(sonra[x, y].R8 + 2 >= sonra[x - 1, y].R8, $"darker at {x}");
+    }
+
+    [GlFact]
+    public void AnOutlineOfTheChosenColourRunsAlongASilhouetteThatOnlyDepthShows()
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(Vector3.Zero, Vector3.UnitZ);
+        var gri = Colour.FromBytes(128, 128, 128);
+        Duvar(Yatay(_ => gri));
+        Ciz(MeshBuilder.Box(new Vector3(2f, 2f, 2f)), Material.CreateUnlit(gri), new Vector3(0, 0, 5f));
+        var etki = Toon(cam, cizgi: true);
+        etki.outlineColor = new Colour(1, 0, 0, 1);
+
+        var kenar = cam.WorldToScreenPoint(new Vector3(1f, 0, 4f)); // the box's right edge on screen
+        int kx = (int)MathF.Round(kenar.X), ky = gl.Height / 2;
+        bool Kirmizi(Colour c) => c.R > 0.6f && c.G < 0.3f && c.B < 0.3f;
+        int KirmiziSayisi(PixelImage img, int x0, int x1) => Enumerable.Range(x0, x1 - x0).Count(x => Kirmizi(img[x, ky]));
+
+        var img = gl.Frame();
+        Assert.True(KirmiziSayisi(img, kx - 4, kx + 5) >= 1, "a red line at the silhouette");
+        Assert.Equal(0, KirmiziSayisi(img, gl.Width / 2 - 10, gl.Width / 2 + 10)); // inside the box
+        Assert.Equal(0, KirmiziSayisi(img, kx + 12, gl.Width - 4));              // on the wall beyond
+
+        etki.edgeStrength = 0f;
+        img = gl.Frame();
+        Assert.Equal(0, KirmiziSayisi(img, 0, gl.Width));
+    }
+
+    [GlFact]
+    public void AnOutlineRunsWhereColourChangesSharplyAndNotUnderTheThreshold()
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(Vector3.Zero, Vector3.UnitZ);
+        Duvar(Yatay(u => u < 0.5f ? Colour.FromBytes(40, 60, 200) : Colour.FromBytes(230, 210, 40)));
+        var etki = Toon(cam, cizgi: true);
+        etki.outlineColor = new Colour(1, 0, 0, 1);
+        int y = gl.Height / 2;
+        int Cizgi(PixelImage img) => Enumerable.Range(0, gl.Width).Count(x => img[x, y].R > 0.6f && img[x, y].G < 0.3f && img[x, y].B < 0.3f);
+
+        int sinir = Cizgi(gl.Frame());
+        Assert.InRange(sinir, 1, 6);
+        etki.edgeThreshold = 1f;
+        Assert.Equal(0, Cizgi(gl.Frame()));
+    }
+
+    [GlFact]
+    public void TheColourTableIsBlendedInByItsBlendAmount()
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(Vector3.Zero, Vector3.UnitZ);
+        var kirmizi = Colour.FromBytes(230, 30, 30);
+        Duvar(Yatay(_ => kirmizi));
+        var etki = Toon(cam);
+        etki.colorLevels = 64; // bands too fine to matter
+        // A table that turns every colour into its opposite.
+        const int n = 16;
+        var ters = new PixelImage(n * n, n);
+        for (int b = 0; b < n; b++) for (int g = 0; g < n; g++) for (int r = 0; r < n; r++)
+            ters[b * n + r, g] = new Colour(1 - r / (n - 1f), 1 - g / (n - 1f), 1 - b / (n - 1f));
+        etki.lutTexture = new Texture(ters, "Ters") { Wrap = TextureWrap.Clamp };
+
+        Colour Renk(float karisim)
+        {
+            etki.lutBlend = karisim;
+            var img = gl.Frame();
+            return Orta(img, gl.Width / 2, gl.Height / 2);
+        }
+        var yok = Renk(0f);
+        var tam = Renk(1f);
+        var yari = Renk(0.5f);
+        Assert.True(yok.R > 0.75f && yok.G < 0.25f, $"unblended {yok}");
+        Assert.True(tam.R < 0.25f && tam.G > 0.75f && tam.B > 0.75f, $"fully blended {tam}");
+        Assert.True(Fark(yari, new Colour(0.5f, 0.5f, 0.5f)) < 0.12f, $"half blended {yari}");
+    }
+
+    [GlFact]
+    public void TheFaceTurnedTowardsTheLightIsTheBrighterOne()
+    {
+        using var gl = new GlWindow();
+        // Looking at a white box from the front and above: its top and its front face both show.
+        var cam = Kamera(new Vector3(0, 4f, -5f), new Vector3(0, 0, 0));
+        Ciz(MeshBuilder.Box(new Vector3(3f, 3f, 3f)), Material.CreateUnlit(Colour.White), Vector3.Zero);
+        var etki = cam.SceneObject.AddComponent<UltimateToonEffect>();
+        etki.edgeStrength = 0f;
+        var gunes = new SceneObject("Gunes");
+        var isik = gunes.AddComponent<Light>();
+        isik.Type = LightType.Directional;
+        var ust = cam.WorldToScreenPoint(new Vector3(0, 1.5f, 0.3f));
+        var on = cam.WorldToScreenPoint(new Vector3(0, -0.3f, -1.5f));
+
+        (float ust, float on) Parlaklik(Vector3 isikYonu)
+        {
+            gunes.Transform.Rotation = Angles.LookRotation(isikYonu);
+            gl.Frame();
+            var img = gl.Frame();
+            return (Orta(img, (int)ust.X, (int)ust.Y).Luminance, Orta(img, (int)on.X, (int)on.Y).Luminance);
+        }
+        var yukaridan = Parlaklik(-Vector3.UnitY);   // shining down
+        var onden = Parlaklik(Vector3.UnitZ);        // shining from behind the camera onto the front face
+        Assert.Same(isik, etki.mainLight);
+        Assert.True(yukaridan.ust > yukaridan.on + 0.08f, $"sun above: top {yukaridan.ust}, front {yukaridan.on}");
+        Assert.True(onden.on > onden.ust + 0.08f, $"sun in front: top {onden.ust}, front {onden.on}");
+    }
+
+    [GlFact]
+    public void AMovingCameraSoftensEdgesAlongItsMotion_AStillOneDoesNot()
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(Vector3.Zero, Vector3.UnitZ);
+        Duvar(Yatay(u => (int)(u * 8) % 2 == 0 ? Colour.FromBytes(20, 20, 20) : Colour.FromBytes(235, 235, 235)), keskin: true);
+        var etki = Toon(cam);
+        etki.colorLevels = 64;
+        etki.motionStrength = 1f;
+        var kaydirici = cam.SceneObject.AddComponent<Kaydirici>();
+        int y = gl.Height / 2;
+        // Pixels that are neither the dark nor the light stripe: the width of the softened borders.
+        int Ara(PixelImage img) => Enumerable.Range(0, gl.Width).Count(x => img[x, y].R8 is > 60 and < 190);
+
+        gl.Frame();
+        int durgun = Ara(gl.Frame());
+        kaydirici.Hiz = 20f;
+        gl.Frame();
+        int hareketli = Ara(gl.Frame());
+        Assert.True(durgun <= 25, $"{durgun} soft pixels while still");
+        Assert.True(hareketli >= durgun + 20, $"{hareketli} soft pixels moving against {durgun} still");
+        kaydirici.Hiz = 0f;
+        gl.Frame();
+        int yineDurgun = Ara(gl.Frame());
+        Assert.True(yineDurgun <= 25, $"{yineDurgun} soft pixels when it stops again");
+    }
+
+    sealed class Kaydirici : Component
+    {
+        public float Hiz;
+        protected override void OnFrame() => Transform.Position += Vector3.UnitX * (Hiz * Time.FrameTime);
+    }
+
+    static PixelImage Gokkusagi() => new PixelImage(64, 64).Paint((u, v) => new Colour(u, v, 1f - u * v));
+
+    [GlTheory]
+    [InlineData(GameBoyMode.DMG)]
+    [InlineData(GameBoyMode.GBC)]
+    [InlineData(GameBoyMode.Custom)]
+    public void TheHandheldLookShowsOnlyItsFourColoursInBigSquarePixels(GameBoyMode mod)
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(Vector3.Zero, Vector3.UnitZ);
+        Duvar(Gokkusagi());
+        var r = KameraEfektleri.RetroTak(cam.SceneObject);
+        RetroGorunumSecici.Ayarla(r, RetroGorunumSecici.Gorunum.ElKonsoluDMG);
+        r.cizgifilmAktif = false;
+        r.gameboyMode = mod;
+        r.pixelateAmount = 32; // 10 x 10 screen pixels each
+        r.customColor0 = Colour.FromBytes(10, 0, 40);
+        r.customColor1 = Colour.FromBytes(90, 20, 120);
+        r.customColor2 = Colour.FromBytes(200, 80, 160);
+        r.customColor3 = Colour.FromBytes(250, 230, 250);
+        var palet = mod == GameBoyMode.Custom
+            ? new[] { r.customColor0, r.customColor1, r.customColor2, r.customColor3 }
+            : RetroShaderlari.Paletler[(int)mod];
+        var img = gl.Frame();
+
+        var gorulen = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < gl.Height; y++)
+            for (int x = 0; x < gl.Width; x++)
+            {
+                var c = img[x, y];
+                Assert.True(palet.Min(p => Fark(p, c)) < 0.02f, $"{c} at ({x}, {y}) is none of the palette's colours");
+                gorulen.Add((c.R8, c.G8, c.B8));
+                Assert.Equal(img[x - x % 10, y - y % 10], c);
+            }
+        Assert.InRange(gorulen.Count, 3, 4);
+    }
+
+    [GlFact]
+    public void TheConsoleLookHasFewLevelsPerChannel()
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(Vector3.Zero, Vector3.UnitZ);
+        Duvar(Gokkusagi());
+        var r = KameraEfektleri.RetroTak(cam.SceneObject);
+        RetroGorunumSecici.Ayarla(r, RetroGorunumSecici.Gorunum.Konsol);
+        r.renkKuantalize = 8;
+        var img = gl.Frame();
+        var degerler = new HashSet<byte>();
+        for (int i = 0; i < img.Data.Length; i += 4) { degerler.Add(img.Data[i]); degerler.Add(img.Data[i + 1]); degerler.Add(img.Data[i + 2]); }
+        foreach (var v in degerler)
+        {
+            float k = v / 255f * 7f;
+            Assert.True(MathF.Abs(k - MathF.Round(k)) < 0.03f, $"channel value {v} is not one of 8 levels");
+        }
+        Assert.InRange(degerler.Count, 5, 8);
+    }
+
+    [GlFact]
+    public void ThePixelatedLookDrawsTheSmallImageInSolidBlocks()
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(Vector3.Zero, Vector3.UnitZ);
+        Duvar(Gokkusagi());
+        var r = KameraEfektleri.RetroTak(cam.SceneObject);
+        RetroGorunumSecici.Ayarla(r, RetroGorunumSecici.Gorunum.Pikselli);
+        r.cizgifilmAktif = false;
+        r.pixelWidth = 80;
+        r.pixelHeight = 45;
+        var img = gl.Frame();
+        int farkli = 0;
+        for (int y = 0; y < gl.Height; y++)
+            for (int x = 0; x < gl.Width; x++)
+            {
+                Assert.Equal(img[x - x % 4, y - y % 4], img[x, y]);
+                if (x >= 4 && img[x, y] != img[x - 4, y]) farkli++;
+            }
+        Assert.True(farkli > 1000, "the picture is still there, in blocks");
+    }
+
+    [GlFact]
+    public void F12WritesTheFrameAsDrawn()
+    {
+        using var gl = new GlWindow();
+        var veri = Path.Combine(Path.GetTempPath(), $"kazi-gl-screens-{Environment.ProcessId}");
+        if (Directory.Exists(veri)) Directory.Delete(veri, true);
+        App.DataFolder = veri;
+        try
+        {
+            var renk = Colour.FromBytes(30, 160, 90);
+            Kamera(Vector3.Zero, Vector3.UnitZ, renk);
+            var arac = new SceneObject("Arac").AddComponent<ScreenshotTool>();
+            arac.presets = [new ResolutionPreset("Test", 160, 90)];
+            // As the window host draws: the frame's end comes after the picture is presented.
+            Engine.RenderFrame = () => { Raylib.BeginDrawing(); Renderer.RenderFrame(); Raylib.EndDrawing(); };
+            Engine.Tick(1f / 60f);
+            arac.TakeAllScreenshots();
+            Engine.Tick(1f / 60f);
+            var png = PixelImage.LoadPng(Assert.Single(Directory.GetFiles(Path.Combine(veri, "Screenshots"))));
+            Assert.Equal((160, 90), (png.Width, png.Height));
+            Assert.True(Fark(png.Average(0, 0, 160, 90), renk) < 0.03f, $"{png.Average(0, 0, 160, 90)}");
+        }
+        finally
+        {
+            Engine.RenderFrame = null;
+            App.DataFolder = null!;
+            Directory.Delete(veri, true);
+        }
+    }
+}
