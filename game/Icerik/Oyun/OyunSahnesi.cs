@@ -69,7 +69,10 @@ public static class OyunSahnesi
         l.Level12_PrefabObjesi = SeviyeSablonlari.Kur(12);
         olusturucu.SetActive(true);
 
-        GenelKamera(kepce.FindChild("Kepce3d"));
+        var genel = GenelKamera(kepce.FindChild("Kepce3d"));
+        var kabin = KabinKamerasi(kepce);
+        var secici = new SceneObject("KameraSecici").AddComponent<KameraSecici>();
+        secici.Kameralar = kabin != null ? new[] { genel, kabin } : new[] { genel };
         Kontak(kepce);
     }
 
@@ -88,7 +91,7 @@ public static class OyunSahnesi
     }
 
     /// <summary>The general view: behind and above the machine, following it.</summary>
-    static void GenelKamera(SceneObject? kepce)
+    static Camera GenelKamera(SceneObject? kepce)
     {
         var o = new SceneObject("GenelKamera", null, false) { Tag = "MainCamera" };
         var k = o.AddComponent<Camera>();
@@ -99,6 +102,22 @@ public static class OyunSahnesi
         t.Hedef = kepce;
         KameraEfektleri.CizgiFilmTak(o);
         o.SetActive(true);
+        return k;
+    }
+
+    /// <summary>The operator's view from the cab's seat, turning with the upper structure.</summary>
+    static Camera? KabinKamerasi(SceneObject kepce)
+    {
+        var ust = kepce.FindDescendant("UstYapi");
+        if (ust == null) return null;
+        var o = new SceneObject("KabinKamerasi", ust, false);
+        o.Transform.LocalPosition = new Vector3(-0.72f, 1.62f, 0.62f);
+        o.Transform.LocalEulerAngles = new Vector3(14f, 6f, 0f);
+        var k = o.AddComponent<Camera>();
+        k.FieldOfView = 72f;
+        k.NearClip = 0.05f;
+        k.FarClip = 1500f;
+        return k;
     }
 
     /// <summary>The ignition on K, until the cab's panel is part of the scene.</summary>

@@ -52,9 +52,11 @@ static class Seviye02Icerigi
         kanal.Tag = "ToprakYuzey";
         // Solid soil up to just under the paving's surface: the bucket sinks into it and fills.
         Yapi.KatiKutu(kanal, new Vector3(KanalEni, 1f, KanalBoyu), new Vector3(0f, -0.5f - KanalDerinligi, 0f));
+        // Drawn as loose soil heaped a hand high along the line, darker where the bucket has been at work.
         var toprak = Gorunum.Kalip("KanalToprak", () => MeshBuilder.Terrain(8, 40, KanalEni, KanalBoyu,
-            (x, z) => -KanalDerinligi + 0.08f * Noise.Value(x * 2f, z * 1.3f, 5), uvTile: 6f));
-        Gorunum.Parca(kanal, "Toprak", toprak, Gorunum.Toprak, new Vector3(0f, 0.01f, 0f), golge: false);
+            (x, z) => 0.02f + 0.1f * (1f - MathF.Pow(2f * x / KanalEni, 2f)) + 0.05f * Noise.Value(x * 2f, z * 1.3f, 5), uvTile: 6f,
+            paint: (p, n) => Colour.Lerp(Colour.FromBytes(150, 110, 80), Colour.White, TextureGenerator.SmoothStep(-KanalBoyu / 2f, -KanalBoyu / 2f + 8f, p.Z))));
+        Gorunum.Parca(kanal, "Toprak", toprak, Gorunum.Toprak, Vector3.Zero, golge: false);
         var ip = Colour.FromBytes(236, 60, 40);
         foreach (float x in new[] { -KanalEni / 2f - 0.3f, KanalEni / 2f + 0.3f })
         {
