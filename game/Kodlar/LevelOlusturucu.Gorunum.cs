@@ -13,9 +13,6 @@ public partial class LevelOlusturucu
     /// <summary>The sun, a directional light.</summary>
     public Light? Gunes;
 
-    /// <summary>Name of the cartoon post-process component that cameras may carry.</summary>
-    public const string CizgiFilmEfektiAdi = "GodToonEffect";
-
     /// <summary>Lays out the chosen level's look: sun, the machine's start position, cartoon switch, fog, paint, sky.</summary>
     void SahneyiHazirla()
     {
@@ -84,8 +81,7 @@ public partial class LevelOlusturucu
         foreach (var o in Engine.AllObjects)
         {
             if (!o.ActiveInHierarchy || o.GetComponent<Camera>() == null) continue;
-            foreach (var c in o.Components)
-                if (c.GetType().Name == CizgiFilmEfektiAdi) c.Enabled = acik;
+            foreach (var efekt in o.GetComponents<GodToonEffect>()) efekt.Enabled = acik;
         }
     }
 }

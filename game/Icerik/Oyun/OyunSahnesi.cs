@@ -117,6 +117,8 @@ public static class OyunSahnesi
         k.FieldOfView = 72f;
         k.NearClip = 0.05f;
         k.FarClip = 1500f;
+        // Inactive when the level builder switches the cartoon look on the scene's cameras: set to match now.
+        KameraEfektleri.CizgiFilmTak(o).Enabled = AnaMenu.CizgiFilmEtkisi == 1;
         return k;
     }
 

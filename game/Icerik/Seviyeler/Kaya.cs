@@ -55,7 +55,7 @@ static class Kaya
         o.AddComponent<ConvexHullCollider>().Points = noktalar;
         float hacim = 0.5f * boyut * boyut * boyut * 0.72f * 0.9f;
         Yapi.Govde(o, MathF.Max(5f, hacim * yogunluk * 0.5f), 0.1f, 0.5f);
-        Gorunum.Ciz(o, Model(boyut, tohum), Gorunum.Moloz, Colour.FromBytes(196, 186, 172));
+        Gorunum.Ciz(o, Model(boyut, tohum), Gorunum.Moloz, Colour.FromBytes(232, 224, 210));
         return o;
     }
 }

@@ -139,9 +139,6 @@ public class LevelGorunumuTests : IDisposable
 
     public void Dispose() => sahne.Dispose();
 
-    /// <summary>A stand-in for the cartoon post-process; the builder knows it by name.</summary>
-    sealed class GodToonEffect : Component { }
-
     static readonly int[] Gokler = { 1, 7, 8, 9, 10, 12, 13, 15 };
 
     sealed record Kurulum(LevelOlusturucu Olusturucu, Light Gunes, SceneObject Kepce, Material Govde, Material Parca);
