@@ -51,8 +51,8 @@ static class Mayin
         o.AddComponent<AudioSource>();
         Gorunum.Parca(o, "Govde", Model, Gorunum.Duz, Vector3.Zero);
 
-        // The lamp: its glass and a small red light, blinked by the mine.
-        var lamba = new SceneObject("SinyalIsigi", o);
+        // The lamp: its glass and a small red light, dark until the mine's blinking begins.
+        var lamba = new SceneObject("SinyalIsigi", o, false);
         lamba.Transform.LocalPosition = new Vector3(0f, 0.37f, 0.1f);
         Gorunum.Parca(lamba, "Cam", Gorunum.Kure(0.06f), LambaCami, Vector3.Zero, golge: false);
         var isik = lamba.AddComponent<Light>();
