@@ -30,8 +30,8 @@ public static class OyunSahnesi
         makine.KaybettiDlg = kaybetti;
         var malzeme = MakineIcerigi.Malzemeleri(kepce);
 
-        var kacakEv = new SceneObject("KacakEv", null, false);
-        var hasarliEv = new SceneObject("HasarliEv", null, false);
+        var kacakEv = Binalar.KacakEv();
+        var hasarliEv = Binalar.HasarliEv();
 
         var olusturucu = new SceneObject("LevelOlusturucu", null, false);
         var l = olusturucu.AddComponent<LevelOlusturucu>();
