@@ -196,3 +196,50 @@ public class SeviyelerUctanUcaTests
         Assert.Equal(0, Engine.ExceptionCount);
     }
 }
+
+/// <summary>The chickens met by the real machine in their levels.</summary>
+public class TavuklarUctanUcaTests
+{
+    [Fact]
+    public void TheBucketLoweredOntoThePoorChickenKillsItWithItsCryAndAchievement()
+    {
+        using var d = new OyunSahnesiDunyasi(3);
+        OyunSahnesiDunyasi.MotoruCalistir();
+        var tavuk = SceneObject.Find("ZavalliTavuk")!;
+        Assert.True(ZavalliTavukKodu.TavukCanlimi);
+        // The hen wanders in front of the bucket, which is brought down on her.
+        var sensor = d.Kepce.FindDescendant(KepceSensoru.DisAlgilayici)!;
+        var p = sensor.Transform.Position;
+        tavuk.Transform.Position = new Vector3(p.X, Seviye03Icerigi.Y0, p.Z);
+        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key down A"), (2.5f, "key up A")));
+        Assert.False(ZavalliTavukKodu.TavukCanlimi);
+        Assert.Equal(1, GorevSahnesi.Calinan(SesKutuphanesi.TavukCiglik));
+        Assert.Equal(1, Servis.Acilis(GPGSIds.achievement_innocent_chicken));
+        OyunSahnesiDunyasi.Bekle(1.2f);
+        Assert.True(tavuk.IsDestroyed);
+        Assert.True(AnaMenu.MotorDurumu);
+    }
+}
+
+public class KovaVeBlokUctanUcaTests
+{
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(11, true)]
+    [InlineData(3, true)]
+    public void TheBucketBroughtDownOnABlockFailsEverywhereButInTheColliery(int seviye, bool basarisiz)
+    {
+        using var d = new OyunSahnesiDunyasi(seviye);
+        OyunSahnesiDunyasi.MotoruCalistir();
+        var blok = Engine.AllObjects.First(o => o.Name == "BetonBlok" && o.ActiveInHierarchy);
+        var kova = d.Kepce.FindDescendant("KovaDisCollideri")!;
+        var p = kova.Transform.Position;
+        blok.Transform.Position = new Vector3(p.X, AnaMenu.KepceDefPosY, p.Z);
+        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key down A"), (2.5f, "key up A")));
+        Assert.Equal(!basarisiz, AnaMenu.MotorDurumu);
+        Assert.Equal(!basarisiz, LevelOlusturucu.timerCalisiyor);
+        Assert.Equal(basarisiz, LevelOlusturucu.gecenSure == 0f);
+        OyunSahnesiDunyasi.Bekle(3.2f);
+        Assert.Equal(basarisiz, d.KaybettiDlg.ActiveSelf);
+    }
+}
