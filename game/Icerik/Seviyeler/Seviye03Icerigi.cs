@@ -11,7 +11,7 @@ namespace Kazi;
 static class Seviye03Icerigi
 {
     public const float Y0 = 1.2f;
-    public static readonly Vector3 KamyonYeri = new(7f, Y0, 3.2f);
+    public static readonly Vector3 KamyonYeri = new(5.5f, Y0, 2.6f);
     public const int TasSayisi = 12;
 
     /// <summary>Where the stones lie: a loose heap 4 to 6 m ahead of the machine.</summary>

@@ -15,7 +15,7 @@ static class Seviye04Icerigi
     /// <summary>The bench's edge (west): beyond it the pit floor lies <see cref="Derinlik"/> metres lower.</summary>
     public const float KenarX = -11f;
     public const float Derinlik = 10f;
-    public static readonly Vector3 KamyonYeri = new(7.2f, Y0, 2.8f);
+    public static readonly Vector3 KamyonYeri = new(5.5f, Y0, 2.6f);
     public static readonly Vector3 KomurMerkezi = new(0f, Y0, 8f);
     public static readonly Vector3 BavulYeri = new(17.5f, Y0, 19f);
 

@@ -11,7 +11,7 @@ namespace Kazi;
 static class Seviye11Icerigi
 {
     public const float Y0 = 1.64f;
-    public static readonly Vector3 KamyonYeri = new(7.2f, Y0, 2.6f);
+    public static readonly Vector3 KamyonYeri = new(5.5f, Y0, 2.6f);
     /// <summary>Centre of the sand heap (the part within reach of the machine's start).</summary>
     public static readonly Vector3 YiginMerkezi = new(0f, Y0, 7.5f);
 
