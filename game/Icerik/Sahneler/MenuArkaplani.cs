@@ -17,7 +17,20 @@ public sealed record MenuArkaplanParcalari(
 /// </summary>
 public static class MenuArkaplani
 {
-    static readonly Vector3 Hedef = new(0f, 2.2f, 0f);
+    /// <summary>The machine's heading in the yard, and the point of it (arm included) the cameras frame.</summary>
+    static readonly Quaternion KepceYonu = Angles.FromEuler(0f, -28f, 0f);
+    static readonly Vector3 Hedef = Yerel(new Vector3(0f, 2.4f, 2.4f));
+
+    /// <summary>A point given in the machine's own frame (x right, z ahead), in the yard.</summary>
+    static Vector3 Yerel(Vector3 p) => Vector3.Transform(p, KepceYonu);
+
+    /// <summary>Where a camera at p looks: the machine, kept right of the middle, clear of the menu's buttons.</summary>
+    static Quaternion Bakis(Vector3 p)
+    {
+        var ileri = Hedef - p;
+        var sag = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ileri));
+        return Angles.LookRotation(Hedef - sag * (ileri.Length() * 0.2f) - p);
+    }
 
     public static MenuArkaplanParcalari Kur()
     {
@@ -43,15 +56,7 @@ public static class MenuArkaplani
         Zemin(kok);
         Donatilar(kok);
 
-        var govdeTuruncu = Bir("GovdeTuruncu", () => Doku(TexturePresets.PaintOrange(256, 61), "GovdeTuruncu"));
-        var parcaTuruncu = Bir("ParcaTuruncu", () => Doku(TexturePresets.Paint(TexturePresets.PaintOrangeColour * 0.9f, 256, 64, 0.8f), "ParcaTuruncu"));
-        var govdeSari = Bir("GovdeSari", () => Doku(TexturePresets.PaintYellow(256, 62), "GovdeSari"));
-        var parcaSari = Bir("ParcaSari", () => Doku(TexturePresets.Paint(TexturePresets.PaintYellowColour * 0.9f, 256, 65, 0.8f), "ParcaSari"));
-        var govdeBeyaz = Bir("GovdeBeyaz", () => Doku(TexturePresets.PaintWhite(256, 63), "GovdeBeyaz"));
-        var parcaBeyaz = Bir("ParcaBeyaz", () => Doku(TexturePresets.Paint(TexturePresets.PaintWhiteColour * 0.9f, 256, 66, 0.8f), "ParcaBeyaz"));
-        var govdeMat = Bir("KepceGovdesiMat", () => Material.CreateLit(Colour.White, govdeBeyaz, "KepceGovdesiMat"));
-        var parcaMat = Bir("KepceParcalariMat", () => Material.CreateLit(Colour.White, parcaBeyaz, "KepceParcalariMat"));
-        MenuKepcesi.Kur(kok, new Vector3(0f, 0f, 0f), Angles.FromEuler(0f, -28f, 0f), govdeMat, parcaMat);
+        var (_, govdeMat, parcaMat) = MenuKepcesi.Kur(kok, Vector3.Zero, KepceYonu);
 
         var baret = Baret(kok, new Vector3(-4.2f, 0f, 3.2f));
         var kameralar = new[]
@@ -61,10 +66,9 @@ public static class MenuArkaplani
             Kamera(kok, 3, VincUcusu),
         };
         return new MenuArkaplanParcalari(kameralar, govdeMat, parcaMat,
-            govdeTuruncu, parcaTuruncu, govdeSari, parcaSari, govdeBeyaz, parcaBeyaz, baret);
+            MakineMalzemeleri.GovdeTuruncu, MakineMalzemeleri.ParcaTuruncu, MakineMalzemeleri.GovdeSari,
+            MakineMalzemeleri.ParcaSari, MakineMalzemeleri.GovdeBeyaz, MakineMalzemeleri.ParcaBeyaz, baret);
     }
-
-    static Texture Doku(PixelImage resim, string ad) => new(resim, ad);
 
     static readonly Dictionary<string, object> hazir = new();
 
@@ -84,7 +88,7 @@ public static class MenuArkaplani
         var toprak = Bir("MenuToprak", () =>
         {
             var m = Material.CreateLit(Colour.White, new Texture(TexturePresets.Soil(256, 11), "MenuToprak"), "MenuToprak");
-            m.MainTextureScale = new Vector2(24f, 24f);
+            m.MainTextureScale = new Vector2(56f, 56f);
             return m;
         });
         var yer = new SceneObject("Zemin", kok);
@@ -185,36 +189,36 @@ public static class MenuArkaplani
         {
             var p = yol(t / uzunluk);
             poz.SetPosition("", p);
-            poz.SetRotation("", Angles.LookRotation(Hedef - p));
+            poz.SetRotation("", Bakis(p));
         });
         var anim = o.AddComponent<Animation>();
         anim.PlayOnStart = false;
         anim.AddClip(klip);
         var ilk = yol(0f);
         o.Transform.Position = ilk;
-        o.Transform.Rotation = Angles.LookRotation(Hedef - ilk);
+        o.Transform.Rotation = Bakis(ilk);
         return kamera;
     }
 
-    /// <summary>A slow half circle around the machine at eye height.</summary>
+    /// <summary>A slow swing round the machine's right side and front, at eye height.</summary>
     static Vector3 YorungeUcusu(float t)
     {
-        float a = MathF.PI * (0.15f + 0.5f * MathF.Sin(t * MathF.Tau) * 0.5f + 0.25f);
-        return new Vector3(MathF.Cos(a) * 11f, 2.6f + 0.4f * MathF.Sin(t * MathF.Tau * 2f), MathF.Sin(a) * 11f);
+        float a = (20f + 80f * (0.5f - 0.5f * MathF.Cos(t * MathF.Tau))) * MathF.PI / 180f;
+        return Yerel(new Vector3(MathF.Cos(a) * 15f, 3.0f + 0.4f * MathF.Sin(t * MathF.Tau * 2f), 2.4f + MathF.Sin(a) * 15f));
     }
 
-    /// <summary>Low along the tracks, from the front corner towards the side.</summary>
+    /// <summary>Low along the tracks, from the front corner back along the side.</summary>
     static Vector3 AlcakKayis(float t)
     {
         float s = 0.5f - 0.5f * MathF.Cos(t * MathF.Tau);
-        return Vector3.Lerp(new Vector3(6.5f, 0.9f, 6.5f), new Vector3(8.5f, 1.2f, -4.5f), s);
+        return Yerel(Vector3.Lerp(new Vector3(11f, 1.0f, 13f), new Vector3(14f, 1.5f, -3f), s));
     }
 
     /// <summary>A high crane sweep that looks down onto the arm.</summary>
     static Vector3 VincUcusu(float t)
     {
-        float a = -0.6f + 0.9f * MathF.Sin(t * MathF.Tau);
-        return new Vector3(MathF.Sin(a) * 13f, 8.5f + 1.5f * MathF.Cos(t * MathF.Tau), MathF.Cos(a) * 13f);
+        float a = (50f + 70f * (0.5f - 0.5f * MathF.Cos(t * MathF.Tau))) * MathF.PI / 180f;
+        return Yerel(new Vector3(MathF.Cos(a) * 14f, 6.5f + 1f * MathF.Sin(t * MathF.Tau), 2.4f + MathF.Sin(a) * 14f));
     }
 
     internal static MeshRenderer Ciz(SceneObject o, Mesh mesh, Material malzeme)
