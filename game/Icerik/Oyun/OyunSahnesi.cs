@@ -69,11 +69,8 @@ public static class OyunSahnesi
         l.Level12_PrefabObjesi = SeviyeSablonlari.Kur(12);
         olusturucu.SetActive(true);
 
-        var genel = GenelKamera(kepce.FindChild("Kepce3d"));
-        var kabin = KabinKamerasi(kepce);
-        var secici = new SceneObject("KameraSecici").AddComponent<KameraSecici>();
-        secici.Kameralar = kabin != null ? new[] { genel, kabin } : new[] { genel };
-        Kontak(kepce);
+        // The operator station: panel, cameras, palette and on-screen controls; its panel takes the status text.
+        KabinIcerigi.Kur(kepce);
     }
 
     /// <summary>The sun, high in the south-west; the level gives it its colour and strength.</summary>
@@ -88,50 +85,6 @@ public static class OyunSahnesi
         Atmosphere.AmbientSky = Colour.FromBytes(150, 160, 176);
         Atmosphere.AmbientGround = Colour.FromBytes(96, 88, 80);
         return l;
-    }
-
-    /// <summary>The general view: behind and above the machine, following it.</summary>
-    static Camera GenelKamera(SceneObject? kepce)
-    {
-        var o = new SceneObject("GenelKamera", null, false) { Tag = "MainCamera" };
-        var k = o.AddComponent<Camera>();
-        k.FieldOfView = 55f;
-        k.NearClip = 0.2f;
-        k.FarClip = 1500f;
-        var t = o.AddComponent<TakipKamerasi>();
-        t.Hedef = kepce;
-        KameraEfektleri.CizgiFilmTak(o);
-        o.SetActive(true);
-        return k;
-    }
-
-    /// <summary>The operator's view from the cab's seat, turning with the upper structure.</summary>
-    static Camera? KabinKamerasi(SceneObject kepce)
-    {
-        var ust = kepce.FindDescendant("UstYapi");
-        if (ust == null) return null;
-        var o = new SceneObject("KabinKamerasi", ust, false);
-        o.Transform.LocalPosition = new Vector3(-0.72f, 1.62f, 0.62f);
-        o.Transform.LocalEulerAngles = new Vector3(14f, 6f, 0f);
-        var k = o.AddComponent<Camera>();
-        k.FieldOfView = 72f;
-        k.NearClip = 0.05f;
-        k.FarClip = 1500f;
-        // Inactive when the level builder switches the cartoon look on the scene's cameras: set to match now.
-        KameraEfektleri.CizgiFilmTak(o).Enabled = AnaMenu.CizgiFilmEtkisi == 1;
-        return k;
-    }
-
-    /// <summary>The ignition on K, until the cab's panel is part of the scene.</summary>
-    static void Kontak(SceneObject kepce)
-    {
-        var o = new SceneObject("Kontak", null, false);
-        o.AddComponent<AudioSource>();
-        var k = o.AddComponent<TestAlaniKontagi>();
-        k.MotorSesi = kepce.FindDescendant("MotorLoopSesi");
-        k.EgzozDumani = kepce.FindDescendant("EgzosDumani");
-        k.MotorBaslatma = SesKutuphanesi.Al(SesKutuphanesi.MotorBaslatma);
-        o.SetActive(true);
     }
 
     /// <summary>The mission's status line, a 3D text the scripts write into.</summary>

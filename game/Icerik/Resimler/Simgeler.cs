@@ -175,7 +175,7 @@ public static class Simgeler
     }
 
     /// <summary>Turns the pixels painted in the cut-out colour transparent: holes in a white icon.</summary>
-    static void KesBoya(Firca f)
+    internal static void KesBoya(Firca f)
     {
         var r = f.Resim;
         for (int y = 0; y < r.Height; y++)

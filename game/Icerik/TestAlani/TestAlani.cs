@@ -33,7 +33,12 @@ public static class TestAlani
         Zemin();
         Rampa();
         Kayalar();
-        if (!Engine.AllObjects.Any(o => o.GetComponent<TestAlaniKontagi>() != null)) Kontak(kok);
+        // The cab's panel, when the scene has one, is the ignition; its task screen tells what the yard is for.
+        bool panel = Engine.AllObjects.Any(o => o.GetComponent<PanelFonksiyonlar>() != null);
+        if (!panel && !Engine.AllObjects.Any(o => o.GetComponent<TestAlaniKontagi>() != null)) Kontak(kok);
+        if (panel && string.IsNullOrEmpty(AnaMenu.GorevBilgisi)) AnaMenu.GorevBilgisi = GorevCercevesi.Metin(
+            "*Test alani: makineyi\ndene, istedigin gibi\nsur ve kaz.\n\n*Toprak alan ileride,\nrampa solda.",
+            "*Test yard: try the\nmachine, drive and dig\nas you like.\n\n*Soil patch ahead,\nramp to the left.");
         if (Camera.AllEnabled().Count == 0) Kamera(kok);
     }
 

@@ -35,23 +35,3 @@ public class GorevGostergesiTests
         Assert.Equal(donmus, sure.Text);
     }
 }
-
-public class KameraSeciciTests
-{
-    [Fact]
-    public void VSwitchesBetweenTheGeneralViewAndTheCabSeat()
-    {
-        using var d = new OyunSahnesiDunyasi(1);
-        OyunSahnesiDunyasi.Bekle(0.1f);
-        var genel = SceneObject.Find("GenelKamera")!;
-        var kabin = d.Kepce.FindDescendant("KabinKamerasi")!;
-        Assert.True(genel.ActiveSelf);
-        Assert.False(kabin.ActiveSelf);
-        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap V")));
-        Assert.False(genel.ActiveSelf);
-        Assert.True(kabin.ActiveSelf);
-        Assert.Equal(Camera.Main?.SceneObject, kabin);
-        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap V")));
-        Assert.True(genel.ActiveSelf);
-    }
-}

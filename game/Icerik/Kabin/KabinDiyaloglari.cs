@@ -1,0 +1,113 @@
+using System.Numerics;
+using Kazi.Platform;
+using T = Kazi.MenuTemasi;
+
+namespace Kazi;
+
+/// <summary>
+/// The two windows of the operator station over the game: the welcome help, which explains the controls of
+/// keyboard, mouse, screen and gamepad and is closed with its button, and the leave dialog that Escape opens.
+/// Both are built hidden; the camera palette shows the help, the machine the dialog.
+/// </summary>
+static class KabinDiyaloglari
+{
+    /// <summary>How to start, then one card per kind of control: title, icon, lines (Turkish, other).</summary>
+    static readonly (string tr, string en) Giris =
+        ("Motoru çalıştırmak için P ile panel görünümüne geçin ve kontak anahtarına tıklayın (ya da K'ye basın). İki saniye sonra makine hazır.",
+         "To start the engine, switch to the panel view with P and click the ignition key (or press K). Two seconds later the machine is ready.");
+
+    static readonly (string trBaslik, string enBaslik, Func<Texture> simge, string tr, string en)[] Kartlar =
+    {
+        ("KLAVYE", "KEYBOARD", () => KabinSimgeleri.Klavye,
+            "Ok tuşları: sür ve yerinde dön\nQ A bom · W S kol · E D kova\nT Y üst yapıyı döndür\nG kolu aç · B kazı hamlesi\n1 2 3 4 kameralar · P panel · L serbest\nU kovayı izle · Esc görevden çık",
+            "Arrow keys: drive and turn on the spot\nQ A boom · W S stick · E D bucket\nT Y swing the upper structure\nG open the arm · B digging stroke\n1 2 3 4 cameras · P panel · L free\nU follow the bucket · Esc leave"),
+        ("FARE", "MOUSE", () => KabinSimgeleri.Fare,
+            "Panel görünümünde tuşlara tıklayın\nSağ tuşla yukarı / aşağı sürükleyin:\n  Z basılıyken bom, X kol, C kova\nÜst yarıda yana sürükleyin:\n  uzak ve yakın kamerayı çevirin",
+            "In the panel view, click its keys\nDrag up / down with the right button:\n  hold Z for boom, X stick, C bucket\nDrag sideways in the upper half:\n  turn the general and detail views"),
+        ("EKRAN", "SCREEN", () => KabinSimgeleri.Dokunma,
+            "Sol çubuk: kol ve dönüş\nSağ çubuk: bom ve kova\n  (ISO düzeninde bom ile kol yer değişir)\nOrtadaki oklar: sol ve sağ palet\nSağ üstte kameralar ve kovayı izle",
+            "Left stick: stick and swing\nRight stick: boom and bucket\n  (the ISO pattern swaps boom and stick)\nArrows in the middle: left and right track\nTop right: cameras and follow the bucket"),
+        ("OYUN KUMANDASI", "GAMEPAD", () => Simgeler.Oyunlar,
+            "Sol ve sağ çubuk: ekrandaki çubuklar\nLB / LT sol palet ileri / geri\nRB / RT sağ palet ileri / geri\nYön tuşları: ↑ kokpit → operatör ↓ uzak ← yakın\nY panel · X serbest · B kovayı izle\nA kontak · Back kameralar · Start çıkış",
+            "Left and right stick: the screen's sticks\nLB / LT left track forward / back\nRB / RT right track forward / back\nD-pad: ↑ cockpit → operator ↓ general ← detail\nY panel · X free · B follow the bucket\nA ignition · Back cameras · Start leave"),
+    };
+
+    public static (SceneObject yardim, UiButton kapat) HosgeldinYardimi(SceneObject tuval, KameraPaleti palet)
+    {
+        var kok = new SceneObject("HosgeldinYardimi", tuval, false);
+        kok.AddComponent<UiRect>().Fill();
+        kok.AddComponent<UiImage>().Colour = T.Karartma;
+
+        var pano = Ui.Panel(kok, "Pano", Ui.Centre, new Vector2(1640f, 1000f), new Colour(0.09f, 0.1f, 0.12f, 0.97f), 30f);
+        pano.BorderWidth = 4f;
+        pano.BorderColour = T.Sari;
+        pano.ShadowOffset = new Vector2(0f, -12f);
+        var p = pano.SceneObject;
+        var serit = Ui.Panel(p, "Serit", Ui.Top, new Vector2(1640f, 110f), T.Sari, 30f);
+        serit.BlocksPointer = false;
+        var baslik = Ui.FillLabel(serit.SceneObject, "Baslik", "", 58f, T.Murekkep);
+        baslik.Weight = FontWeight.Bold;
+        KabinArayuzu.IkiDilli(baslik, "HOŞ GELDİNİZ, OPERATÖR", "WELCOME, OPERATOR");
+
+        var giris = Ui.Label(p, "Giris", "", 33f, Ui.Top, new Vector2(1520f, 96f), new Vector2(0f, -126f), T.Yazi);
+        giris.LineSpacing = 1.1f;
+        KabinArayuzu.IkiDilli(giris, Giris.tr, Giris.en);
+
+        var boyut = new Vector2(770f, 310f);
+        for (int i = 0; i < Kartlar.Length; i++)
+        {
+            var (trB, enB, simge, tr, en) = Kartlar[i];
+            var konum = new Vector2(i % 2 == 0 ? -395f : 395f, i < 2 ? 107f : -213f);
+            var kart = Ui.Panel(p, "Kart" + (i + 1), Ui.Centre, boyut, T.AsfaltAcik, 18f, konum);
+            kart.BlocksPointer = false;
+            var kutu = Ui.Panel(kart.SceneObject, "SimgeKutusu", Ui.TopLeft, new Vector2(84f, 84f), T.Sari, 14f, new Vector2(18f, -18f));
+            kutu.BlocksPointer = false;
+            var resim = Ui.Picture(kutu.SceneObject, "Simge", simge(), Ui.Centre, new Vector2(60f, 60f));
+            resim.Colour = T.Murekkep;
+            resim.BlocksPointer = false;
+            var b = Ui.Label(kart.SceneObject, "Baslik", "", 38f, Ui.TopLeft, new Vector2(600f, 84f), new Vector2(120f, -18f), T.Sari, TextAlign.Left);
+            b.Weight = FontWeight.Bold;
+            KabinArayuzu.IkiDilli(b, trB, enB);
+            var metin = Ui.Label(kart.SceneObject, "Metin", "", 29f, Ui.TopLeft, new Vector2(730f, 200f), new Vector2(22f, -100f), T.Yazi, TextAlign.Left);
+            metin.VerticalAlign = TextVerticalAlign.Top;
+            metin.LineSpacing = 1.05f;
+            metin.ShrinkToFit = true;
+            metin.MinFontSize = 22f;
+            KabinArayuzu.IkiDilli(metin, tr, en);
+        }
+
+        var (kapat, yazi) = T.Dugme(p, "Kapat", Ui.Bottom, new Vector2(380f, 86f), new Vector2(0f, 26f), palet.HosgeldinYardiminiKapat, yaziBoyu: 40f);
+        KabinArayuzu.IkiDilli(yazi, "ANLADIM", "GOT IT");
+        var kose = T.YuvarlakDugme(p, "KapatKose", Simgeler.Kapat, Ui.TopRight, 76f, new Vector2(-18f, -16f));
+        var koseDugmesi = kose.SceneObject.AddComponent<UiButton>();
+        T.Renklendir(koseDugmesi);
+        koseDugmesi.OnClick(palet.HosgeldinYardiminiKapat);
+        return (kok, kapat);
+    }
+
+    /// <summary>The leave question of the Escape key: yes leads to the main menu, no closes it.</summary>
+    public static (SceneObject dialog, UiButton evet, UiButton hayir) CikisDiyalogu(SceneObject tuval, KameraPaleti palet)
+    {
+        var kok = new SceneObject("ExitDlgEsc", tuval, false);
+        kok.AddComponent<UiRect>().Fill();
+        kok.AddComponent<UiImage>().Colour = T.Karartma;
+
+        var pano = Ui.Panel(kok, "Pano", Ui.Centre, new Vector2(820f, 440f), new Colour(0.09f, 0.1f, 0.12f, 0.97f), 30f);
+        pano.BorderWidth = 4f;
+        pano.BorderColour = T.Sari;
+        pano.ShadowOffset = new Vector2(0f, -12f);
+        var p = pano.SceneObject;
+        var baslik = Ui.Label(p, "Baslik", "", 56f, Ui.Top, new Vector2(760f, 90f), new Vector2(0f, -40f), T.Sari);
+        baslik.Weight = FontWeight.Bold;
+        baslik.ShrinkToFit = true;
+        KabinArayuzu.IkiDilli(baslik, "GÖREVDEN ÇIKILSIN MI?", "LEAVE THE MISSION?");
+        var mesaj = Ui.Label(p, "Mesaj", "", 36f, Ui.Centre, new Vector2(720f, 100f), new Vector2(0f, 20f), T.SolukYazi);
+        KabinArayuzu.IkiDilli(mesaj, "Bu görevdeki ilerleme kaybolur;\nana menüye dönülür.", "This mission's progress is lost;\nyou return to the main menu.");
+
+        var (evet, evetYazi) = T.Dugme(p, "Evet", Ui.Bottom, new Vector2(300f, 96f), new Vector2(-170f, 40f), palet.ExitEsc_Yes, yaziBoyu: 44f);
+        KabinArayuzu.IkiDilli(evetYazi, "EVET", "YES");
+        var (hayir, hayirYazi) = T.Dugme(p, "Hayir", Ui.Bottom, new Vector2(300f, 96f), new Vector2(170f, 40f), () => kok.SetActive(false), dolu: false, yaziBoyu: 44f);
+        KabinArayuzu.IkiDilli(hayirYazi, "HAYIR", "NO");
+        return (kok, evet, hayir);
+    }
+}
