@@ -63,8 +63,6 @@ public static class CizgiFilmShaderlari
             return 2.0 * n * f / max(f + n - (d * 2.0 - 1.0) * (f - n), 1e-6);
         }
 
-        float invDepth(vec2 p) { return 1.0 / viewDepth(rawDepth(p)); }
-
         vec3 worldAt(vec2 p, float d)
         {
             vec4 w = _InvViewProj * vec4(p * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
@@ -89,18 +87,14 @@ public static class CizgiFilmShaderlari
             return max(k + smoothstep(0.5 - w, 0.5 + w, x - k), 0.5) / levels;
         }
 
-        // Outline from depth: the bend of 1/z across the pixel, relative to 1/z here. It is zero on a flat
-        // surface at any slant. Negative on the near side of a silhouette and on outer creases; positive on
-        // the far side of a silhouette, which is left out so lines sit on the nearer object, and on inner
-        // creases (a box standing on the ground), which are kept.
-        float depthEdge(vec2 p, vec2 o)
+        // Outline from depth: the bend of 1/z across the pixel (c the centre, a and b the neighbours on one
+        // axis), relative to 1/z here. It is zero on a flat surface at any slant. Negative on the near side of a
+        // silhouette and on outer creases; positive on the far side of a silhouette, which is left out so lines
+        // sit on the nearer object, and on inner creases (a box standing on the ground), which are kept.
+        float bend(float a, float c, float b)
         {
-            float c = invDepth(p);
-            float sx = (invDepth(p - vec2(o.x, 0.0)) + invDepth(p + vec2(o.x, 0.0)) - 2.0 * c) / c;
-            float sy = (invDepth(p - vec2(0.0, o.y)) + invDepth(p + vec2(0.0, o.y)) - 2.0 * c) / c;
-            float ex = sx < 0.0 ? -sx : (sx < 0.25 ? sx : 0.0);
-            float ey = sy < 0.0 ? -sy : (sy < 0.25 ? sy : 0.0);
-            return max(ex, ey);
+            float s = (a + b - 2.0 * c) / c;
+            return s < 0.0 ? -s : (s < 0.25 ? s : 0.0);
         }
 
         void main()
@@ -135,20 +129,24 @@ public static class CizgiFilmShaderlari
             bool moving = motion != vec2(0.0);
         #endif
 
-            // The eight neighbours: the colour outline and the smoothed brightness for the bands.
-            vec3 tl = texture(_MainTex, uv + vec2(-o.x, o.y)).rgb;
-            vec3 t  = texture(_MainTex, uv + vec2(0.0, o.y)).rgb;
-            vec3 tr = texture(_MainTex, uv + vec2(o.x, o.y)).rgb;
-            vec3 l  = texture(_MainTex, uv + vec2(-o.x, 0.0)).rgb;
-            vec3 r  = texture(_MainTex, uv + vec2(o.x, 0.0)).rgb;
-            vec3 bl = texture(_MainTex, uv + vec2(-o.x, -o.y)).rgb;
-            vec3 b  = texture(_MainTex, uv + vec2(0.0, -o.y)).rgb;
-            vec3 br = texture(_MainTex, uv + vec2(o.x, -o.y)).rgb;
-            vec3 gx = (tr + 2.0 * r + br) - (tl + 2.0 * l + bl);
-            vec3 gy = (tl + 2.0 * t + tr) - (bl + 2.0 * b + br);
-            float colourStep = sqrt(dot(gx, gx) + dot(gy, gy)) / 6.93; // 1 for a black-to-white step
-            float v = (brightness(tl) + brightness(t) + brightness(tr) + brightness(l) + 4.0 * brightness(c)
-                     + brightness(r) + brightness(bl) + brightness(b) + brightness(br)) / 12.0;
+            // The four neighbours at the outline's width, in depth and in colour: the outlines, the normal and
+            // the slightly smoothed brightness the bands are cut from.
+            vec2 ox = vec2(o.x, 0.0), oy = vec2(0.0, o.y);
+            float dl = rawDepth(uv - ox), dr = rawDepth(uv + ox), dd = rawDepth(uv - oy), du = rawDepth(uv + oy);
+            float ic = 1.0 / z;
+            float depthStep = max(bend(1.0 / viewDepth(dl), ic, 1.0 / viewDepth(dr)), bend(1.0 / viewDepth(dd), ic, 1.0 / viewDepth(du)));
+            vec3 l = texture(_MainTex, uv - ox).rgb;
+            vec3 r = texture(_MainTex, uv + ox).rgb;
+            vec3 b = texture(_MainTex, uv - oy).rgb;
+            vec3 t = texture(_MainTex, uv + oy).rgb;
+            vec3 gx = r - l, gy = t - b;
+            float colourStep = sqrt(dot(gx, gx) + dot(gy, gy)) / 1.732; // 1 for a black-to-white step
+            // Four more taps between texels, a little further out, each a blend of four: texture grain and
+            // wear marks smooth out of the bands instead of fraying them.
+            vec2 q1 = px * 1.5 + o, q2 = vec2(q1.x, -q1.y);
+            float v = (brightness(l) + brightness(r) + brightness(b) + brightness(t) + 4.0 * brightness(c)
+                     + brightness(texture(_MainTex, uv + q1).rgb) + brightness(texture(_MainTex, uv - q1).rgb)
+                     + brightness(texture(_MainTex, uv + q2).rgb) + brightness(texture(_MainTex, uv - q2).rgb)) / 12.0;
 
             // Light on this pixel: the intensity, and with the sun's direction the side facing it boosted
             // and the side facing away darkened towards the shadow colour.
@@ -164,8 +162,6 @@ public static class CizgiFilmShaderlari
             bool shade = !sky && dot(L, L) > 1e-8;
             if (shade) {
                 P = worldAt(uv, d);
-                vec2 ox = vec2(px.x, 0.0), oy = vec2(0.0, px.y);
-                float dl = rawDepth(uv - ox), dr = rawDepth(uv + ox), dd = rawDepth(uv - oy), du = rawDepth(uv + oy);
                 // Each axis takes the neighbour on the same surface (the nearer depth), so edges keep their normals.
                 vec3 ex = abs(dl - d) < abs(dr - d) ? P - worldAt(uv - ox, dl) : worldAt(uv + ox, dr) - P;
                 vec3 ey = abs(dd - d) < abs(du - d) ? P - worldAt(uv - oy, dd) : worldAt(uv + oy, du) - P;
@@ -240,7 +236,7 @@ public static class CizgiFilmShaderlari
             // Outline where depth or colour changes sharply.
             float threshold = max(_EdgeThreshold, 1e-4);
             float edge = smoothstep(threshold * 2.5, threshold * 5.0, colourStep);
-            edge = max(edge, smoothstep(threshold * 0.05, threshold * 0.1, depthEdge(uv, o)));
+            edge = max(edge, smoothstep(threshold * 0.05, threshold * 0.1, depthStep));
             edge = clamp(edge * _EdgeStrength, 0.0, 1.0);
             vec4 outline = vec4(0.0, 0.0, 0.0, 1.0);
         #ifdef TOON_SUN
