@@ -197,16 +197,20 @@ public class EfektGoruntuTests
         int Ara(PixelImage img) => Enumerable.Range(0, gl.Width).Count(x => img[x, y].R8 is > 60 and < 190);
 
         gl.Frame();
-        int durgun = Ara(gl.Frame());
+        var durgunResim = gl.Frame();
+        int durgun = Ara(durgunResim);
+        // Stripe borders in view: each may keep a few soft pixels of the bands' own ramp while still.
+        int sinirlar = Enumerable.Range(1, gl.Width - 1).Count(x => (durgunResim[x, y].R8 > 127) != (durgunResim[x - 1, y].R8 > 127));
         kaydirici.Hiz = 20f;
         gl.Frame();
         int hareketli = Ara(gl.Frame());
-        Assert.True(durgun <= 25, $"{durgun} soft pixels while still");
-        Assert.True(hareketli >= durgun + 20, $"{hareketli} soft pixels moving against {durgun} still");
+        Assert.InRange(sinirlar, 3, 8);
+        Assert.True(durgun <= 8 * sinirlar, $"{durgun} soft pixels at {sinirlar} borders while still");
+        Assert.True(hareketli >= durgun + 4 * sinirlar, $"{hareketli} soft pixels moving against {durgun} still");
         kaydirici.Hiz = 0f;
         gl.Frame();
         int yineDurgun = Ara(gl.Frame());
-        Assert.True(yineDurgun <= 25, $"{yineDurgun} soft pixels when it stops again");
+        Assert.True(yineDurgun <= 8 * sinirlar, $"{yineDurgun} soft pixels when it stops again");
     }
 
     sealed class Kaydirici : Component
