@@ -31,6 +31,26 @@ static class Modeller
         }, "Tavuk");
     });
 
+    /// <summary>The hen's gait on its "Model" child: a quick bob and waddle, looping.</summary>
+    public static readonly AnimationClip TavukYurumesi = new AnimationClip("Yurume")
+        .AddTrack("Model", AnimChannel.Position, KeyInterpolation.Smooth,
+            (0f, new(0f, 0f, 0f)), (0.12f, new(0f, 0.035f, 0f)), (0.24f, new(0f, 0f, 0f)), (0.36f, new(0f, 0.035f, 0f)), (0.48f, new(0f, 0f, 0f)))
+        .AddTrack("Model", AnimChannel.Rotation, KeyInterpolation.Smooth,
+            (0f, new(0f, 0f, -6f)), (0.24f, new(0f, 0f, 6f)), (0.48f, new(0f, 0f, -6f)));
+
+    /// <summary>A hen pecking at the ground now and then, on its "Model" child.</summary>
+    public static readonly AnimationClip TavukEselenmesi = new AnimationClip("Eselenme")
+        .AddTrack("Model", AnimChannel.Rotation, KeyInterpolation.Smooth,
+            (0f, new(0f, 0f, 0f)), (1.2f, new(0f, 0f, 0f)), (1.35f, new(38f, 0f, 0f)), (1.5f, new(0f, 0f, 0f)),
+            (1.65f, new(38f, 0f, 0f)), (1.8f, new(0f, 0f, 0f)), (2.6f, new(0f, 25f, 0f)), (3.4f, new(0f, 0f, 0f)));
+
+    /// <summary>The hen's model on a "Model" child of <paramref name="o"/>, playing <paramref name="hareket"/>.</summary>
+    public static void TavukGiydir(SceneObject o, AnimationClip hareket)
+    {
+        Gorunum.Parca(o, "Model", Tavuk, Gorunum.Duz, Vector3.Zero);
+        o.AddComponent<Animation>().AddClip(hareket);
+    }
+
     /// <summary>A tanker about 130 m long, its waterline at the origin, bow towards +z.</summary>
     public static Mesh Tanker => Gorunum.Kalip("TankerModeli", () =>
     {

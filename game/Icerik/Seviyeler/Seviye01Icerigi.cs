@@ -129,7 +129,7 @@ static class Seviye01Icerigi
         c.Material = new PhysicsMaterial(Friction: 0.3f);
         var r = Yapi.Govde(o, 2f, 0.2f, 1f);
         r.Freeze = FreezeAxes.Rotation;
-        Gorunum.Ciz(o, Modeller.Tavuk, Gorunum.Duz);
+        Modeller.TavukGiydir(o, Modeller.TavukYurumesi);
         var t = o.AddComponent<Tavuk>();
         t.gezintiAlaniMin = new Vector2(AlanMinX + 2f, AlanMinZ + 2f);
         // It roams up to the quay's rail, where a shove from the bucket sends it under the rail and into the sea.

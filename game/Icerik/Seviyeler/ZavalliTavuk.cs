@@ -11,7 +11,7 @@ static class ZavalliTavuk
         var o = Yapi.Nesne("ZavalliTavuk", ust, konum, yAci);
         Yapi.TetikKutu(o, new Vector3(0.5f, 0.55f, 0.6f), new Vector3(0f, 0.27f, 0f));
         o.AddComponent<AudioSource>();
-        Gorunum.Ciz(o, Modeller.Tavuk, Gorunum.Duz);
+        Modeller.TavukGiydir(o, Modeller.TavukEselenmesi);
 
         // The burst of feathers, shown when the bucket strikes.
         var tuyler = new SceneObject("TuyPatlamasi", o, false);
