@@ -121,10 +121,8 @@ public partial class AnaMenu : Component
             nativeW = Screen.Width;
             nativeH = Screen.Height;
         }
-        float carpan = CozunurlukCarpani(kod);
-        var (w, h) = CozunurlukBoyutu(kod, nativeW, nativeH);
-        Quality.RenderScale = carpan;
-        Log.Info($"Render resolution {w} x {h} ({carpan * 100f:0} % of {nativeW} x {nativeH})");
+        var (w, _) = CozunurlukBoyutu(kod, nativeW, nativeH);
+        Quality.RenderScale = nativeW > 0 ? w / (float)nativeW : 1f;
     }
 
     public static float CozunurlukCarpani(int kod) => kod switch { 2 => 0.65f, 1 => 0.85f, _ => 1.0f };

@@ -14,6 +14,8 @@ public static class AyarlarResimleri
     static readonly Colour Murekkep = Colour.FromHex("#23272c");
     static readonly Colour Soluk = Colour.FromHex("#6b6f75");
     static readonly Colour Sari = Colour.FromHex("#f5b400");
+    /// <summary>The site office wall behind the clipboard.</summary>
+    public static readonly Colour Duvar = Colour.FromHex("#1d2127");
 
     public static Texture ArkaplanEn => en ??= new Texture(Ciz(0), "Ayarlar arka plani (EN)");
     public static Texture ArkaplanTr => tr ??= new Texture(Ciz(1), "Ayarlar arka plani (TR)");
@@ -31,11 +33,11 @@ public static class AyarlarResimleri
 
     static PixelImage Ciz(int dil)
     {
-        var f = new Firca((int)D.Genislik, (int)D.Yukseklik, Colour.FromHex("#1b1e23"));
+        var f = new Firca((int)D.Genislik, (int)D.Yukseklik, Duvar);
         var r = f.Resim;
-        // The site office wall behind the clipboard, and a warning band along the bottom.
-        f.Degrade(0, 0, D.Genislik, D.Yukseklik, Colour.FromHex("#15181c"), Colour.FromHex("#2b3139"));
-        f.UyariSeritleri(0, 0, D.Genislik, 18, 36, Sari, Colour.FromHex("#1b1e23"));
+        // A plain wall (the screen shows the same colour beside the page on windows of another shape),
+        // with a warning band along the bottom.
+        f.UyariSeritleri(0, 0, D.Genislik, 18, 36, Sari, Duvar);
 
         var (px, py, pw, ph) = D.Pano;
         f.Kutu(px + 10, py - 14, pw, ph, Colour.Black.WithAlpha(0.45f), 34);

@@ -24,7 +24,7 @@ public static class AyarlarSahnesi
 
         var tuval = Ui.Canvas("AyarlarTuvali", sortOrder: 0, keyboardNavigation: true);
         tuval.SceneObject.AddComponent<TuvalUydur>();
-        T.TamEkran(tuval.SceneObject, "Duvar", Colour.FromHex("#15181c"), isaretciyiTutar: true);
+        T.TamEkran(tuval.SceneObject, "Duvar", AyarlarResimleri.Duvar, isaretciyiTutar: true);
         var sayfa = Ui.Element(tuval.SceneObject, "Sayfa", Ui.Centre, new Vector2(D.Genislik, D.Yukseklik));
         var arkaplan = sayfa.SceneObject.AddComponent<UiImage>();
         arkaplan.Picture = AyarlarResimleri.ArkaplanEn;
