@@ -1,0 +1,69 @@
+using System.Collections;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// Level 6, the illegally built house: every piece the house loses counts, with a breaking sound; 290 complete
+/// the mission (and every piece after them completes it again, with the same frozen time). Touching a concrete
+/// block fails it. A hidden easter egg rewards the machine that finds it.
+/// </summary>
+public class Seviye06 : Component
+{
+    public const string EasterEgg = "EasterEgg";
+    public const int Hedef = 290;
+
+    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli" or "EasterEgg".</summary>
+    public string NesneKimligi = "";
+    public TextMesh3D? IstatistikYazisi;
+    public SceneObject? TamamDiyalog, KaybettiDiayalog;
+    public AudioClip? Crash;
+    public AudioClip? KirilmaSesi01, KirilmaSesi02, KirilmaSesi03, KirilmaSesi04, KirilmaSesi05, KirilmaSesi06;
+
+    /// <summary>Pieces broken off the house.</summary>
+    public static int ToplamYigin;
+
+    AudioSource? ses;
+
+    protected override void OnCreated()
+    {
+        ses = GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+    }
+
+    protected override void OnStarted()
+    {
+        ses ??= GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        if (NesneKimligi != GorevCercevesi.Zemin) return;
+        ToplamYigin = 0;
+        GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, YikimYazisi.Metin(0, Hedef, true), YikimYazisi.Metin(0, Hedef, false));
+    }
+
+    /// <summary>One piece broke off the house (called by the breakable building).</summary>
+    public void ParcaSay()
+    {
+        ToplamYigin++;
+        ses?.PlayOneShot(YikimYazisi.KirilmaSesi(KirilmaSesi01, KirilmaSesi02, KirilmaSesi03, KirilmaSesi04, KirilmaSesi05, KirilmaSesi06));
+        GorevCercevesi.Yaz(IstatistikYazisi, YikimYazisi.Metin(ToplamYigin, Hedef, true), YikimYazisi.Metin(ToplamYigin, Hedef, false));
+        if (ToplamYigin >= Hedef)
+            GorevCercevesi.Basarildi(this, 6, GPGSIds.leaderboard_level_6__scoreboard, GPGSIds.achievement_no_room_for_opportunists);
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        string ad = other.SceneObject.Name;
+        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
+            GorevCercevesi.EngeleCarpti(this, ses, Crash);
+        if (NesneKimligi == EasterEgg && GorevCercevesi.MakineParcasi(ad))
+        {
+            if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_easter_egg);
+            ses?.PlayOneShot(Crash);
+            SceneObject.Destroy(SceneObject, 2f);
+        }
+    }
+
+    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
+
+    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
+}
