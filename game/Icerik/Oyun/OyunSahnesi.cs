@@ -30,8 +30,9 @@ public static class OyunSahnesi
         makine.KaybettiDlg = kaybetti;
         var malzeme = MakineIcerigi.Malzemeleri(kepce);
 
-        var kacakEv = Binalar.KacakEv();
-        var hasarliEv = Binalar.HasarliEv();
+        // The two buildings of the demolition levels stand in the scene; the level builder keeps the one it needs.
+        var kacakEv = KacakEv.Kur();
+        var hasarliEv = new SceneObject("HasarliEv", null, false);
 
         var olusturucu = new SceneObject("LevelOlusturucu", null, false);
         var l = olusturucu.AddComponent<LevelOlusturucu>();

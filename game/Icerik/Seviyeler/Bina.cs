@@ -17,9 +17,11 @@ static class Bina
     /// courses <paramref name="Kurs0"/> up to (not including) <paramref name="Kurs1"/>.</summary>
     public readonly record struct Aciklik(float U0, float U1, int Kurs0, int Kurs1);
 
-    /// <summary>How a wall is laid: block length, course height, thickness, and the look of its blocks.</summary>
-    public sealed record Duvarci(float BlokBoyu, float KursYuksekligi, float Kalinlik, Material Malzeme, Vector2 Karo,
-        Func<Vector3, int, Colour> Renk);
+    /// <summary>The look of one piece: its material, the metres per repeat of its texture, its tint.</summary>
+    public readonly record struct Gorunus(Material Malzeme, Vector2 Karo, Colour Renk);
+
+    /// <summary>How a wall is laid: block length, course height, thickness, and the look of a block by its middle and course.</summary>
+    public sealed record Duvarci(float BlokBoyu, float KursYuksekligi, float Kalinlik, Func<Vector3, int, Gorunus> Gorunusu);
 
     /// <summary>
     /// The root of a breakable building at <paramref name="konum"/>, inactive (the level builder shows it), with
@@ -104,10 +106,31 @@ static class Bina
                 var a1 = baslangic + boyunca * u1 + Vector3.UnitY * ((k + 1) * d.KursYuksekligi) + icYon * d.Kalinlik;
                 var min = Vector3.Min(a0, a1);
                 var max = Vector3.Max(a0, a1);
-                Parca(kok, ad, min, max, d.Malzeme, d.Karo, d.Renk((min + max) * 0.5f, k));
+                var g = d.Gorunusu((min + max) * 0.5f, k);
+                Parca(kok, ad, min, max, g.Malzeme, g.Karo, g.Renk);
                 adet++;
             }
         }
+        return adet;
+    }
+
+    /// <summary>
+    /// The four walls of a storey over the rectangle <paramref name="min"/> .. <paramref name="max"/> (x and z of
+    /// the outer faces), standing at height <paramref name="y0"/>: the front (-z) and back (+z) walls run the full
+    /// width, the side walls fit between them. Openings of the front and back are measured from the left (-x)
+    /// end, those of the sides from the front wall's inner face; the front may be laid by a mason of its own.
+    /// Returns the number of pieces laid.
+    /// </summary>
+    public static int Kat(SceneObject kok, string ad, Duvarci d, Vector2 min, Vector2 max, float y0, int kursSayisi,
+        Aciklik[] on, Aciklik[] arka, Aciklik[] sol, Aciklik[] sag, Duvarci? onDuvarci = null)
+    {
+        float en = max.X - min.X, yan = max.Y - min.Y - 2f * d.Kalinlik;
+        int adet = 0;
+        adet += Duvar(kok, ad, onDuvarci ?? d, new Vector3(min.X, y0, min.Y), Vector3.UnitX, Vector3.UnitZ, en, kursSayisi, 0f, on);
+        adet += Duvar(kok, ad, d, new Vector3(min.X, y0, max.Y), Vector3.UnitX, -Vector3.UnitZ, en, kursSayisi, 0f, arka);
+        float kayma = d.BlokBoyu * 0.5f - d.Kalinlik;
+        adet += Duvar(kok, ad, d, new Vector3(min.X, y0, min.Y + d.Kalinlik), Vector3.UnitZ, Vector3.UnitX, yan, kursSayisi, kayma, sol);
+        adet += Duvar(kok, ad, d, new Vector3(max.X, y0, min.Y + d.Kalinlik), Vector3.UnitZ, -Vector3.UnitX, yan, kursSayisi, kayma, sag);
         return adet;
     }
 
