@@ -32,7 +32,7 @@ public static class OyunSahnesi
 
         // The two buildings of the demolition levels stand in the scene; the level builder keeps the one it needs.
         var kacakEv = KacakEv.Kur();
-        var hasarliEv = new SceneObject("HasarliEv", null, false);
+        var hasarliEv = HasarliEv.Kur();
 
         var olusturucu = new SceneObject("LevelOlusturucu", null, false);
         var l = olusturucu.AddComponent<LevelOlusturucu>();

@@ -30,6 +30,10 @@ static class BinaMalzemeleri
 
     public static Material Ahsap => Gorunum.Ahsap;
 
+    /// <summary>Worn asphalt of a town's lots and streets: the concrete texture, dark.</summary>
+    public static Material Asfalt => Gorunum.Malzeme("Asfalt", () =>
+        Material.CreateLit(Colour.FromBytes(92, 92, 96), new Texture(TexturePresets.Concrete(256, 71), "Asfalt"), "Asfalt"));
+
     static PixelImage TuglaResmi(int boyut)
     {
         var harc = Colour.FromBytes(168, 162, 150);
