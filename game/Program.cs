@@ -31,6 +31,8 @@ if (komut.Host.InputFile != null)
 
 if (komut.PrefsPath != null) PreferenceStore.UsePath(komut.PrefsPath);
 Rng.Seed(komut.Seed ?? Environment.TickCount);
+// --signin-fails: the local game service refuses sign-in, so the signed-out paths can be played.
+if (komut.GirisBasarisiz) GameService.FailSignInWith = SignInStatus.Canceled;
 
 Renderer.Install();
 Interface.Install();
