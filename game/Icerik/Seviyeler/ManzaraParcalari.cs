@@ -15,6 +15,20 @@ static class ManzaraParcalari
 
     static readonly Mesh Kutu = MeshBuilder.Box(Vector3.One), Sil = MeshBuilder.Cylinder(0.5f, 1f, 10);
 
+    /// <summary>Short grass of a pasture.</summary>
+    public static Material Cayir => Gorunum.Malzeme("Cayir", () => Material.CreateLit(Colour.White,
+        new Texture(TextureGenerator.NoiseImage(128, 128, Colour.FromBytes(78, 112, 48), Colour.FromBytes(122, 156, 70), 6, 5, 17), "Cayir"), "Cayir"));
+
+    /// <summary>White marble with grey clouding.</summary>
+    public static Material Mermer => Gorunum.Malzeme("Mermer", () =>
+    {
+        var m = Material.CreateLit(Colour.White,
+            new Texture(TextureGenerator.NoiseImage(128, 128, Colour.FromBytes(186, 184, 180), Colour.FromBytes(246, 244, 238), 3, 6, 29), "Mermer"), "Mermer");
+        m.SetFloat("_Specular", 0.35f);
+        m.SetFloat("_Smoothness", 0.6f);
+        return m;
+    });
+
     /// <summary>A date palm about 8 m tall, its trunk leaning a little towards +x.</summary>
     public static Mesh Palmiye => Gorunum.Kalip("Palmiye", () =>
     {

@@ -17,6 +17,8 @@ static class SeviyeSablonlari
         4 => Seviye04Icerigi.Kur(),
         5 => Seviye05Icerigi.Kur(),
         6 => Seviye06Icerigi.Kur(),
+        7 => Seviye07Icerigi.Kur(),
+        8 => Seviye08Icerigi.Kur(),
         9 => Seviye09Icerigi.Kur(),
         11 => Seviye11Icerigi.Kur(),
         _ => new SceneObject("Level" + seviye, null, false),

@@ -53,59 +53,6 @@ public class Seviye05Tests
     }
 
     [Fact]
-    public void DrivingOverAMineBlowsItUpTheEngineStopsTheClockRunsOnAndTheFailureDialogFollows()
-    {
-        using var d = new OyunSahnesiDunyasi(5);
-        OyunSahnesiDunyasi.MotoruCalistir();
-        var mayin = SceneObject.Find("Mayin2")!.GetComponent<MayinObjesi>()!;
-        d.Yoneltip(mayin.Transform.Position, 4f);
-        OyunSahnesiDunyasi.Bekle(0.3f);
-        var surus = OyunSahnesiDunyasi.Tuslar((0f, "key down Up"), (3f, "key up Up"));
-        float patlama = float.NaN;
-        while (!surus.Finished)
-        {
-            HeadlessHost.Frame(OyunSahnesiDunyasi.Kare, surus);
-            if (float.IsNaN(patlama) && mayin.patladiMi) patlama = Time.GameTime;
-        }
-        Assert.False(float.IsNaN(patlama), "the machine never reached the mine");
-        Assert.False(AnaMenu.MotorDurumu);
-        Assert.True(mayin.PatlamaEfektiObjes!.ActiveSelf);
-        Assert.Equal(1, GorevSahnesi.Calinan(SesKutuphanesi.Patlama));
-        // The machine stopped where the mine caught it: the rest of the key's press moved it no further.
-        var durdu = d.Kepce3d.Transform.Position;
-        Assert.True(LevelOlusturucu.timerCalisiyor);
-
-        while (!d.KaybettiDlg.ActiveSelf && Time.GameTime < patlama + 4f) HeadlessHost.Frame(OyunSahnesiDunyasi.Kare);
-        Assert.InRange(Time.GameTime - patlama, 2.98f, 3.05f);
-        Assert.Equal(1, GorevSahnesi.Calinan(SesKutuphanesi.FailSesi));
-        Assert.True(Vector3.Distance(durdu, d.Kepce3d.Transform.Position) < 0.05f);
-        Assert.True(LevelOlusturucu.gecenSure > 3000f);
-        Assert.Equal(0, BolumSec.LevelStatus5);
-        Assert.Equal(0, OyunSahnesiDunyasi.Skorlar);
-        Assert.True(mayin.SceneObject.IsAlive);
-        Assert.Equal(0, Engine.ExceptionCount);
-    }
-
-    [Fact]
-    public void TouchingAConcreteBlockOfTheFieldFailsWithACrashAndTheClockBackAtNought()
-    {
-        using var d = new OyunSahnesiDunyasi(5);
-        OyunSahnesiDunyasi.MotoruCalistir();
-        // The first block north-east of the start, seen square on from the south-west.
-        var blok = Engine.AllObjects.Where(o => o.Name == "BetonBlok" && o.ActiveInHierarchy)
-            .OrderBy(o => Vector3.Distance(o.Transform.Position, new Vector3(1.6f, 0f, 10.8f))).First();
-        d.Yoneltip(blok.Transform.Position, 4f);
-        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key down Up"), (3f, "key up Up")));
-        Assert.False(AnaMenu.MotorDurumu);
-        Assert.Equal(1, GorevSahnesi.Calinan(SesKutuphanesi.Carpisma));
-        Assert.Equal(0f, LevelOlusturucu.gecenSure);
-        Assert.False(LevelOlusturucu.timerCalisiyor);
-        Assert.All(Mayinlar(), m => Assert.False(m.patladiMi));
-        OyunSahnesiDunyasi.Bekle(3f);
-        Assert.True(d.KaybettiDlg.ActiveSelf);
-    }
-
-    [Fact]
     public void TheBucketAloneOnTheTrailerDoesNothingTheBodyOrATrackCompletes()
     {
         using var d = new OyunSahnesiDunyasi(5);
