@@ -48,6 +48,12 @@ public sealed class RunStats
         sb.Append(string.Format(c, "\"game_seconds\":{0:0.###},", Time.GameTime));
         sb.Append(string.Format(c, "\"managed_mb\":{0:0.#},", peakManaged / (1024.0 * 1024.0)));
         sb.Append(string.Format(c, "\"exceptions\":{0}", Engine.ExceptionCount));
+        if (HostEvents.HasGraphics || Renderer.LastFrame.Cameras > 0)
+        {
+            var r = Renderer.LastFrame;
+            sb.Append(string.Format(c, ",\"render\":{{\"cameras\":{0},\"draw_calls\":{1},\"instances\":{2},\"shadow_draw_calls\":{3}}}",
+                r.Cameras, r.DrawCalls, r.Instances, r.ShadowDrawCalls));
+        }
         sb.Append('}');
         return sb.ToString();
     }
