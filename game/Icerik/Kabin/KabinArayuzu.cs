@@ -19,6 +19,8 @@ public sealed record KabinArayuzuParcalari(
 static class KabinArayuzu
 {
     public const float JoystickCapi = 300f;
+    /// <summary>Rows of the camera palette, from the top of one to the next.</summary>
+    const float SatirAraligi = 76f;
     public static readonly Vector2 JoystickKenari = new(70f, 64f);
     public static readonly Vector2 PaletDugmesiBoyutu = new(136f, 124f);
     /// <summary>Centres of the track buttons from the bottom middle of the page: left forward, left back, right forward, right back.</summary>
@@ -35,7 +37,7 @@ static class KabinArayuzu
 
         // The palette: a camera button opens and closes the list of cameras below it.
         var paletDugmesi = YuvarlakDugme(kok, "KameraDugmesi", KabinSimgeleri.Kamera, Ui.TopRight, new Vector2(-28f, -28f), () => palet.PaletGizleGoster());
-        var liste = Ui.Panel(kok, "KameraPaletiUI", Ui.TopRight, new Vector2(420f, 6 * 84f + 28f), T.Asfalt, 22f, new Vector2(-28f, -190f));
+        var liste = Ui.Panel(kok, "KameraPaletiUI", Ui.TopRight, new Vector2(420f, 6 * SatirAraligi + 22f), T.Asfalt, 22f, new Vector2(-28f, -190f));
         liste.ShadowOffset = new Vector2(0f, -8f);
         liste.BorderWidth = 2f;
         liste.BorderColour = new Colour(1f, 1f, 1f, 0.08f);
@@ -91,10 +93,10 @@ static class KabinArayuzu
     /// <summary>One camera of the palette: its key on a small cap and its name.</summary>
     static (UiButton, TextLabel) KameraSatiri(SceneObject liste, string ad, string tus, int sira, Action tik)
     {
-        var (dugme, yazi) = T.Dugme(liste, ad, Ui.Top, new Vector2(392f, 72f), new Vector2(0f, -14f - sira * 84f), tik, dolu: false, yaziBoyu: 34f);
+        var (dugme, yazi) = T.Dugme(liste, ad, Ui.Top, new Vector2(392f, 66f), new Vector2(0f, -12f - sira * SatirAraligi), tik, dolu: false, yaziBoyu: 34f);
         yazi.Rect.Fill(74f, 6f, 14f, 6f);
         yazi.Align = TextAlign.Left;
-        var kapak = Ui.Panel(dugme.SceneObject, "Tus", Ui.Left, new Vector2(50f, 50f), T.Sari, 10f, new Vector2(12f, 0f));
+        var kapak = Ui.Panel(dugme.SceneObject, "Tus", Ui.Left, new Vector2(48f, 48f), T.Sari, 10f, new Vector2(12f, 0f));
         kapak.BlocksPointer = false;
         var harf = Ui.FillLabel(kapak.SceneObject, "Harf", tus, 32f, T.Murekkep);
         harf.Weight = FontWeight.Bold;
