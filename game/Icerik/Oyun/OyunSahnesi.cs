@@ -88,7 +88,10 @@ public static class OyunSahnesi
         return l;
     }
 
-    /// <summary>The mission's status line, a 3D text the scripts write into.</summary>
+    /// <summary>
+    /// The mission's status line, a 3D text the scripts write into; the progress panel shows it on the screen.
+    /// It waits out of sight until the cab's task screen gives it its place.
+    /// </summary>
     static TextMesh3D DurumYazisi()
     {
         var o = new SceneObject(GorevCercevesi.DurumYazisiAdi);
