@@ -39,6 +39,29 @@ public class OyunSureciTests
         Assert.True(root.TryGetProperty("scene", out _));
     }
 
+    [GlFact]
+    public void TheWindowWritesAScreenshotOfTheMainMenu()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"kazi-shot-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        var prefs = Path.Combine(dir, "prefs.txt");
+        // Settings applied once, so the main menu stays on show.
+        File.WriteAllText(prefs, "Kazi preferences 1\nKVB_IlkAyarlar=1\nend 1\n");
+        var png = Path.Combine(dir, "menu.png");
+        var (code, _, stderr) = RunGame("--frames", "60", "--screenshot", png, "--prefs", prefs, "--seed", "3");
+        Assert.True(code == 0, stderr);
+        var image = Kazi.Platform.PixelImage.LoadPng(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var colours = new HashSet<(int, int, int)>();
+        for (int y = 0; y < image.Height; y += 8)
+            for (int x = 0; x < image.Width; x += 8)
+            {
+                var c = image[x, y];
+                colours.Add(((int)(c.R * 32), (int)(c.G * 32), (int)(c.B * 32)));
+            }
+        Assert.True(colours.Count > 50, $"the menu drew only {colours.Count} colours");
+    }
+
     [Fact]
     public void ABadOptionExitsWithUsage()
     {
