@@ -20,6 +20,7 @@ static class SeviyeSablonlari
         7 => Seviye07Icerigi.Kur(),
         8 => Seviye08Icerigi.Kur(),
         9 => Seviye09Icerigi.Kur(),
+        10 => Seviye10Icerigi.Kur(),
         11 => Seviye11Icerigi.Kur(),
         _ => new SceneObject("Level" + seviye, null, false),
     };
