@@ -15,15 +15,19 @@ public class KanalSenaryosuTests
         var senaryo = InputScript.Load(Yol());
         float? tamamlanma = null, diyalog = null;
         int enCokYuk = 0;
+        bool panelGorundu = false;
         while (!App.QuitRequested && Time.GameTime < 420f)
         {
             HeadlessHost.Frame(OyunSahnesiDunyasi.Kare, senaryo);
             if (Scenes.ActiveIndex != Sahneler.Oyun) break;
             enCokYuk = Math.Max(enCokYuk, (int)KepceSensoru.YukToplami);
+            panelGorundu |= KameraPaleti.SeciliKamera == "Kamera5";
             tamamlanma ??= BolumSec.LevelStatus2 == 1 ? Time.GameTime : null;
             diyalog ??= d.TamamDlg.ActiveSelf ? Time.GameTime : null;
         }
 
+        Assert.True(panelGorundu, "the engine was started on the cab's panel");
+        Assert.Equal("Kamera1", KameraPaleti.SeciliKamera);
         Assert.True(enCokYuk >= 99, "the bucket filled from the canal");
         Assert.NotNull(tamamlanma);
         Assert.InRange(tamamlanma!.Value, 380f, 405f);

@@ -70,7 +70,7 @@ sealed class OyunSahnesiDunyasi : IDisposable
         Bekle(sonra);
     }
 
-    /// <summary>The ignition on K, and the two seconds until the engine runs.</summary>
+    /// <summary>The cab panel's ignition through its key K, and the two seconds until the engine runs.</summary>
     public static void MotoruCalistir() => Oynat(Tuslar((0f, "key tap K")), 2.3f);
 
     /// <summary>Turns the machine (its travelling body) to face a point, and puts it <paramref name="uzaklik"/> metres short of it.</summary>
