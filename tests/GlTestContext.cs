@@ -28,7 +28,7 @@ public sealed class GlTheoryAttribute : TheoryAttribute
 /// </summary>
 static class GlTestContext
 {
-    public const int Width = 320, Height = 180;
+    public const int Width = 640, Height = 360;
 
     public static void Ensure()
     {

@@ -310,15 +310,24 @@ static class BuiltInShaders
     /// <summary>Final step onto the window: scales the scene image up and, with anti-aliasing, runs FXAA.</summary>
     public const string CompositeBody = """
         uniform int uFxaa;
+        uniform int uSameSize;   // image and window of one size: read whole texels, no filtering needed
+        vec3 tap(vec2 offset)
+        {
+            if (uSameSize == 1) {
+                ivec2 size = textureSize(_MainTex, 0);
+                return texelFetch(_MainTex, clamp(ivec2(gl_FragCoord.xy + offset), ivec2(0), size - 1), 0).rgb;
+            }
+            return texture(_MainTex, uv + offset * _MainTex_TexelSize.xy).rgb;
+        }
         void main()
         {
-            vec3 m = texture(_MainTex, uv).rgb;
+            vec3 m = tap(vec2(0.0));
             if (uFxaa == 0) { fragColor = vec4(m, 1.0); return; }
             vec2 px = _MainTex_TexelSize.xy;
-            vec3 nw = texture(_MainTex, uv + vec2(-1.0, -1.0) * px).rgb;
-            vec3 ne = texture(_MainTex, uv + vec2(1.0, -1.0) * px).rgb;
-            vec3 sw = texture(_MainTex, uv + vec2(-1.0, 1.0) * px).rgb;
-            vec3 se = texture(_MainTex, uv + vec2(1.0, 1.0) * px).rgb;
+            vec3 nw = tap(vec2(-1.0, -1.0));
+            vec3 ne = tap(vec2(1.0, -1.0));
+            vec3 sw = tap(vec2(-1.0, 1.0));
+            vec3 se = tap(vec2(1.0, 1.0));
             vec3 w = vec3(0.299, 0.587, 0.114);
             float lNW = dot(nw, w), lNE = dot(ne, w), lSW = dot(sw, w), lSE = dot(se, w), lM = dot(m, w);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));

@@ -225,10 +225,18 @@ sealed unsafe class GpuMesh
         all.Remove(g);
     }
 
-    /// <summary>Forget every upload (the GL context is going away).</summary>
+    /// <summary>Frees every upload (the renderer is shutting down).</summary>
     public static void FreeAll()
     {
         foreach (var g in all) g.Free();
+        all.Clear();
+        table.Clear();
+    }
+
+    /// <summary>Drops every upload without freeing it (its GL context is already gone).</summary>
+    public static void ForgetAll()
+    {
+        foreach (var g in all) { g.Pieces.Clear(); g.Version = -1; }
         all.Clear();
         table.Clear();
     }
@@ -346,6 +354,7 @@ static unsafe class GpuImages
         Ensure(r);
         Rlgl.DrawRenderBatchActive();
         byte* p = (byte*)Rlgl.ReadTexturePixels(r.colourTexture, r.Width, r.Height, PixelFormat.UncompressedR8G8B8A8);
+        Rlgl.ActiveTextureSlot(0);
         if (p == null) return img;
         Marshal.Copy((IntPtr)p, img.Data, 0, img.Data.Length);
         Raylib.MemFree(p);

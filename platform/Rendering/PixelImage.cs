@@ -47,14 +47,17 @@ public sealed class PixelImage
         for (int y = 0; y < Height; y++) for (int x = 0; x < Width; x++) this[x, y] = c;
     }
 
-    /// <summary>Fills every pixel from its normalised coordinates (u, v) in [0, 1), sampled at pixel centres.</summary>
+    /// <summary>
+    /// Fills every pixel from its normalised coordinates (u, v) in [0, 1), sampled at pixel centres.
+    /// Rows are painted in parallel, so the function must not depend on the order of its calls.
+    /// </summary>
     public PixelImage Paint(Func<float, float, Colour> colourAt)
     {
-        for (int y = 0; y < Height; y++)
+        Parallel.For(0, Height, y =>
         {
             float v = (y + 0.5f) / Height;
             for (int x = 0; x < Width; x++) this[x, y] = colourAt((x + 0.5f) / Width, v);
-        }
+        });
         return this;
     }
 

@@ -45,12 +45,40 @@ public static unsafe partial class Renderer
     /// <summary>Prepares GPU resources; needs an open window. Returns false without one.</summary>
     public static bool Initialize()
     {
-        if (initialized) return true;
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Raylib.IsWindowReady())
+        {
+            if (initialized) Abandon();
+            return false;
+        }
+        if (initialized)
+        {
+            if (Raylib.GetWindowHandle() == windowHandle) return true;
+            Abandon(); // another window, another context: the old GPU objects are gone with the old one
+        }
+        windowHandle = Raylib.GetWindowHandle();
         emptyVao = Rlgl.LoadVertexArray();
         Gl.Ready = true;
         initialized = true;
         return true;
+    }
+
+    static unsafe void* windowHandle;
+
+    /// <summary>Forgets every GPU object without freeing it: its context no longer exists.</summary>
+    static void Abandon()
+    {
+        Gl.Ready = false;
+        initialized = false;
+        RenderImage.ClearPool();
+        shadowMap.Framebuffer = shadowMap.DepthTexture = shadowMap.ColourTexture = 0;
+        shadowMap.Contents = 0;
+        programs.Clear();
+        cutoutPrograms.Clear();
+        depthProgram = compositeProgram = null;
+        frameBuffers.Clear();
+        ForgetBatches();
+        GpuMesh.ForgetAll();
+        GpuImages.ForgetAll();
     }
 
     /// <summary>Frees GPU resources (the window is closing).</summary>
@@ -58,6 +86,7 @@ public static unsafe partial class Renderer
     {
         if (!initialized) return;
         Rlgl.DrawRenderBatchActive();
+        if (Raylib.IsWindowReady()) RestoreState(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         RenderImage.ClearPool();
         shadowMap.Free();
         foreach (var p in programs.Values) p?.Unload();
@@ -129,9 +158,18 @@ public static unsafe partial class Renderer
     static int drawCalls, instancesDrawn, shadowCalls, shadowCasters;
 
     /// <summary>Draws every enabled camera into the current target (the window's back buffer).</summary>
+    static bool drawingFrame;
+
     public static void RenderFrame()
     {
         if (!Initialize()) return;
+        drawingFrame = true;
+        try { DrawFrame(); }
+        finally { drawingFrame = false; }
+    }
+
+    static void DrawFrame()
+    {
         Rlgl.DrawRenderBatchActive();
         int ww = Math.Max(1, Raylib.GetRenderWidth()), wh = Math.Max(1, Raylib.GetRenderHeight());
         drawCalls = instancesDrawn = shadowCalls = shadowCasters = 0;
@@ -259,6 +297,7 @@ public static unsafe partial class Renderer
         Gl.SetVec4(prog.Location("_MainTex_TexelSize"), new Vector4(1f / frame.Width, 1f / frame.Height, frame.Width, frame.Height));
         Gl.SetVec4(prog.Location("uUvRect"), new Vector4(0, 0, 1, 1));
         Gl.SetInt(prog.Location("uFxaa"), Quality.AntiAliasing > 0 ? 1 : 0);
+        Gl.SetInt(prog.Location("uSameSize"), frame.Width == ww && frame.Height == wh ? 1 : 0);
         DrawTriangle();
     }
 
@@ -298,6 +337,18 @@ public static unsafe partial class Renderer
     internal static void BlitImage(Texture? source, RenderImage destination, Material? material)
     {
         if (!Initialize()) return;
+        if (!drawingFrame)
+        {
+            // Outside the renderer's frame (at load time, from a tool): leave GL as raylib expects it.
+            drawingFrame = true;
+            try { BlitImage(source, destination, material); }
+            finally
+            {
+                drawingFrame = false;
+                RestoreState(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+            }
+            return;
+        }
         if (source == destination)
         {
             var copy = RenderImage.GetTemporary(destination.Width, destination.Height);

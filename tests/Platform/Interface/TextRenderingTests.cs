@@ -75,9 +75,7 @@ public class TextRenderingTests
     [DisplayFact]
     public void ChineseAndTurkishLabelsDrawTheirGlyphs()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(640, 360, "text test");
+        GlTestContext.Ensure(); // the process's one GL window, 640 x 360 (see GlTestContext)
         try
         {
             Assert.True(Raylib.IsWindowReady());
@@ -120,7 +118,6 @@ public class TextRenderingTests
         finally
         {
             Fonts.WindowClosed();
-            Raylib.CloseWindow();
         }
     }
 }

@@ -251,6 +251,15 @@ public class GlRenderingTests
         Assert.InRange(c.B, 0.74f, 0.76f);
         Assert.InRange(c.A, 0.59f, 0.61f);
         target.Release();
+
+        // The blit ran outside a frame: raylib's own drawing (the interface) still covers the whole window.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangle(0, 0, gl.Width, gl.Height, new Raylib_cs.Color(255, 255, 255, 128));
+        var screen = Renderer.ReadScreenPixels();
+        Raylib.EndDrawing();
+        Assert.InRange(screen[gl.Width - 2, gl.Height - 2].R, 0.45f, 0.55f); // far corner, half-transparent white blended on black
+        Assert.InRange(screen[1, 1].R, 0.45f, 0.55f);
     }
 
     [GlFact]
