@@ -186,26 +186,26 @@ static class HareketliManzara
     // ----- flags, birds, water, light -----
 
     /// <summary>
-    /// A flag on its pole: the cloth is cut into vertical strips that sway to and fro out of step (each a little
-    /// slower than the one before it, and more towards the free end), so the flag ripples in the wind.
+    /// A flag on its pole: the cloth is cut into vertical strips that sway to and fro in time, each against its
+    /// neighbours and further towards the free end, so the cloth folds back and forth in the wind.
     /// </summary>
     public static SceneObject Bayrak(SceneObject ust, Vector3 konum, float yAci, Colour renk, Colour? ikinci = null, float direk = 6f)
     {
         var o = Yapi.Nesne("Bayrak", ust, konum, yAci);
         Gorunum.Parca(o, "Direk", Gorunum.Silindir(0.05f, direk, 8), Gorunum.Duz, new Vector3(0f, direk / 2f, 0f), renk: Colour.FromBytes(200, 200, 200));
         Gorunum.Parca(o, "Tepe", Gorunum.Kure(0.08f), Gorunum.Parlak, new Vector3(0f, direk + 0.05f, 0f), renk: Colour.FromBytes(220, 190, 60));
-        const int seritler = 6;
+        const int seritler = 8;
         const float en = 1.5f, boy = 1f;
         float w = en / seritler;
-        var kumas = Gorunum.Kalip("BayrakSeridi", () => MeshBuilder.Box(new Vector3(w, boy, 0.02f)));
+        var kumas = Gorunum.Kalip("BayrakSeridi", () => MeshBuilder.Box(new Vector3(w * 1.12f, boy, 0.02f)));
         for (int i = 0; i < seritler; i++)
         {
             var s = new SceneObject("Serit", o);
-            var yer = new Vector3(0.05f + w * (i + 0.5f), direk - boy / 2f - 0.1f, 0f);
-            var c = ikinci is Colour k && i % 2 == 1 ? k : renk;
+            var yer = new Vector3(0.05f + w * (i + 0.5f), direk - boy / 2f - 0.1f - 0.008f * i, 0f);
+            var c = ikinci is Colour k && i >= seritler / 2 ? k : renk;
             Gorunum.Ciz(s, kumas, Gorunum.Duz, c, golge: false);
-            float genlik = 0.03f + 0.045f * i;
-            GidipGel(s, yer + new Vector3(0f, 0f, -genlik), yer + new Vector3(0f, -0.02f * i, genlik), 0.45f + 0.06f * i);
+            float genlik = (0.015f + 0.014f * i) * (i % 2 == 0 ? 1f : -1f);
+            GidipGel(s, yer + new Vector3(0f, 0f, -genlik), yer + new Vector3(0f, 0f, genlik), 0.7f);
         }
         return o;
     }

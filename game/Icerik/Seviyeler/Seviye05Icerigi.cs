@@ -105,9 +105,9 @@ static class Seviye05Icerigi
         Gorunum.Parca(m, "Cadir", ManzaraParcalari.Cadir, Gorunum.Duz, new Vector3(10f, Y0, -9f), Gorunum.YDon(-90f));
         foreach (var (x, z, a) in new[] { (-5.5f, -3f, 20f), (-2.5f, -4.5f, 0f), (5f, -4f, -15f), (7.5f, -2f, -60f) })
             Gorunum.Parca(m, "KumTorbalari", ManzaraParcalari.KumTorbalari, Gorunum.Duz, new Vector3(x, Y0, z), Gorunum.YDon(a));
-        HareketliManzara.Bayrak(m, new Vector3(-6.5f, Y0, -7.5f), 0f, Colour.FromBytes(210, 30, 36));
-        HareketliManzara.Bayrak(m, new Vector3(-6.5f, Y0, -9.5f), 0f, Colour.FromBytes(70, 90, 60), Colour.FromBytes(230, 210, 90), 5f);
-        HareketliManzara.Bayrak(m, new Vector3(5f, Y0, 31f) + new Vector3(8f, 0f, 12f), 0f, Colour.FromBytes(240, 120, 20), Colour.White, 4f);
+        HareketliManzara.Bayrak(m, new Vector3(-7.5f, Y0, -12.5f), 0f, Colour.FromBytes(210, 30, 36));
+        HareketliManzara.Bayrak(m, new Vector3(-7.5f, Y0, -14.5f), 0f, Colour.FromBytes(70, 90, 60), Colour.FromBytes(230, 210, 90), 5f);
+        HareketliManzara.Bayrak(m, new Vector3(13f, Y0, 43f), 0f, Colour.FromBytes(240, 120, 20), Colour.White, 4f);
         for (int i = 0; i < 5; i++)
             Gorunum.Parca(m, "Bidon", Gorunum.Kutu(new Vector3(0.35f, 0.48f, 0.17f)), Gorunum.Duz, new Vector3(-8f + i * 0.4f, Y0 + 0.24f, -3.2f), renk: Colour.FromBytes(80, 96, 52));
     }

@@ -125,7 +125,8 @@ static class Seviye07Icerigi
             paint: (p, n) =>
         {
             // Dusty where the machines work, grey down on the wet floor, white where the stone was cut.
-            if (n.Y < 0.8f) return Colour.FromBytes(250, 248, 242);
+            // The faces show the saw cuts: bands a metre and a half high, a shade apart.
+            if (n.Y < 0.8f) return Colour.FromBytes(250, 248, 242) * (MathF.Floor(p.Y / 1.5f) % 2 == 0 ? 1f : 0.9f);
             if (p.Y > Y0 - 0.5f && p.Y < Y0 + 0.5f) return Colour.FromBytes(178, 170, 156);
             if (p.Y < Y0 - Derinlik + 0.5f) return Colour.FromBytes(150, 146, 140);
             return Colour.FromBytes(226, 222, 212);

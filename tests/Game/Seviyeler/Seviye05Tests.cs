@@ -16,17 +16,26 @@ public class Seviye05Tests
         .Select(o => o.GetComponent<MayinObjesi>()).OfType<MayinObjesi>().ToList();
 
     [Fact]
-    public void TheInputScriptCrossesTheFieldUpTheRampOntoTheTrailerWithTheKeyboardAlone()
+    public void TheInputScriptStartsTheEngineOnThePanelCrossesTheFieldAndClimbsOntoTheTrailer()
     {
         using var d = new OyunSahnesiDunyasi(5);
         var senaryo = InputScript.Load(SenaryoYolu());
         float? tamam = null;
         int mayinSayisi = Mayinlar().Count;
+        string? panelde = null, sonra = null;
+        bool motorPaneldenCalisti = false;
         while (!App.QuitRequested && Time.GameTime < 60f && (tamam == null || Time.GameTime < tamam + 2.5f))
         {
             HeadlessHost.Frame(OyunSahnesiDunyasi.Kare, senaryo);
             if (tamam == null && BolumSec.LevelStatus5 == 1) tamam = Time.GameTime;
+            // The engine is started on the cab's panel: its view is up when the key is clicked.
+            if (panelde == null && Time.GameTime >= 0.5f) panelde = KameraPaleti.SeciliKamera;
+            if (Time.GameTime is >= 0.7f and < 0.8f) motorPaneldenCalisti |= AnaMenu.MotorDurumu;
+            if (sonra == null && Time.GameTime >= 2.9f) sonra = KameraPaleti.SeciliKamera;
         }
+        Assert.Equal("Kamera5", panelde);
+        Assert.True(motorPaneldenCalisti);
+        Assert.Equal("Kamera1", sonra);
         Assert.NotNull(tamam);
         Assert.True(d.TamamDlg.ActiveSelf);
         Assert.False(d.KaybettiDlg.ActiveSelf);
