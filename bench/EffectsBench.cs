@@ -21,7 +21,7 @@ public static partial class Benchmarks
 /// What the camera effects cost at 1280 x 720: the machine in the test yard drawn by the window host's
 /// renderer with no effect, with each cartoon effect, with the full retro chain (all four stages) and with
 /// both the game's cartoon effect and the retro chain. Whole frames (engine frame, drawing, buffer swap),
-/// p50 and p95, and the difference to the plain frame. Run it under a display (xvfb-run on a machine
+/// p50 and p95, the CPU time per frame over all threads, and the differences to the plain frame. Run it under a display (xvfb-run on a machine
 /// without one). Options: frames=N (300), warmup=N (40), rounds=N (3: the variants are measured in turn,
 /// this many times, and each figure is the median of its rounds), tier=N (3).
 /// </summary>
@@ -84,22 +84,24 @@ public static class EffectsBench
             ("retro_full_chain", [retro]),
             ("god_and_retro", [god, retro]),
         };
-        var sonuc = secenekler.ToDictionary(s => s.ad, _ => (p50: new List<double>(), p95: new List<double>()));
+        var sonuc = secenekler.ToDictionary(s => s.ad, _ => (p50: new List<double>(), p95: new List<double>(), cpu: new List<double>()));
         for (int r = 0; r < rounds; r++)
             foreach (var (ad, acik) in secenekler)
             {
                 foreach (var c in hepsi) c.Enabled = acik.Contains(c);
-                var ms = Olc(frames, warmup);
+                var (ms, cpu) = Olc(frames, warmup);
                 sonuc[ad].p50.Add(Yuzdelik(ms, 0.5));
                 sonuc[ad].p95.Add(Yuzdelik(ms, 0.95));
+                sonuc[ad].cpu.Add(cpu);
             }
 
-        double duz = Medyan(sonuc["none"].p50);
+        double duz = Medyan(sonuc["none"].p50), duzCpu = Medyan(sonuc["none"].cpu);
         foreach (var (ad, _) in secenekler)
         {
-            double p50 = Medyan(sonuc[ad].p50), p95 = Medyan(sonuc[ad].p95);
-            string fark = ad == "none" ? "" : $", +{p50 - duz:0.00} ms over none ({p50 / duz:0.00}x)";
-            Console.WriteLine($"effects.{ad} p50 {p50:0.00} ms, p95 {p95:0.00} ms ({1000 / p50:0} fps at p50{fark})");
+            double p50 = Medyan(sonuc[ad].p50), p95 = Medyan(sonuc[ad].p95), cpu = Medyan(sonuc[ad].cpu);
+            string fark = ad == "none" ? "" : $", +{p50 - duz:0.00} ms over none ({p50 / duz:0.00}x), CPU +{cpu - duzCpu:0.0} ms";
+            Console.WriteLine($"effects.{ad} p50 {p50:0.00} ms, p95 {p95:0.00} ms ({1000 / p50:0} fps at p50; " +
+                $"{cpu:0.0} ms of CPU per frame over all threads{fark})");
         }
         Console.WriteLine($"effects: load average {YukOrtalamasi()}");
         HostEvents.RaiseClosing();
@@ -114,16 +116,21 @@ public static class EffectsBench
         Engine.Tick(1f / 60f);
     }
 
-    static List<double> Olc(int frames, int warmup)
+    /// <summary>Wall time of each frame, and the CPU time per frame over all threads (steadier on a shared machine).</summary>
+    static (List<double> ms, double cpu) Olc(int frames, int warmup)
     {
         var times = new List<double>(frames);
+        var proc = Process.GetCurrentProcess();
+        TimeSpan cpu0 = TimeSpan.Zero;
         for (int i = 0; i < warmup + frames; i++)
         {
+            if (i == warmup) { proc.Refresh(); cpu0 = proc.TotalProcessorTime; }
             long t0 = Stopwatch.GetTimestamp();
             Kare();
             if (i >= warmup) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
-        return times;
+        proc.Refresh();
+        return (times, (proc.TotalProcessorTime - cpu0).TotalMilliseconds / frames);
     }
 
     static double Yuzdelik(List<double> ms, double q)

@@ -53,7 +53,9 @@ public static class CizgiFilmShaderlari
         uniform float _LutBlend;
         #endif
 
-        float rawDepth(vec2 p) { return texture(_CameraDepthTexture, p).r; }
+        // Whole texels read without filtering: cheaper, and depth must not be blended anyway.
+        vec3 colourAt(ivec2 p, ivec2 size) { return texelFetch(_MainTex, clamp(p, ivec2(0), size - 1), 0).rgb; }
+        float depthAt(ivec2 p, ivec2 size) { return texelFetch(_CameraDepthTexture, clamp(p, ivec2(0), size - 1), 0).r; }
 
         // Distance in front of the camera from a depth-buffer value.
         float viewDepth(float d)
@@ -100,25 +102,32 @@ public static class CizgiFilmShaderlari
         void main()
         {
             vec2 px = _MainTex_TexelSize.xy;
-            float d = rawDepth(uv);
+            ivec2 size = ivec2(_MainTex_TexelSize.zw + 0.5);
+            ivec2 depthSize = textureSize(_CameraDepthTexture, 0);
+            ivec2 ip = ivec2(uv * _MainTex_TexelSize.zw);
+            float d = depthAt(ip, depthSize);
             bool sky = d >= 0.99999;
             float z = viewDepth(d);
 
-            // Outline width in pixels: one, and wider on near things as the distance factor allows.
+            // Outline width in whole pixels: one, and more on near things as the distance factor allows.
             float width = 1.0;
         #ifdef TOON_SUN
             float nearness = sky ? 0.0 : 1.0 - smoothstep(4.0, 60.0, z);
             width += 2.0 * max(_OutlineDistanceFactor, 0.0) * nearness;
         #endif
-            vec2 o = px * width;
+            int k = max(int(width + 0.5), 1);
+            vec2 o = px * float(k);
 
-            vec3 c = texture(_MainTex, uv).rgb;
+            vec3 c = colourAt(ip, size);
+        #ifdef TOON_SUN
+            vec3 P = worldAt(uv, d);
+        #endif
         #ifdef TOON_GOD
             // While the camera moves, the image's own motion on screen since the last image (from depth and
             // the camera's previous matrices) is the path along which the cartoon colours are averaged.
             vec2 motion = vec2(0.0);
             if (_MotionStrength > 0.0) {
-                vec4 prev = _PrevViewProj * vec4(worldAt(uv, d), 1.0);
+                vec4 prev = _PrevViewProj * vec4(P, 1.0);
                 if (prev.w > 1e-4) {
                     motion = (uv - (prev.xy / prev.w * 0.5 + 0.5)) * _MotionStrength * 4.0;
                     float len = length(motion * _MainTex_TexelSize.zw);
@@ -126,19 +135,22 @@ public static class CizgiFilmShaderlari
                     else if (len > 24.0) motion *= 24.0 / len;
                 }
             }
-            bool moving = motion != vec2(0.0);
+            // A software rasteriser runs both sides of a branch; a loop with no turns left ends at once.
+            int streakTaps = motion != vec2(0.0) ? 8 : 0;
         #endif
 
             // The four neighbours at the outline's width, in depth and in colour: the outlines, the normal and
             // the slightly smoothed brightness the bands are cut from.
             vec2 ox = vec2(o.x, 0.0), oy = vec2(0.0, o.y);
-            float dl = rawDepth(uv - ox), dr = rawDepth(uv + ox), dd = rawDepth(uv - oy), du = rawDepth(uv + oy);
+            ivec2 kx = ivec2(k, 0), ky = ivec2(0, k);
+            float dl = depthAt(ip - kx, depthSize), dr = depthAt(ip + kx, depthSize);
+            float dd = depthAt(ip - ky, depthSize), du = depthAt(ip + ky, depthSize);
             float ic = 1.0 / z;
             float depthStep = max(bend(1.0 / viewDepth(dl), ic, 1.0 / viewDepth(dr)), bend(1.0 / viewDepth(dd), ic, 1.0 / viewDepth(du)));
-            vec3 l = texture(_MainTex, uv - ox).rgb;
-            vec3 r = texture(_MainTex, uv + ox).rgb;
-            vec3 b = texture(_MainTex, uv - oy).rgb;
-            vec3 t = texture(_MainTex, uv + oy).rgb;
+            vec3 l = colourAt(ip - kx, size);
+            vec3 r = colourAt(ip + kx, size);
+            vec3 b = colourAt(ip - ky, size);
+            vec3 t = colourAt(ip + ky, size);
             vec3 gx = r - l, gy = t - b;
             float colourStep = sqrt(dot(gx, gx) + dot(gy, gy)) / 1.732; // 1 for a black-to-white step
             // Four more taps between texels, a little further out, each a blend of four: texture grain and
@@ -157,14 +169,14 @@ public static class CizgiFilmShaderlari
         #endif
         #ifdef TOON_SUN
             vec3 n = vec3(0.0, 1.0, 0.0);
-            vec3 P = vec3(0.0);
             vec3 L = _LightDir.xyz;
             bool shade = !sky && dot(L, L) > 1e-8;
             if (shade) {
-                P = worldAt(uv, d);
                 // Each axis takes the neighbour on the same surface (the nearer depth), so edges keep their normals.
-                vec3 ex = abs(dl - d) < abs(dr - d) ? P - worldAt(uv - ox, dl) : worldAt(uv + ox, dr) - P;
-                vec3 ey = abs(dd - d) < abs(du - d) ? P - worldAt(uv - oy, dd) : worldAt(uv + oy, du) - P;
+                float sx = abs(dl - d) < abs(dr - d) ? -1.0 : 1.0;
+                float sy = abs(dd - d) < abs(du - d) ? -1.0 : 1.0;
+                vec3 ex = (worldAt(uv + ox * sx, sx < 0.0 ? dl : dr) - P) * sx;
+                vec3 ey = (worldAt(uv + oy * sy, sy < 0.0 ? dd : du) - P) * sy;
                 vec3 cn = cross(ex, ey);
                 if (dot(cn, cn) > 1e-20) {
                     n = normalize(cn);
@@ -182,15 +194,13 @@ public static class CizgiFilmShaderlari
             float q = band(v * light, levels, w);
             vec3 col = sky ? c * light : hueOf(c) * q;
         #ifdef TOON_GOD
-            if (moving) {
-                // The banded colours along the motion, averaged: a streak of the cartoon image itself.
-                vec3 sum = vec3(0.0);
-                for (int i = 0; i < 8; i++) {
-                    vec3 s = texture(_MainTex, uv + motion * (float(i) / 7.0 - 0.5)).rgb;
-                    sum += sky ? s * light : hueOf(s) * band(brightness(s) * light, levels, 0.05);
-                }
-                col = sum / 8.0;
+            // While moving: the banded colours along the motion, averaged, a streak of the cartoon image itself.
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < streakTaps; i++) {
+                vec3 s = texture(_MainTex, uv + motion * (float(i) / 7.0 - 0.5)).rgb;
+                sum += sky ? s * light : hueOf(s) * band(brightness(s) * light, levels, 0.05);
             }
+            if (streakTaps > 0) col = sum / float(streakTaps);
         #endif
 
         #ifdef TOON_LIGHT
