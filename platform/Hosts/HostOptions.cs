@@ -13,6 +13,7 @@ public sealed class HostOptions
     /// <summary>Seconds per frame of the headless host.</summary>
     public float FixedFrameTime = 1f / 60f;
     public string Title = "Kazi";
-    /// <summary>Ask the window for multisampling before it opens.</summary>
-    public bool Multisample = true;
+    /// <summary>Ask the window for multisampling before it opens. Off: the scene is drawn offscreen and
+    /// smoothed by FXAA, so samples of the window's own buffer only cost time.</summary>
+    public bool Multisample;
 }
