@@ -46,6 +46,9 @@ static class Seviye10Icerigi
         var zemin = Santiye.Zemin<Seviye10>(kok, ZeminMerkezi, ZeminAlani, Gorunum.Toprak, Tepe, Tohum,
             s => (s.NesneKimligi, s.OgutmeSesi) = (GorevCercevesi.Zemin, ogutme), karo: 4f);
         var (s1, s2) = Ogutucu.Kur(kok, OgutucuYeri, OgutucuAcisi, s => (s.NesneKimligi, s.OgutmeSesi) = (Seviye10.KutukOgutucu, ogutme));
+        // Dusk: the sky's light is low and warm, the forest floor in shadow.
+        var aksam = zemin.AddComponent<OrtamIsigi>();
+        (aksam.Gok, aksam.Yer) = (Colour.FromBytes(104, 84, 92), Colour.FromBytes(54, 44, 40));
         var betik = zemin.GetComponent<Seviye10>()!;
         betik.Silindir1 = s1;
         betik.Silindir2 = s2;

@@ -21,6 +21,7 @@ static class SeviyeSablonlari
         8 => Seviye08Icerigi.Kur(),
         9 => Seviye09Icerigi.Kur(),
         10 => Seviye10Icerigi.Kur(),
+        12 => Seviye12Icerigi.Kur(),
         11 => Seviye11Icerigi.Kur(),
         _ => new SceneObject("Level" + seviye, null, false),
     };

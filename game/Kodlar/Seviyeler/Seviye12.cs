@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Kazi.Platform;
+
+namespace Kazi;
+
+/// <summary>
+/// Level 12, the feeding mission. The machine climbs past concrete blocks to the summit; arriving there mounts
+/// the fork on its bucket. With the fork it spears the chicken on the plate -- the hungry man opens his mouth,
+/// his head following the chicken all the while -- and feeds it to him: success. Spearing the man fails the
+/// mission. A green object put into the basket rewards the player too.
+/// One class serves every role, told apart by <see cref="NesneKimligi"/>.
+/// </summary>
+public class Seviye12 : Component
+{
+    public const string VarisNoktasi = "VarisNoktasi", TabaktakiTavuk = "TabaktakiTavuk", IsteyenAdam = "IsteyenAdam",
+        AdamAgziRolu = "AdamAgzi", BasketKutusu = "BasketKutusu", KafaNesnesi = "KafaNesnesi";
+    /// <summary>Where the man's objects are sent to be out of sight.</summary>
+    public static readonly Vector3 GorusDisi = new(0f, 1000f, 0f);
+
+    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli", "VarisNoktasi", "TabaktakiTavuk", "IsteyenAdam",
+    /// "AdamAgzi", "BasketKutusu" or "KafaNesnesi".</summary>
+    public string NesneKimligi = "";
+    public TextMesh3D? IstatistikYazisi;
+    public SceneObject? TamamDiyalog, KaybettiDiayalog;
+    public AudioClip? Crash, PiriltiSesi;
+    /// <summary>The man asking for food, destroyed when the chicken is speared.</summary>
+    public SceneObject? BanaVerDiyenAdam;
+    /// <summary>The man after the fork went into him.</summary>
+    public SceneObject? OlenAdam;
+    /// <summary>The man with his mouth open, shown once the chicken is on the fork.</summary>
+    public SceneObject? AAAADiyenAdam;
+    /// <summary>The happy man, shown when he has been fed.</summary>
+    public SceneObject? SevinenAdam;
+    /// <summary>The man's mouth, a volume with the role "AdamAgzi".</summary>
+    public SceneObject? AdamAgzi;
+    /// <summary>The fork on the bucket and the piece of chicken on it, found at start.</summary>
+    public SceneObject? catal, cataldakitavuk;
+    /// <summary>Turning speed of the man's head, degrees per second, and the limits of its Euler angles.</summary>
+    public float donmeHizi = 90f;
+    public float minX = -140f, maxX = 126f, minY = 8f, maxY = 170f, minZ = -60f, maxZ = 20f;
+
+    AudioSource? ses;
+
+    protected override void OnCreated()
+    {
+        ses = GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+    }
+
+    protected override void OnStarted()
+    {
+        ses ??= GetComponent<AudioSource>();
+        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        if (NesneKimligi == GorevCercevesi.Zemin)
+            GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Catali kullanarak adama\ntavuk etini yedir", "Feed him chicken with the\nbucket-mounted fork");
+        var bucket = SceneObject.Find("Bucket");
+        catal = Cocuk(bucket, "KepcedekiCatal");
+        cataldakitavuk = Cocuk(catal, "KepcedekiBut");
+        if (NesneKimligi == AdamAgziRolu) AAAADiyenAdam?.SetActive(false);
+    }
+
+    /// <summary>The direct child of that name, shown or hidden; none when there is no parent.</summary>
+    static SceneObject? Cocuk(SceneObject? ust, string ad)
+    {
+        if (ust == null) return null;
+        foreach (var t in ust.Transform.Children)
+            if (t.SceneObject.Name == ad) return t.SceneObject;
+        return null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (NesneKimligi == KafaNesnesi && cataldakitavuk != null && cataldakitavuk.IsAlive) KafayiCevir();
+    }
+
+    /// <summary>The head turns towards the chicken piece at its turning speed, within its limits.</summary>
+    void KafayiCevir()
+    {
+        var d = cataldakitavuk!.Transform.Position - Transform.Position;
+        d = d.Length() > 1e-5f ? Vector3.Normalize(d) : Vector3.Zero;
+        var hedef = Angles.LookRotation(d, Vector3.UnitY);
+        var simdi = Transform.Rotation;
+        float adim = donmeHizi * Time.FrameTime;
+        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(simdi, hedef)), 1f);
+        float aci = dot > 1f - 1e-6f ? 0f : 2f * MathF.Acos(dot) * 180f / MathF.PI;
+        var yeni = aci == 0f ? hedef : Quaternion.Slerp(simdi, hedef, MathF.Min(1f, adim / aci));
+        var e = Angles.ToEuler(yeni);
+        float Ac(float a) => a > 180f ? a - 360f : a;
+        Transform.Rotation = Angles.FromEuler(
+            Math.Clamp(Ac(e.X), minX, maxX), Math.Clamp(Ac(e.Y), minY, maxY), Math.Clamp(Ac(e.Z), minZ, maxZ));
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        string ad = other.SceneObject.Name;
+        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && (GorevCercevesi.MakineParcasi(ad) || ad == "Arm"))
+            GorevCercevesi.EngeleCarpti(this, ses, Crash);
+        if (NesneKimligi == VarisNoktasi && GorevCercevesi.MakineGovdesi(ad) && catal != null)
+        {
+            catal.SetActive(true);
+            SceneObject.Destroy(SceneObject);
+        }
+        if (NesneKimligi == TabaktakiTavuk && ad == "KepcedekiCatal")
+        {
+            cataldakitavuk?.SetActive(true);
+            AAAADiyenAdam?.SetActive(true);
+            AdamAgzi?.SetActive(true);
+            SceneObject.Destroy(BanaVerDiyenAdam);
+            SceneObject.Destroy(SceneObject);
+        }
+        if (NesneKimligi == IsteyenAdam && ad == "KepcedekiCatal")
+        {
+            OlenAdam?.SetActive(true);
+            AnaMenu.MotorDurumu = false;
+            if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_that_was_painful);
+            LevelOlusturucu.SureyiSifirla();
+            LevelOlusturucu.TimeriDurdur();
+            StartRoutine(nameof(FailBekle));
+            Transform.Position = GorusDisi;
+        }
+        if (NesneKimligi == AdamAgziRolu && ad == "KepcedekiBut")
+        {
+            SevinenAdam?.SetActive(true);
+            cataldakitavuk?.SetActive(false);
+            if (AAAADiyenAdam != null) AAAADiyenAdam.Transform.Position = GorusDisi;
+            GorevCercevesi.Basarildi(this, 12, GPGSIds.leaderboard_level_12__scoreboard, GPGSIds.achievement_feast_at_its_peak);
+        }
+        if (NesneKimligi == BasketKutusu && ad.Contains("Yesil"))
+        {
+            ses?.PlayOneShot(PiriltiSesi);
+            if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_back_to_the_crate);
+            SceneObject.Destroy(SceneObject, 2f);
+        }
+    }
+
+    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog, motoruYineKapat: true);
+
+    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog, motoruYineKapat: true);
+}
