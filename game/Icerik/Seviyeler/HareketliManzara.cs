@@ -169,7 +169,7 @@ static class HareketliManzara
     }
 
     /// <summary>A hook block on its ropes under a crane's trolley, rising and sinking slowly.</summary>
-    public static SceneObject AsiliKanca(SceneObject ust, Vector3 konum, float ust_Y, float alt_Y, float sure)
+    public static SceneObject AsiliKanca(SceneObject ust, Vector3 konum, float ustY, float altY, float sure)
     {
         var o = Yapi.Nesne("Kanca", ust, konum);
         var kanca = new SceneObject("Blok", o);
@@ -179,7 +179,7 @@ static class HareketliManzara
             P(Kutu, new(0.4f, 10f, 0f), Colour.FromBytes(40, 40, 40), new(0.06f, 20f, 0.06f)),
             P(Kutu, new(0.2f, 0f, 0f), Colour.FromBytes(240, 180, 30), new(1.4f, 0.8f, 0.5f)),
         }, "AsiliKanca")), Gorunum.Duz);
-        GidipGel(kanca, new Vector3(0f, ust_Y, 0f), new Vector3(0f, alt_Y, 0f), sure);
+        GidipGel(kanca, new Vector3(0f, ustY, 0f), new Vector3(0f, altY, 0f), sure);
         return o;
     }
 

@@ -52,6 +52,22 @@ public class MayinliSeviyelerTests
         Assert.True(AnaMenu.MotorDurumu == false && !d.KaybettiDlg.ActiveSelf && !d.TamamDlg.ActiveSelf);
         foreach (var rb in Engine.AllObjects.Where(o => o.ActiveInHierarchy && o.Parent?.Name is "Variller" or "Mermerler" or "Konteynerler").Select(o => o.GetComponent<Rigidbody>()!))
             Assert.True(rb.Velocity.Length() < 0.05f, $"{rb.SceneObject.Name} still moving");
+        // The scenery lives: every mover of the level turns or moves its target, and the cows are at their round.
+        var moverlar = Engine.AllObjects.Where(o => o.ActiveInHierarchy).SelectMany(o => o.GetComponents<TemelYetenekler>()).ToList();
+        Assert.True(moverlar.Count >= 5, $"{moverlar.Count} movers");
+        var once = moverlar.Select(m => (m.hedefNesne!.Transform.LocalPosition, m.hedefNesne.Transform.LocalRotation)).ToList();
+        var inekler = Engine.AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<CowBehavior>()).OfType<CowBehavior>().ToList();
+        OyunSahnesiDunyasi.Bekle(0.5f);
+        for (int i = 0; i < moverlar.Count; i++)
+        {
+            var t = moverlar[i].hedefNesne!.Transform;
+            Assert.True(t.LocalPosition != once[i].LocalPosition || t.LocalRotation != once[i].LocalRotation, $"{t.SceneObject.Name} stands still");
+        }
+        if (seviye != 5)
+        {
+            Assert.True(inekler.Count >= 3, $"{inekler.Count} cows");
+            Assert.All(inekler, c => Assert.NotNull(c.anim!.CurrentClip));
+        }
         if (seviye == 7) Assert.Equal(0, Seviye07.DevrilenMermer);
         // Every container lies on the line when the level starts; those across two stretches count twice.
         if (seviye == 8) Assert.Equal(8, Seviye08.KonteynerSayisi);
