@@ -156,9 +156,12 @@ public static class CizgiFilmShaderlari
             // Four more taps between texels, a little further out, each a blend of four: texture grain and
             // wear marks smooth out of the bands instead of fraying them.
             vec2 q1 = px * 1.5 + o, q2 = vec2(q1.x, -q1.y);
-            float v = (brightness(l) + brightness(r) + brightness(b) + brightness(t) + 4.0 * brightness(c)
+            // A pixel far brighter or darker than its surroundings (a thin stroke, lettering) keeps its own.
+            float own = brightness(c);
+            float v = (brightness(l) + brightness(r) + brightness(b) + brightness(t) + 4.0 * own
                      + brightness(texture(_MainTex, uv + q1).rgb) + brightness(texture(_MainTex, uv - q1).rgb)
                      + brightness(texture(_MainTex, uv + q2).rgb) + brightness(texture(_MainTex, uv - q2).rgb)) / 12.0;
+            v = mix(v, own, smoothstep(0.12, 0.25, abs(own - v)));
 
             // Light on this pixel: the intensity, and with the sun's direction the side facing it boosted
             // and the side facing away darkened towards the shadow colour.
@@ -243,9 +246,10 @@ public static class CizgiFilmShaderlari
             }
         #endif
 
-            // Outline where depth or colour changes sharply.
+            // Outline where depth or colour changes sharply. Lines inside a surface (paint, print, text on a
+            // screen) are drawn lighter than silhouettes, so small lettering stays readable.
             float threshold = max(_EdgeThreshold, 1e-4);
-            float edge = smoothstep(threshold * 2.5, threshold * 5.0, colourStep);
+            float edge = smoothstep(threshold * 3.0, threshold * 6.0, colourStep) * 0.6;
             edge = max(edge, smoothstep(threshold * 0.05, threshold * 0.1, depthStep));
             edge = clamp(edge * _EdgeStrength, 0.0, 1.0);
             vec4 outline = vec4(0.0, 0.0, 0.0, 1.0);
