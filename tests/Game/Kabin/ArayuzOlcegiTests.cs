@@ -8,18 +8,21 @@ namespace Kazi.Tests.Game.Kabin;
 /// </summary>
 public class ArayuzOlcegiTests
 {
-    public static readonly TheoryData<int, int> Boyutlar = new()
+    /// <summary>Window sizes, in both text sets (1 Turkish, 0 the other).</summary>
+    public static readonly TheoryData<int, int, int> Boyutlar = new()
     {
-        { 1280, 720 }, { 1920, 1080 }, { 2560, 1440 }, { 1280, 1024 }, { 2560, 1080 },
+        { 1280, 720, 0 }, { 1920, 1080, 0 }, { 2560, 1440, 0 }, { 1280, 1024, 0 }, { 2560, 1080, 0 },
+        { 1280, 720, 1 }, { 1280, 1024, 1 },
     };
 
     static readonly string[] Tuvaller = { "KabinArayuzu", "KabinPencereleri" };
 
     [Theory]
     [MemberData(nameof(Boyutlar))]
-    public void HerSeyEkrandaOkunaklıVeUstUsteDegil(int genislik, int yukseklik)
+    public void HerSeyEkrandaOkunakliVeUstUsteDegil(int genislik, int yukseklik, int dil)
     {
-        using var d = new KabinDunyasi(yardimSayisi: 0, genislik: genislik, yukseklik: yukseklik);
+        using var d = new KabinDunyasi(yardimSayisi: 0, genislik: genislik, yukseklik: yukseklik,
+            tercihler: () => PreferenceStore.SetInt(TercihAnahtarlari.Dil, dil));
         d.Palet.KameraPaletiUI!.SetActive(true);
         d.Makine.ExitDlgEsc!.SetActive(true);
         KabinDunyasi.Bekle(0.05f);
