@@ -56,7 +56,8 @@ public sealed record KabinKameralari(Camera Kamera1, Camera Kamera2, Camera Kame
 
         // The panel view: a little in front of the panel's face, square on, the panel low in the picture so
         // that the mission's progress at the top of the screen leaves its display clear.
-        var k5 = Kamera(PanelKontrol.PanelKamerasiAdi, ust, 36f, 0.02f, false);
+        // It draws the display as it is, without the cartoon look's outlines, which would blur its small print.
+        var k5 = Kamera(PanelKontrol.PanelKamerasiAdi, ust, 36f, 0.02f, false, cizgiFilm: false);
         k5.Transform.Position = panel.Transform.TransformPoint(new Vector3(0f, 0.034f, -0.47f));
         k5.Transform.Rotation = panel.Transform.Rotation;
 
@@ -68,7 +69,7 @@ public sealed record KabinKameralari(Camera Kamera1, Camera Kamera2, Camera Kame
         return new KabinKameralari(k1, k2, k3, k4, k5, serbest, kupum);
     }
 
-    static Camera Kamera(string ad, SceneObject? ust, float gorusAcisi, float yakin, bool acik)
+    static Camera Kamera(string ad, SceneObject? ust, float gorusAcisi, float yakin, bool acik, bool cizgiFilm = true)
     {
         var o = new SceneObject(ad, ust);
         var c = o.AddComponent<Camera>();
@@ -77,7 +78,7 @@ public sealed record KabinKameralari(Camera Kamera1, Camera Kamera2, Camera Kame
         c.FarClip = 1500f;
         c.Enabled = acik;
         // The cartoon look, on or off as the setting is; the level builder switches it on the scene's cameras.
-        KameraEfektleri.CizgiFilmTak(o).Enabled = AnaMenu.CizgiFilmEtkisi == 1;
+        if (cizgiFilm) KameraEfektleri.CizgiFilmTak(o).Enabled = AnaMenu.CizgiFilmEtkisi == 1;
         return c;
     }
 }

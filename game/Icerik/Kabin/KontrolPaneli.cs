@@ -27,7 +27,7 @@ static class KontrolPaneli
 
     static readonly Colour Govde = Colour.FromBytes(44, 46, 50);
     static readonly Colour Cerceve = Colour.FromBytes(22, 23, 25);
-    static readonly Colour TusRengi = Colour.FromBytes(70, 73, 78);
+    static readonly Colour TusRengi = Colour.FromBytes(46, 49, 54);
     static readonly Colour Krom = Colour.FromBytes(196, 200, 206);
     static readonly Colour EkranRengi = Colour.FromBytes(12, 26, 34);
     static readonly Colour Yazi = Colour.FromBytes(226, 240, 246);
@@ -253,7 +253,7 @@ static class KontrolPaneli
         for (int i = 0; i < 4; i++)
         {
             var t = Tus(kok, p, "Bn" + (i + 1), new Vector2(YumusakTusX, Satirlar[i]), new Vector3(0.034f, 0.021f, 0.01f), kapak, TusRengi);
-            Yazi3(t, "Ok", "◀", new Vector2(0f, 0f), 0.009f, Soluk, TextAnchor.MiddleCenter).Transform.LocalPosition = new Vector3(0, 0, -0.0106f);
+            Yazi3(t, "Ok", "◀", new Vector2(0f, 0f), 0.009f, Kehribar, TextAnchor.MiddleCenter).Transform.LocalPosition = new Vector3(0, 0, -0.0106f);
         }
 
         var alt = MeshBuilder.BevelledBox(new Vector3(0.042f, 0.026f, 0.01f), 0.003f);
