@@ -56,15 +56,11 @@ public partial class AnaMenu : Component
         App.KeepScreenAwake = true;
         OyunDurumunuYukle();
         MenuMetinleriniYaz();
-        if (GrafikKalitesi == 3) Quality.SetLevel(3, applyExpensiveChanges: true);
-        else if (CozunurlukAyari is >= 0 and <= 2) Quality.SetLevel(2 - CozunurlukAyari, applyExpensiveChanges: true);
-        Quality.AntiAliasing = Antialias;
+        GrafikAyarlariniUygula();
         if (IlkAyarlar == 0 && Scenes.IsRegistered(Sahneler.Ayarlar)) Scenes.Load(Sahneler.Ayarlar);
         BoyayiUygula();
         bool baret = Rng.Range(0, 2) == 1;
         Baret?.SetActive(baret);
-        if (Golgeler == 0) Quality.Shadows = false;
-        CozunurlukAyarla(CozunurlukAyari);
         CizgiFilmEtkisiniUygula(CizgiFilmEtkisi == 1);
         RastgeleKamera();
         StartRoutine(FadeRutini(), nameof(FadeRutini));
@@ -82,6 +78,20 @@ public partial class AnaMenu : Component
     }
 
     // ----- the start sequence -----
+
+    /// <summary>
+    /// The loaded graphics settings into the renderer: the quality tier (3 for high quality, otherwise 2, 1
+    /// or 0 as the resolution steps down), anti-aliasing, the shadow switch and the render resolution. The
+    /// main menu calls it when it starts; a level opened straight from the command line calls it too.
+    /// </summary>
+    public static void GrafikAyarlariniUygula()
+    {
+        if (GrafikKalitesi == 3) Quality.SetLevel(3, applyExpensiveChanges: true);
+        else if (CozunurlukAyari is >= 0 and <= 2) Quality.SetLevel(2 - CozunurlukAyari, applyExpensiveChanges: true);
+        Quality.AntiAliasing = Antialias;
+        if (Golgeler == 0) Quality.Shadows = false;
+        CozunurlukAyarla(CozunurlukAyari);
+    }
 
     /// <summary>The machine's paint: 0 orange, 1 yellow, 2 white; any other value leaves the materials.</summary>
     void BoyayiUygula()

@@ -335,6 +335,8 @@ public static unsafe partial class Renderer
         GpuProgram? currentProgram = null;
         Material? currentMaterial = null;
         int currentMaterialVersion = -1;
+        var currentBlend = RlBlend.Alpha;
+        Rlgl.SetBlendMode(currentBlend);
         int i = start;
         while (i < end)
         {
@@ -355,6 +357,15 @@ public static unsafe partial class Renderer
             }
             var prog = SurfaceProgramFor(mat);
             if (prog == null) { i = j; continue; }
+            // A change of blend mode flushes raylib's batch, which unbinds the program and the active texture:
+            // it goes first, and everything after it is bound again.
+            var blend = mat.Blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha;
+            if (blend != currentBlend)
+            {
+                Rlgl.SetBlendMode(blend);
+                currentBlend = blend;
+                currentProgram = null;
+            }
             if (prog != currentProgram)
             {
                 prog.Use();
@@ -382,8 +393,6 @@ public static unsafe partial class Renderer
             }
             Gl.SetInt(prog.Location("uFrontIsGlBack"), first.Mirrored ? 0 : 1);
             Gl.SetInt(prog.Location("uReceiveShadows"), first.Receive ? 1 : 0);
-            if (mat.Blend == BlendMode.Additive) Rlgl.SetBlendMode(RlBlend.Additive);
-            else if (mat.Blend == BlendMode.Transparent) Rlgl.SetBlendMode(RlBlend.Alpha);
             DrawInstanced(first.Mesh, vbo, i - 0, j - i);
             drawCalls++;
             instancesDrawn += j - i;

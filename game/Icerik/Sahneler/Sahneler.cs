@@ -26,6 +26,7 @@ public static class Sahneler
             return;
         }
         global::Kazi.AnaMenu.OyunDurumunuYukle();
+        global::Kazi.AnaMenu.GrafikAyarlariniUygula();
         int seviye = global::Kazi.BolumSec.KatalogNumarasi(level);
         if (seviye != 0) global::Kazi.BolumSec.KatalogKaydiniYaz(seviye);
         else
