@@ -81,7 +81,15 @@ static class BuiltInShaders
         uniform float uAlphaCutoff;     // below 0: no cut-out
         uniform int uFrontIsGlBack;     // 1 for ordinary batches, 0 for mirrored ones (see ClipSpace)
         uniform vec3 uCameraPos;
-        uniform int uFogMode;           // 0 none, 1 linear, 2 exponential, 3 exponential squared
+        // Built once per case: FOG_MODE 0 none, 1 linear, 2 exponential, 3 exponential squared; SHADOW_TAPS 0
+        // (no sun shadow), 1, 4 or 9. A software rasteriser runs every side of a branch, so these are not
+        // chosen per pixel.
+        #ifndef FOG_MODE
+        #define FOG_MODE 0
+        #endif
+        #ifndef SHADOW_TAPS
+        #define SHADOW_TAPS 0
+        #endif
         uniform vec3 uFogColor;
         uniform vec3 uFogParams;        // density, start, end
         uniform int uFogToBlack;        // additive materials fade to nothing, not to the fog colour
@@ -96,8 +104,6 @@ static class BuiltInShaders
         uniform vec4 uLampDir[8];       // xyz direction the lamp shines, w cos of the cone's half angle
         uniform vec4 uLampColor[8];     // rgb colour x intensity, w range
         uniform sampler2D uShadowMap;
-        uniform int uShadowOn;
-        uniform int uShadowTaps;        // 1, 4 or 9
         uniform vec4 uShadowParams;     // texel size, depth bias, reach, fade length
         uniform int uReceiveShadows;
 
@@ -108,14 +114,17 @@ static class BuiltInShaders
 
         float sunShadow()
         {
-            if (uShadowOn == 0 || uReceiveShadows == 0) return 1.0;
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
+            if (uReceiveShadows == 0) return 1.0;
             vec3 p = vShadowPos;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float texel = uShadowParams.x;
             float lit;
-            if (uShadowTaps <= 1) {
-                lit = shadowAt(p.xy, p.z);
-            } else if (uShadowTaps <= 4) {
+        #if SHADOW_TAPS == 1
+            lit = shadowAt(p.xy, p.z);
+        #elif SHADOW_TAPS == 4
                 // Bilinear blend of the four nearest comparisons: smooth edges for four fetches.
                 vec2 st = p.xy / texel - 0.5;
                 vec2 base = floor(st);
@@ -126,16 +135,19 @@ static class BuiltInShaders
                 float d = shadowAt(c + vec2(0.0, texel), p.z);
                 float e = shadowAt(c + vec2(texel, texel), p.z);
                 lit = mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
-            } else {
+        #else
+            {
                 lit = 0.0;
                 for (int y = -1; y <= 1; y++)
                     for (int x = -1; x <= 1; x++)
                         lit += shadowAt(p.xy + vec2(x, y) * texel * 1.25, p.z);
                 lit /= 9.0;
             }
+        #endif
             float dist = length(vWorldPos - uCameraPos);
             float fade = clamp((uShadowParams.z - dist) / max(uShadowParams.w, 0.001), 0.0, 1.0);
             return mix(1.0, lit, fade);
+        #endif
         }
         #endif
 
@@ -195,14 +207,18 @@ static class BuiltInShaders
         #else
             colour = albedo.rgb + _Emission.rgb;
         #endif
-            if (uFogMode != 0) {
-                float dist = length(vWorldPos - uCameraPos);
-                float f;
-                if (uFogMode == 1) f = clamp((uFogParams.z - dist) / max(uFogParams.z - uFogParams.y, 1e-4), 0.0, 1.0);
-                else if (uFogMode == 2) f = exp(-uFogParams.x * dist);
-                else { float k = uFogParams.x * dist; f = exp(-k * k); }
-                colour = mix(uFogToBlack == 1 ? vec3(0.0) : uFogColor, colour, f);
-            }
+        #if FOG_MODE != 0
+            float dist = length(vWorldPos - uCameraPos);
+        #if FOG_MODE == 1
+            float f = clamp((uFogParams.z - dist) / max(uFogParams.z - uFogParams.y, 1e-4), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            float f = exp(-uFogParams.x * dist);
+        #else
+            float k = uFogParams.x * dist;
+            float f = exp(-k * k);
+        #endif
+            colour = mix(uFogToBlack == 1 ? vec3(0.0) : uFogColor, colour, f);
+        #endif
             fragColor = vec4(colour, albedo.a);
         }
         """;
@@ -309,20 +325,22 @@ static class BuiltInShaders
 
     /// <summary>Final step onto the window: scales the scene image up and, with anti-aliasing, runs FXAA.</summary>
     public const string CompositeBody = """
-        uniform int uFxaa;
-        uniform int uSameSize;   // image and window of one size: read whole texels, no filtering needed
+        // SAME_SIZE: image and window of one size, whole texels read without filtering.
         vec3 tap(vec2 offset)
         {
-            if (uSameSize == 1) {
-                ivec2 size = textureSize(_MainTex, 0);
-                return texelFetch(_MainTex, clamp(ivec2(gl_FragCoord.xy + offset), ivec2(0), size - 1), 0).rgb;
-            }
+        #ifdef SAME_SIZE
+            ivec2 size = textureSize(_MainTex, 0);
+            return texelFetch(_MainTex, clamp(ivec2(gl_FragCoord.xy + offset), ivec2(0), size - 1), 0).rgb;
+        #else
             return texture(_MainTex, uv + offset * _MainTex_TexelSize.xy).rgb;
+        #endif
         }
         void main()
         {
             vec3 m = tap(vec2(0.0));
-            if (uFxaa == 0) { fragColor = vec4(m, 1.0); return; }
+        #ifndef FXAA
+            fragColor = vec4(m, 1.0);
+        #else
             vec2 px = _MainTex_TexelSize.xy;
             vec3 nw = tap(vec2(-1.0, -1.0));
             vec3 ne = tap(vec2(1.0, -1.0));
@@ -332,8 +350,6 @@ static class BuiltInShaders
             float lNW = dot(nw, w), lNE = dot(ne, w), lSW = dot(sw, w), lSE = dot(se, w), lM = dot(m, w);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
-            // Flat areas need no smoothing: skip the four directional fetches there.
-            if (lMax - lMin < max(0.0312, lMax * 0.125)) { fragColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
             float reduce = max((lNW + lNE + lSW + lSE) * (0.25 / 8.0), 1.0 / 128.0);
             float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
@@ -341,7 +357,10 @@ static class BuiltInShaders
             vec3 a = 0.5 * (texture(_MainTex, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(_MainTex, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
             vec3 b = a * 0.5 + 0.25 * (texture(_MainTex, uv - dir * 0.5).rgb + texture(_MainTex, uv + dir * 0.5).rgb);
             float lB = dot(b, w);
-            fragColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+            // Flat areas keep their own colour.
+            bool plain = lMax - lMin < max(0.0312, lMax * 0.125);
+            fragColor = vec4(plain ? m : ((lB < lMin || lB > lMax) ? a : b), 1.0);
+        #endif
         }
         """;
 }

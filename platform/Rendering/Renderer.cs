@@ -23,9 +23,12 @@ public static unsafe partial class Renderer
     static bool hooked, initialized;
     static uint emptyVao;
     static readonly Dictionary<Shader, GpuProgram?> programs = new();
-    static GpuProgram? depthProgram, compositeProgram;
+    static GpuProgram? depthProgram;
+    // The final copy to the window, one build per case: with or without FXAA, image and window of one size
+    // or not. A software rasteriser runs both sides of a branch, so each case is its own program.
+    static readonly GpuProgram?[] compositePrograms = new GpuProgram?[4];
+    static readonly bool[] compositeBuilt = new bool[4];
     static readonly Shader depthShader = new("ShadowDepth", ShaderKind.Surface, BuiltInShaders.DepthFragment, BuiltInShaders.DepthVertex);
-    static readonly Shader compositeShader = new("Composite", ShaderKind.Screen, BuiltInShaders.CompositeBody);
     static readonly HashSet<string> reportedOnce = new();
 
     public static bool IsInitialized => initialized;
@@ -73,8 +76,10 @@ public static unsafe partial class Renderer
         shadowMap.Framebuffer = shadowMap.DepthTexture = shadowMap.ColourTexture = 0;
         shadowMap.Contents = 0;
         programs.Clear();
-        cutoutPrograms.Clear();
-        depthProgram = compositeProgram = null;
+        surfacePrograms.Clear();
+        depthProgram = null;
+        Array.Clear(compositePrograms);
+        Array.Clear(compositeBuilt);
         frameBuffers.Clear();
         ForgetBatches();
         GpuMesh.ForgetAll();
@@ -91,11 +96,13 @@ public static unsafe partial class Renderer
         shadowMap.Free();
         foreach (var p in programs.Values) p?.Unload();
         programs.Clear();
-        foreach (var p in cutoutPrograms.Values) p?.Unload();
-        cutoutPrograms.Clear();
+        foreach (var p in surfacePrograms.Values) p?.Unload();
+        surfacePrograms.Clear();
         depthProgram?.Unload();
-        compositeProgram?.Unload();
-        depthProgram = compositeProgram = null;
+        foreach (var c in compositePrograms) c?.Unload();
+        Array.Clear(compositePrograms);
+        Array.Clear(compositeBuilt);
+        depthProgram = null;
         FreeInstanceBuffers();
         ForgetBatches();
         GpuMesh.FreeAll();
@@ -118,17 +125,27 @@ public static unsafe partial class Renderer
         return p;
     }
 
-    // Surfaces drawn with alpha cut-out get their own build of the program: a discard anywhere in a
-    // program stops the GPU from rejecting hidden pixels before shading them.
-    static readonly Dictionary<Shader, GpuProgram?> cutoutPrograms = new();
+    // Surfaces are built once per case of the pass (fog mode, shadow taps) and of the material (alpha
+    // cut-out): a software rasteriser runs every side of a branch, and a discard anywhere in a program stops
+    // the GPU from rejecting hidden pixels before shading them.
+    static readonly Dictionary<(Shader, int), GpuProgram?> surfacePrograms = new();
 
-    static GpuProgram? SurfaceProgramFor(Material m)
+    /// <summary>The case of a pass: fog mode 0..3 plus four times the shadow case (0 none, 1, 4 or 9 taps).</summary>
+    static int SurfaceVariant(int fogMode, int shadowTaps) =>
+        fogMode + 4 * (shadowTaps <= 0 ? 0 : shadowTaps <= 1 ? 1 : shadowTaps <= 4 ? 2 : 3);
+
+    static GpuProgram? SurfaceProgramFor(Material m, int variant)
     {
-        if (m.Blend != BlendMode.Cutout || m.Shader.Kind != ShaderKind.Surface) return ProgramFor(m.Shader);
-        if (cutoutPrograms.TryGetValue(m.Shader, out var p)) return p;
         var s = m.Shader;
-        p = GpuProgram.Build(s.Name + " (cut-out)", s.VertexSource ?? BuiltInShaders.SurfaceVertex, "#define CUTOUT 1\n" + s.FragmentSource);
-        cutoutPrograms[s] = p;
+        if (s.Kind != ShaderKind.Surface) return ProgramFor(s);
+        bool cutout = m.Blend == BlendMode.Cutout;
+        int key = variant * 2 + (cutout ? 1 : 0);
+        if (surfacePrograms.TryGetValue((s, key), out var p)) return p;
+        int taps = (variant / 4) switch { 0 => 0, 1 => 1, 2 => 4, _ => 9 };
+        string defines = $"#define FOG_MODE {variant % 4}\n#define SHADOW_TAPS {taps}\n" + (cutout ? "#define CUTOUT 1\n" : "");
+        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")})",
+            s.VertexSource ?? BuiltInShaders.SurfaceVertex, defines + s.FragmentSource);
+        surfacePrograms[(s, key)] = p;
         return p;
     }
 
@@ -286,8 +303,8 @@ public static unsafe partial class Renderer
 
     static void Composite(RenderImage frame, int ww, int wh)
     {
-        compositeProgram ??= Build(compositeShader);
-        var prog = compositeProgram;
+        bool fxaa = Quality.AntiAliasing > 0, same = frame.Width == ww && frame.Height == wh;
+        var prog = CompositeProgram(fxaa, same);
         if (prog == null) return;
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
@@ -296,9 +313,20 @@ public static unsafe partial class Renderer
         Gl.BindTexture(prog.Location("_MainTex"), 0, GpuImages.TextureId(frame));
         Gl.SetVec4(prog.Location("_MainTex_TexelSize"), new Vector4(1f / frame.Width, 1f / frame.Height, frame.Width, frame.Height));
         Gl.SetVec4(prog.Location("uUvRect"), new Vector4(0, 0, 1, 1));
-        Gl.SetInt(prog.Location("uFxaa"), Quality.AntiAliasing > 0 ? 1 : 0);
-        Gl.SetInt(prog.Location("uSameSize"), frame.Width == ww && frame.Height == wh ? 1 : 0);
         DrawTriangle();
+    }
+
+    static GpuProgram? CompositeProgram(bool fxaa, bool sameSize)
+    {
+        int i = (fxaa ? 1 : 0) + (sameSize ? 2 : 0);
+        if (!compositeBuilt[i])
+        {
+            compositeBuilt[i] = true;
+            string defines = (fxaa ? "#define FXAA 1\n" : "") + (sameSize ? "#define SAME_SIZE 1\n" : "");
+            compositePrograms[i] = GpuProgram.Build($"Composite{(fxaa ? " FXAA" : "")}{(sameSize ? "" : " scaled")}",
+                ScreenVertex, BuiltInShaders.ScreenPrelude + defines + BuiltInShaders.CompositeBody);
+        }
+        return compositePrograms[i];
     }
 
     static void DrawTriangle()

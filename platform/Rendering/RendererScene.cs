@@ -332,6 +332,7 @@ public static unsafe partial class Renderer
 
     static void DrawRuns(int start, int end, uint vbo, in Matrix4x4 viewProj, Vector3 camPos, in PassLights lights)
     {
+        int variant = SurfaceVariant(FogCase(), lights.Shadow ? lights.Taps : 0);
         GpuProgram? currentProgram = null;
         Material? currentMaterial = null;
         int currentMaterialVersion = -1;
@@ -355,7 +356,7 @@ public static unsafe partial class Renderer
                 i = j;
                 continue;
             }
-            var prog = SurfaceProgramFor(mat);
+            var prog = SurfaceProgramFor(mat, variant);
             if (prog == null) { i = j; continue; }
             // A change of blend mode flushes raylib's batch, which unbinds the program and the active texture:
             // it goes first, and everything after it is bound again.
@@ -417,17 +418,18 @@ public static unsafe partial class Renderer
         ApplyProperties(prog, m, sourceOwnsMainTexture: true);
     }
 
+    /// <summary>The scene's fog as the surface programs know it: 0 none, 1 linear, 2 exponential, 3 squared.</summary>
+    static int FogCase() => !Atmosphere.FogEnabled ? 0 : Atmosphere.FogMode switch
+    {
+        FogMode.Linear => 1,
+        FogMode.Exponential => 2,
+        _ => 3,
+    };
+
     static void ApplyPassUniforms(GpuProgram prog, in Matrix4x4 viewProj, Vector3 camPos, in PassLights l)
     {
         Gl.SetMatrix(prog.Location("uViewProj"), viewProj);
         Gl.SetVec3(prog.Location("uCameraPos"), camPos);
-        int fog = !Atmosphere.FogEnabled ? 0 : Atmosphere.FogMode switch
-        {
-            FogMode.Linear => 1,
-            FogMode.Exponential => 2,
-            _ => 3,
-        };
-        Gl.SetInt(prog.Location("uFogMode"), fog);
         Gl.SetVec3(prog.Location("uFogColor"), Atmosphere.FogColour.ToVector3());
         Gl.SetVec3(prog.Location("uFogParams"), new Vector3(Atmosphere.FogDensity, Atmosphere.FogStart, Atmosphere.FogEnd));
         float ai = Atmosphere.AmbientIntensity;
@@ -442,13 +444,11 @@ public static unsafe partial class Renderer
             Gl.SetVec4Array(prog.Location("uLampDir"), l.LampDir.AsSpan(0, l.LampCount));
             Gl.SetVec4Array(prog.Location("uLampColor"), l.LampColour.AsSpan(0, l.LampCount));
         }
-        Gl.SetInt(prog.Location("uShadowOn"), l.Shadow ? 1 : 0);
         if (l.Shadow)
         {
             Gl.SetMatrix(prog.Location("uShadowMatrix"), l.ShadowMatrix);
             Gl.SetVec4(prog.Location("uShadowParams"), l.ShadowParams);
             Gl.SetFloat(prog.Location("uShadowNormalOffset"), l.NormalOffset);
-            Gl.SetInt(prog.Location("uShadowTaps"), l.Taps);
         }
         else Gl.SetFloat(prog.Location("uShadowNormalOffset"), 0f);
     }

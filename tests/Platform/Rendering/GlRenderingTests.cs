@@ -150,6 +150,56 @@ public class GlRenderingTests
         Assert.True(At(moved, under + new Vector3(0, 0, 3)).Luminance < At(moved, open).Luminance * 0.6f, "the shadow moved with the box");
     }
 
+    [GlTheory]
+    [InlineData(1)] // one hard tap
+    [InlineData(2)] // four-tap bilinear
+    [InlineData(3)] // nine soft taps
+    public void EveryQualityTierWithShadowsCastsTheBoxShadowOnFoggedGround(int tier)
+    {
+        using var gl = new GlWindow();
+        Quality.SetLevel(tier);
+        var cam = AddCamera(new Vector3(0, 12, -0.01f), Vector3.Zero);
+        AddSun(new Vector3(1, 2, 0));
+        Atmosphere.AmbientColour = Colour.FromBytes(60, 60, 60);
+        Atmosphere.FogMode = FogMode.Linear;
+        Atmosphere.FogStart = 200f;
+        Atmosphere.FogEnd = 400f;
+        Atmosphere.FogEnabled = true;
+        AddMesh("Ground", MeshBuilder.Plane(40, 40), Material.CreateLit(Colour.White), Vector3.Zero).CastShadows = false;
+        AddMesh("Box", MeshBuilder.Box(Vector3.One), Material.CreateLit(Colour.White), new Vector3(0, 2, 0));
+        var img = gl.Frame();
+
+        Colour At(Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            return img.Average((int)p.X - 3, (int)p.Y - 3, 7, 7);
+        }
+        var shade = At(new Vector3(-1f, 0, 0));
+        var open = At(new Vector3(3f, 0, 3f));
+        Assert.True(shade.Luminance < open.Luminance * 0.6f, $"tier {tier}: shadow {shade} vs open ground {open}");
+    }
+
+    [GlFact]
+    public void AnAdditiveSurfaceDrawnAfterATransparentOneBrightensWhatIsBehindIt()
+    {
+        using var gl = new GlWindow();
+        AddCamera(new Vector3(0, 0, -5), Vector3.Zero);
+        var glass = Material.CreateUnlit(new Colour(0.5f, 0.5f, 0.5f, 0.5f), null, "Glass");
+        glass.Blend = BlendMode.Transparent;
+        var glow = Material.CreateUnlit(Colour.FromBytes(200, 40, 0), null, "Glow");
+        glow.Blend = BlendMode.Additive;
+        AddMesh("Back", MeshBuilder.Quad(20, 20), Material.CreateUnlit(Colour.FromBytes(0, 0, 120)), new Vector3(0, 0, 4));
+        // The glass is farther, so it is drawn first; the glow after it changes the blend mode.
+        AddMesh("Glass", MeshBuilder.Quad(3, 3), glass, new Vector3(-1.5f, 0, 2));
+        AddMesh("Glow", MeshBuilder.Quad(2, 2), glow, new Vector3(1.2f, 0, 0));
+        var img = gl.Frame();
+
+        var centre = img.Average(gl.Width / 2 + gl.Width / 6, gl.Height / 2 - 3, 7, 7);
+        var back = img.Average(gl.Width / 2, 5, 7, 7);
+        Assert.True(centre.R > back.R + 0.5f, $"the glow adds red: {centre} over the background {back}");
+        Assert.True(centre.B > 0.3f, $"and keeps the blue behind it: {centre}");
+    }
+
     [GlFact]
     public void TheRayThroughAPixelHitsTheObjectDrawnThere()
     {
