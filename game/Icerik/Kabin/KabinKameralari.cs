@@ -54,11 +54,12 @@ public sealed record KabinKameralari(Camera Kamera1, Camera Kamera2, Camera Kame
         k4.Transform.Position = merkez - sag * 6f + ileri * 8.5f + Vector3.UnitY * 2.6f;
         k4.Transform.LookAt(merkez + sag * 0.2f + ileri * 4.2f + Vector3.UnitY * 1.6f, Vector3.UnitY);
 
-        // The panel view: a little in front of the panel's face, square on, the panel low in the picture so
-        // that the mission's progress at the top of the screen leaves its display clear.
+        // The panel view: a little in front of the panel's face, square on. The whole housing lies between the
+        // mission's progress at the top of the screen and the bottom edge, a little left of the middle so that
+        // the open camera list at the right covers none of its keys.
         // It draws the display as it is, without the cartoon look's outlines, which would blur its small print.
         var k5 = Kamera(PanelKontrol.PanelKamerasiAdi, ust, 36f, 0.02f, false, cizgiFilm: false);
-        k5.Transform.Position = panel.Transform.TransformPoint(new Vector3(0f, 0.034f, -0.47f));
+        k5.Transform.Position = panel.Transform.TransformPoint(new Vector3(0.012f, 0.02f, -0.47f));
         k5.Transform.Rotation = panel.Transform.Rotation;
 
         // The free camera stands where it is put; while it is on, the machine keeps it turned to the stick.
