@@ -87,6 +87,8 @@ sealed unsafe class GpuProgram
     public readonly uint Id;
     /// <summary>The render pass whose shared uniforms this program last received.</summary>
     public int Stamp = -1;
+    /// <summary>Which of the pass's lamps the program's lamp uniforms hold now (bit i for lamp i).</summary>
+    public uint LampMask;
     readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
 
     GpuProgram(uint id) => Id = id;

@@ -378,6 +378,11 @@ public static unsafe partial class Renderer
                     ApplyPassUniforms(prog, viewProj, camPos, lights);
                 }
             }
+            if (lights.LampCount > 0)
+            {
+                uint mask = LampsReaching(lights, i, j);
+                if (mask != prog.LampMask) UploadLamps(prog, lights, mask);
+            }
             if (mat != currentMaterial || mat.Version != currentMaterialVersion)
             {
                 ApplySurfaceMaterial(prog, mat);
@@ -437,13 +442,7 @@ public static unsafe partial class Renderer
         Gl.SetVec3(prog.Location("uAmbientGround"), Atmosphere.AmbientGround.ToVector3() * ai);
         Gl.SetVec3(prog.Location("uSunDir"), l.SunDir);
         Gl.SetVec3(prog.Location("uSunColor"), l.SunColour);
-        Gl.SetInt(prog.Location("uLampCount"), l.LampCount);
-        if (l.LampCount > 0)
-        {
-            Gl.SetVec4Array(prog.Location("uLampPos"), l.LampPos.AsSpan(0, l.LampCount));
-            Gl.SetVec4Array(prog.Location("uLampDir"), l.LampDir.AsSpan(0, l.LampCount));
-            Gl.SetVec4Array(prog.Location("uLampColor"), l.LampColour.AsSpan(0, l.LampCount));
-        }
+        UploadLamps(prog, l, l.LampCount == 0 ? 0u : (1u << l.LampCount) - 1);
         if (l.Shadow)
         {
             Gl.SetMatrix(prog.Location("uShadowMatrix"), l.ShadowMatrix);
@@ -451,6 +450,57 @@ public static unsafe partial class Renderer
             Gl.SetFloat(prog.Location("uShadowNormalOffset"), l.NormalOffset);
         }
         else Gl.SetFloat(prog.Location("uShadowNormalOffset"), 0f);
+    }
+
+    static readonly Vector4[] runLampPos = new Vector4[8], runLampDir = new Vector4[8], runLampColour = new Vector4[8];
+
+    /// <summary>The pass's lamps chosen by <paramref name="mask"/> into the program's lamp uniforms.</summary>
+    static void UploadLamps(GpuProgram prog, in PassLights l, uint mask)
+    {
+        int n = 0;
+        for (int k = 0; k < l.LampCount; k++)
+        {
+            if ((mask & (1u << k)) == 0) continue;
+            runLampPos[n] = l.LampPos[k];
+            runLampDir[n] = l.LampDir[k];
+            runLampColour[n] = l.LampColour[k];
+            n++;
+        }
+        Gl.SetInt(prog.Location("uLampCount"), n);
+        if (n > 0)
+        {
+            Gl.SetVec4Array(prog.Location("uLampPos"), runLampPos.AsSpan(0, n));
+            Gl.SetVec4Array(prog.Location("uLampDir"), runLampDir.AsSpan(0, n));
+            Gl.SetVec4Array(prog.Location("uLampColor"), runLampColour.AsSpan(0, n));
+        }
+        prog.LampMask = mask;
+    }
+
+    /// <summary>
+    /// The lamps whose light can reach the batch of items order[start..end): directional ones always, the
+    /// others when their range reaches the batch's box. Every pixel pays for each lamp in the list, lit or
+    /// not, so lamps far from a batch are left out of it.
+    /// </summary>
+    static uint LampsReaching(in PassLights l, int start, int end)
+    {
+        var min = items[order[start]].Bounds.Min;
+        var max = items[order[start]].Bounds.Max;
+        for (int k = start + 1; k < end; k++)
+        {
+            ref var b = ref items[order[k]].Bounds;
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+        uint mask = 0;
+        for (int k = 0; k < l.LampCount; k++)
+        {
+            var p = l.LampPos[k];
+            if (p.W > 1.5f) { mask |= 1u << k; continue; }
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            float range = l.LampColour[k].W;
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) <= range * range) mask |= 1u << k;
+        }
+        return mask;
     }
 
     /// <summary>The sun's depth map on unit 7 (a plain texture without shadows, keeping the sampler off unit 0).</summary>

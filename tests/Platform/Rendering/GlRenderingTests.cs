@@ -453,6 +453,42 @@ public class GlRenderingTests
     }
 
     [GlFact]
+    public void EachBatchIsLitByTheLampsThatReachItsBoxAndOnlyByThose()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(0, 20, -0.01f), Vector3.Zero);
+        Atmosphere.AmbientColour = Colour.Black;
+        Light Lamp(string name, Vector3 at, Colour colour)
+        {
+            var o = new SceneObject(name);
+            o.Transform.Position = at;
+            var l = o.AddComponent<Light>();
+            l.Type = LightType.Point;
+            l.Colour = colour;
+            l.Range = 4f;
+            l.Intensity = 2f;
+            return l;
+        }
+        Lamp("Red", new Vector3(-8, 1.5f, 0), Colour.Red);
+        Lamp("Green", new Vector3(8, 1.5f, 0), Colour.Green);
+        // One wide box under the red lamp; a long one whose centre is 6 m from the green lamp (out of its
+        // reach) but whose near end is 1 m from it; a third box out of both lamps' reach.
+        var white = Material.CreateLit(Colour.White);
+        AddMesh("UnderRed", MeshBuilder.Box(new Vector3(4, 0.2f, 4)), white, new Vector3(-8, 0, 0));
+        AddMesh("NearGreen", MeshBuilder.Box(new Vector3(10, 0.2f, 1)), white, new Vector3(14, 0, 0));
+        AddMesh("Far", MeshBuilder.Box(new Vector3(2, 0.2f, 2)), Material.CreateLit(Colour.White, null, "Other"), new Vector3(0, 0, 8));
+        var img = gl.Frame();
+        Colour At(Vector3 w) { var q = cam.WorldToScreenPoint(w); return img.Average((int)q.X - 1, (int)q.Y - 1, 3, 3); }
+
+        var red = At(new Vector3(-8, 0.1f, 0));
+        Assert.True(red.R > 0.5f && red.G < 0.05f, $"the red lamp lights the box under it: {red}");
+        var green = At(new Vector3(9.5f, 0.1f, 0));
+        Assert.True(green.G > 0.3f && green.R < 0.05f, $"the green lamp reaches the near end of the long box: {green}");
+        Assert.True(At(new Vector3(18, 0.1f, 0)).Luminance < 0.02f, "its far end stays dark");
+        Assert.True(At(new Vector3(0, 0.1f, 8)).Luminance < 0.01f, "no lamp reaches the third box");
+    }
+
+    [GlFact]
     public void AScreenshotIsThePngOfTheWindowsPixels()
     {
         using var gl = new GlWindow();
