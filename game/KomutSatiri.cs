@@ -14,6 +14,8 @@ public sealed class KomutSatiri
     public bool Help;
     /// <summary>Every sign-in to the game service ends "Canceled", so the signed-out paths can be played.</summary>
     public bool GirisBasarisiz;
+    /// <summary>--fixed-resolution: the window draws the scene at the chosen resolution however slow frames get.</summary>
+    public bool SabitCozunurluk;
 
     public const string Usage = """
         kazi [options]
@@ -28,6 +30,7 @@ public sealed class KomutSatiri
           --demo NAME           a demonstration scene of the platform
           --input FILE          replay an input script
           --signin-fails        every sign-in to the game service is cancelled
+          --fixed-resolution    never lower the scene's resolution while frames are slow
           --help                this text
         """;
 
@@ -77,6 +80,7 @@ public sealed class KomutSatiri
                 case "--demo": k.Demo = Next(); break;
                 case "--input": k.Host.InputFile = Next(); break;
                 case "--signin-fails": k.GirisBasarisiz = true; break;
+                case "--fixed-resolution": k.SabitCozunurluk = true; break;
                 case "--help" or "-h": k.Help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }

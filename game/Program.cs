@@ -36,6 +36,8 @@ if (komut.GirisBasarisiz) GameService.FailSignInWith = SignInStatus.Canceled;
 
 Renderer.Install();
 Interface.Install();
+// In the window the scene's resolution gives way while frames come slower than 60 per second.
+DynamicResolution.Enabled = !komut.Host.Headless && !komut.SabitCozunurluk;
 
 Action startup;
 if (komut.Demo != null)

@@ -51,8 +51,8 @@ public sealed class RunStats
         if (HostEvents.HasGraphics || Renderer.LastFrame.Cameras > 0)
         {
             var r = Renderer.LastFrame;
-            sb.Append(string.Format(c, ",\"render\":{{\"cameras\":{0},\"draw_calls\":{1},\"instances\":{2},\"shadow_draw_calls\":{3}}}",
-                r.Cameras, r.DrawCalls, r.Instances, r.ShadowDrawCalls));
+            sb.Append(string.Format(c, ",\"render\":{{\"cameras\":{0},\"draw_calls\":{1},\"instances\":{2},\"shadow_draw_calls\":{3},\"scene_scale\":{4:0.##}}}",
+                r.Cameras, r.DrawCalls, r.Instances, r.ShadowDrawCalls, DynamicResolution.EffectiveScale));
         }
         sb.Append('}');
         return sb.ToString();

@@ -187,6 +187,7 @@ public static unsafe partial class Renderer
 
     static void DrawFrame()
     {
+        DynamicResolution.FrameStarted();
         Rlgl.DrawRenderBatchActive();
         int ww = Math.Max(1, Raylib.GetRenderWidth()), wh = Math.Max(1, Raylib.GetRenderHeight());
         drawCalls = instancesDrawn = shadowCalls = shadowCasters = 0;
@@ -203,7 +204,7 @@ public static unsafe partial class Renderer
             cameraCount++;
         }
 
-        float scale = Quality.RenderScale;
+        float scale = DynamicResolution.EffectiveScale;
         int sw = Math.Max(1, (int)MathF.Round(ww * scale)), sh = Math.Max(1, (int)MathF.Round(wh * scale));
         RenderImage? frame = null;
         foreach (var cam in cameras)

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+
+namespace Kazi.Platform;
+
+/// <summary>
+/// Dynamic resolution: while frames come slower than the target, the 3D scene is drawn at a smaller share
+/// of the render size (down to <see cref="Minimum"/>) and scaled up to the window; when there is room again
+/// the share grows back. The window, the interface and the render scale setting stay as they are.
+///
+/// The decision is taken twice a second on the median of that half second's frame intervals, so single
+/// slow frames (a scene load, a screenshot) do not move it. A step up is only taken when the frame time it
+/// predicts (pixels cost with the square of the share) stays under the threshold for stepping down, so the
+/// share settles instead of swinging between two values. On a machine that keeps up, the share stays at 1.
+/// </summary>
+public static class DynamicResolution
+{
+    /// <summary>Off by default; the game turns it on for the window.</summary>
+    public static bool Enabled;
+
+    /// <summary>The frame time aimed at, in milliseconds (60 frames per second).</summary>
+    public static float TargetMs = 1000f / 60f;
+
+    /// <summary>The smallest share of the render size the scene is drawn at.</summary>
+    public const float Minimum = 0.6f;
+
+    const float Step = 0.05f;
+    const float DownAbove = 1.2f;   // step down when the median is over 1.2 times the target
+    const float UpBelow = 1.05f;    // consider a step up when it is under 1.05 times the target
+    const float WindowMs = 500f;
+    const float HitchMs = 250f;     // intervals longer than this are loads or pauses, not frame times
+
+    /// <summary>The share of the render size in use now (1 while off).</summary>
+    public static float Factor { get; private set; } = 1f;
+
+    static readonly List<float> window = new();
+    static float windowMs;
+    static long last;
+
+    /// <summary>The scale the scene is drawn at: the render scale setting times the dynamic share.</summary>
+    public static float EffectiveScale => Enabled ? MathF.Max(Quality.RenderScale * Factor, MathF.Min(Quality.RenderScale, 0.5f)) : Quality.RenderScale;
+
+    /// <summary>Called once per drawn frame; measures the interval since the previous one.</summary>
+    public static void FrameStarted()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (last != 0 && Enabled) Observe((float)((now - last) * 1000.0 / Stopwatch.Frequency));
+        last = now;
+    }
+
+    /// <summary>One frame interval in milliseconds (tests feed these directly).</summary>
+    public static void Observe(float ms)
+    {
+        if (!float.IsFinite(ms) || ms <= 0f || ms > HitchMs) return;
+        window.Add(ms);
+        windowMs += ms;
+        if (windowMs < WindowMs) return;
+        window.Sort();
+        float median = window[window.Count / 2];
+        window.Clear();
+        windowMs = 0f;
+        Decide(median);
+    }
+
+    static void Decide(float median)
+    {
+        if (median > TargetMs * DownAbove)
+        {
+            // Far too slow: two steps at once.
+            float steps = median > TargetMs * 1.6f ? 2f : 1f;
+            Factor = MathF.Max(Minimum, Snap(Factor - Step * steps));
+        }
+        else if (median < TargetMs * UpBelow && Factor < 1f)
+        {
+            float up = MathF.Min(1f, Snap(Factor + Step));
+            float predicted = median * (up * up) / (Factor * Factor);
+            if (predicted < TargetMs * DownAbove * 0.95f) Factor = up;
+        }
+    }
+
+    static float Snap(float f) => MathF.Round(f / Step) * Step;
+
+    /// <summary>Back to the full share with no history (a new window, tests).</summary>
+    public static void Reset()
+    {
+        Factor = 1f;
+        window.Clear();
+        windowMs = 0f;
+        last = 0;
+    }
+
+    static DynamicResolution() => Engine.Resetting += () => { Reset(); Enabled = false; TargetMs = 1000f / 60f; };
+}
