@@ -132,8 +132,9 @@ static class KontrolPaneli
         var e = p.EkranTask = new SceneObject("EkranTask", ekranlar);
         Bant(e, Kehribar);
         p.TaskTitleTx = Yazi3(e, "TaskTitleTx", "", new Vector2(EkranX, (BantAlt + BantUst) / 2), 0.013f, EkranRengi, TextAnchor.MiddleCenter, kalin: true);
-        p.TaskDetailTx = Yazi3(e, "TaskDetailTx", "", new Vector2(Sol, 0.073f), 0.0078f, Yazi, TextAnchor.TopLeft);
-        p.TaskDetailTx.MaxWidth = 0.14f;
+        // The briefing: up to eight lines between the title band and the rule above the status line.
+        p.TaskDetailTx = Yazi3(e, "TaskDetailTx", "", new Vector2(Sol, 0.074f), 0.0094f, Yazi, TextAnchor.TopLeft);
+        p.TaskDetailTx.MaxWidth = Sag - Sol;
         Ciz(new SceneObject("Ayrac", e), Kutu(new Vector3(Sag - Sol, 0.0008f, 0.0005f), new Vector3((Sol + Sag) / 2, -0.014f, VurguZ), Soluk), EkranMalzemesi);
         p.TaskCikSorusuTx = Yazi3(e, "TaskCikSorusuTx", "", new Vector2(Sag - 0.011f, Satirlar[3]), 0.0092f, Kehribar, TextAnchor.MiddleRight, kalin: true);
         Ok(e, Satirlar[3], Kehribar);
@@ -269,13 +270,15 @@ static class KontrolPaneli
             TusYazisi(t, tr, en, Yazi);
         }
         var korna = MeshBuilder.BevelledBox(new Vector3(0.05f, 0.026f, 0.01f), 0.004f);
-        var k = Tus(kok, p, "BnKorna", new Vector2(0.024f, AltSiraY), new Vector3(0.05f, 0.026f, 0.01f), korna, Kehribar);
-        TusYazisi(k, "KORNA", "HORN", EkranRengi);
+        // The horn stands apart by its wider cap and its amber print, which stays readable at night too, when
+        // the caps lie in the dark and only the print shows.
+        var k = Tus(kok, p, "BnKorna", new Vector2(0.024f, AltSiraY), new Vector3(0.05f, 0.026f, 0.01f), korna, TusRengi);
+        TusYazisi(k, "KORNA", "HORN", Kehribar);
     }
 
     static void TusYazisi(SceneObject tus, string tr, string en, Colour renk)
     {
-        var y = Yazi3(tus, "Yazi", "", Vector2.Zero, 0.0072f, renk, TextAnchor.MiddleCenter, kalin: true);
+        var y = Yazi3(tus, "Yazi", "", Vector2.Zero, 0.0082f, renk, TextAnchor.MiddleCenter, kalin: true);
         y.Transform.LocalPosition = new Vector3(0, 0, -0.0106f);
         IkiDilli(y, tr, en);
     }
