@@ -17,12 +17,14 @@ sealed class KabinDunyasi : IDisposable
     public readonly KameraPaleti Palet;
     public readonly PanelFonksiyonlar Panel;
     public readonly KumandaKontrolu Kumanda;
+    readonly (int, int) oncekiBoyut;
 
     public KabinDunyasi(int yardimSayisi = 5, Action? tercihler = null, int genislik = 1280, int yukseklik = 720)
     {
         Engine.Reset();
         Log.Echo = false;
         App.ResetQuit();
+        oncekiBoyut = (Screen.Width, Screen.Height);
         Screen.Width = genislik;
         Screen.Height = yukseklik;
         Cursor.Visible = true;
@@ -85,6 +87,8 @@ sealed class KabinDunyasi : IDisposable
 
     public void Dispose()
     {
+        // The window size is process-wide: the next test finds the size it would find without this one.
+        (Screen.Width, Screen.Height) = oncekiBoyut;
         Cursor.Visible = true;
         Tercihler.Dispose();
     }
