@@ -22,6 +22,8 @@ sealed class GorevSahnesi : IDisposable
     {
         Engine.Reset();
         Log.Echo = false;
+        Screen.Width = 1280;
+        Screen.Height = 720;
         PreferenceStore.UsePath(prefs.File);
         Sahneler.Kaydet();
         Rng.Seed(20261223);

@@ -264,6 +264,8 @@ public class LevelGorunumuTests : IDisposable
     public void TheCartoonSwitchReachesOnlyActiveCamerasThatCarryTheEffect(int cizgiFilm, bool acik)
     {
         AnaMenu.CizgiFilmEtkisi = cizgiFilm;
+        // The effect turns itself off without its shader; another test may have taken it away.
+        KameraEfektleri.ShaderlariKaydet();
         GodToonEffect Kamera(string ad, bool aktif, bool baslangic)
         {
             var o = new SceneObject(ad, null, aktif);

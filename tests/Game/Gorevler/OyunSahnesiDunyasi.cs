@@ -26,6 +26,9 @@ sealed class OyunSahnesiDunyasi : IDisposable
         Engine.Reset();
         Log.Echo = false;
         App.ResetQuit();
+        // The size the input scripts' pointer positions are written for, whatever a test before left.
+        Screen.Width = 1280;
+        Screen.Height = 720;
         PreferenceStore.UsePath(prefs.File);
         PreferenceStore.SetInt(TercihAnahtarlari.Dil, dil);
         PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
