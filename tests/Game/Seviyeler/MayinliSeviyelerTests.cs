@@ -6,7 +6,8 @@ namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>
 /// The minefield, the marble quarry and the railway in the real game scene: each built where the catalogue puts
-/// the machine, with its first status text, its mines and blocks; a mine or a block driven into fails each.
+/// the machine, with its first status text, its mines and blocks; a mine or a block driven into fails each
+/// (the night climb's mines too; its blocks and first text are checked with the rest of that level).
 /// </summary>
 public class MayinliSeviyelerTests
 {
@@ -82,6 +83,7 @@ public class MayinliSeviyelerTests
     [InlineData(5)]
     [InlineData(7)]
     [InlineData(8)]
+    [InlineData(12)]
     public void DrivingOntoTheNearestMineBlowsItUpStopsTheEngineAndTheFailureDialogFollowsWithTheClockRunning(int seviye)
     {
         using var d = new OyunSahnesiDunyasi(seviye);
