@@ -186,6 +186,16 @@ public class YikimGorevleriTests
         Assert.Equal(yapi.KirilanSayisi, Seviye09.ToplamYigin);
         Assert.True(AnaMenu.MotorDurumu);
         Assert.True(d.Kepce3d.Transform.Position.Z < HasarliEv.Konum.Z - HasarliEv.Derinlik / 2f - 1f);
+        // The rubble has come to rest on something: no piece that broke off hangs in the air on its own.
+        OyunSahnesiDunyasi.Bekle(3f);
+        foreach (var parca in yapi.Parcalar.Where(p => p.GetComponent<Rigidbody>() != null))
+        {
+            var kutu = parca.GetComponent<BoxCollider>()!;
+            var t = parca.Transform;
+            var dokunan = Physics.OverlapBox(t.TransformPoint(kutu.Center), kutu.Size * Vector3.Abs(t.LossyScale) * 0.5f + new Vector3(0.03f), t.Rotation)
+                .Where(c => c != kutu && !c.IsTrigger);
+            Assert.True(dokunan.Any(), $"{parca.Name} at {t.Position} touches nothing");
+        }
         Assert.Equal(0, Engine.ExceptionCount);
     }
 
