@@ -19,8 +19,9 @@ public static partial class Benchmarks
 /// blade driven through it (every piece a free body, at rest on the lot), measured after the rubble has settled.
 /// The pieces knocked off are not counted for the mission, so that its success does not end the level.
 /// Run it under a display (xvfb-run -a -s "-screen 0 1920x1080x24" on a machine without one).
-/// Options: frames=N (600 per phase), warmup=N (120), shot=PATH (a picture of the last frame, the rubble in view).
-/// Prints p50 and p95 of whole frames per phase, the p50 of the game's side of a frame (everything but drawing:
+/// Options: frames=N (600 per phase), warmup=N (120), shot=PATH (a picture of the last frame, the rubble in view),
+/// fixed (the scene always at the full resolution, as the game's --fixed-resolution).
+/// Prints p50 and p95 of whole frames per phase (and over the collapse, with how long the rubble takes to sleep), the p50 of the game's side of a frame (everything but drawing:
 /// input, physics, behaviour, destruction), the CPU time a frame costs over all threads (steadier than wall
 /// time on a shared machine), the physics step's p50, the number of free and of sleeping pieces, the load average.
 /// </summary>
@@ -30,11 +31,13 @@ static class YikimBench
     {
         int frames = 600, warmup = 120;
         string? resim = null;
+        bool sabit = false;
         foreach (var a in args)
         {
             if (a.StartsWith("frames=")) frames = int.Parse(a[7..]);
             else if (a.StartsWith("shot=")) resim = a[5..];
             else if (a.StartsWith("warmup=")) warmup = int.Parse(a[7..]);
+            else if (a == "fixed") sabit = true;
             else { Console.Error.WriteLine($"level9-demolished bench: unknown option '{a}'"); return 2; }
         }
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
@@ -53,6 +56,8 @@ static class YikimBench
         Rng.Seed(9);
         Renderer.Install();
         Interface.Install();
+        // As the game's window has it: the scene's resolution gives way while frames are slow, unless fixed.
+        DynamicResolution.Enabled = !sabit;
         Sahneler.Kaydet();
         SesKutuphanesi.HepsiniHazirla();
 
@@ -85,6 +90,12 @@ static class YikimBench
         int tur;
         Vector3 bas, yon;
         int serbest, uyuyan, parca;
+        // The collapse: from the blade's first pass until the rubble has settled.
+        readonly List<double> cokus = new(), oyunCokus = new();
+        int cokusAdimBas;
+        int gecisler;
+        float cokusBasi, sonGecis, hepsiUyudu = float.NaN;
+        List<float> cokusAdimlari = new();
 
         /// <summary>Times the drawing of each frame, so that the rest of the frame is the game's own cost.</summary>
         public void CizimiOlc()
@@ -123,17 +134,27 @@ static class YikimBench
                     bicak.AddComponent<Rigidbody>().IsKinematic = true;
                     YeniTur();
                     evre = Evre.Yikim;
+                    cokusAdimBas = Engine.StepMilliseconds.Count;
+                    cokusBasi = Time.GameTime;
                     return;
                 case Evre.Yikim:
+                    cokus.Add(ms);
+                    oyunCokus.Add(ms - cizim);
                     bicak!.Transform.Position += yon * (2f * Time.FrameTime);
                     if (Vector3.Dot(bicak.Transform.Position - bas, yon) < 14f) return;
                     if (yapi!.TutulanSayisi > 0 && ++tur < 10) { YeniTur(); return; }
                     SceneObject.Destroy(bicak);
+                    sonGecis = Time.GameTime;
                     evre = Evre.Oturma;
                     sayac = 0;
                     return;
                 case Evre.Oturma:
+                    cokus.Add(ms);
+                    oyunCokus.Add(ms - cizim);
+                    if (float.IsNaN(hepsiUyudu) && yapi!.Parcalar.All(p => p.GetComponent<Rigidbody>() is not { IsSleeping: false }))
+                        hepsiUyudu = Time.GameTime - sonGecis;
                     if (sayac < 360) return;
+                    cokusAdimlari = Engine.StepMilliseconds.Skip(cokusAdimBas).ToList();
                     Basla(Evre.Yikik);
                     return;
                 case Evre.Yikik:
@@ -155,6 +176,7 @@ static class YikimBench
 
         void YeniTur()
         {
+            gecisler++;
             yon = tur % 2 == 0 ? Vector3.UnitZ : -Vector3.UnitZ;
             bas = yapi!.Transform.Position + new Vector3((tur / 2 % 3 - 1) * 0.7f, 6f, 0f) - yon * 7f;
             bicak!.Transform.Position = bas;
@@ -203,8 +225,12 @@ static class YikimBench
                                   $"game side p50 {P(oyun, 0.5):0.00} ms; {cpu:0.0} ms of CPU per frame over all threads; physics step p50 {adim:0.00} ms)");
             Satir("level9.standing", ayakta, oyunAyakta, cpuAyakta, adimAyakta);
             Satir("level9.demolished", yikik, oyunYikik, cpuYikik, adimYikik);
+            Console.WriteLine($"level9.collapse p50 {P(cokus, 0.5):0.00} ms, p95 {P(cokus, 0.95):0.00} ms ({cokus.Count} frames; game side p50 {P(oyunCokus, 0.5):0.00} ms, " +
+                              $"p95 {P(oyunCokus, 0.95):0.00} ms; physics step p50 {RunStats.Percentile(cokusAdimlari, 50):0.00} ms, p95 {RunStats.Percentile(cokusAdimlari, 95):0.00} ms); " +
+                              $"{gecisler} passes of the blade over {sonGecis - cokusBasi:0.0} s of game time, every piece asleep {hepsiUyudu:0.0} s after the last");
             Console.WriteLine($"level9: {serbest} of {parca} pieces free, {uyuyan} of them asleep; load average {Yuk()}; " +
-                              $"last frame {Renderer.LastFrame.DrawCalls} draw calls, {Renderer.LastFrame.Instances} instances");
+                              $"last frame {Renderer.LastFrame.DrawCalls} draw calls, {Renderer.LastFrame.Instances} instances, " +
+                              $"scene drawn at {DynamicResolution.EffectiveScale:0.00} of 1280 x 720");
         }
     }
 }
