@@ -23,20 +23,30 @@ public static partial class Benchmarks
 /// both the game's cartoon effect and the retro chain. Whole frames (engine frame, drawing, buffer swap),
 /// p50 and p95, the CPU time per frame over all threads, and the differences to the plain frame. Run it under a display (xvfb-run on a machine
 /// without one). Options: frames=N (300), warmup=N (40), rounds=N (3: the variants are measured in turn,
-/// this many times, and each figure is the median of its rounds), tier=N (3).
+/// this many times, and each figure is the median of its rounds), tier=N (3), only=a,b (just these variants and
+/// the plain frame, e.g. only=god).
 /// </summary>
 public static class EffectsBench
 {
+    static readonly string[] Secenekler = ["none", "god", "toon", "advanced", "ultimate", "retro_full_chain", "god_and_retro"];
+
     public static int Run(string[] args)
     {
         int frames = 300, warmup = 40, rounds = 3, tier = 3;
+        string[]? yalniz = null;
         foreach (var a in args)
         {
             if (a.StartsWith("frames=")) frames = int.Parse(a[7..]);
             else if (a.StartsWith("warmup=")) warmup = int.Parse(a[7..]);
             else if (a.StartsWith("rounds=")) rounds = int.Parse(a[7..]);
             else if (a.StartsWith("tier=")) tier = int.Parse(a[5..]);
+            else if (a.StartsWith("only=")) yalniz = a[5..].Split(',', StringSplitOptions.RemoveEmptyEntries);
             else { Console.Error.WriteLine($"effects bench: unknown option '{a}'"); return 2; }
+        }
+        if (yalniz?.FirstOrDefault(y => !Secenekler.Contains(y)) is { } bilinmeyen)
+        {
+            Console.Error.WriteLine($"effects bench: unknown variant '{bilinmeyen}' ({string.Join(", ", Secenekler)})");
+            return 2;
         }
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
@@ -84,6 +94,7 @@ public static class EffectsBench
             ("retro_full_chain", [retro]),
             ("god_and_retro", [god, retro]),
         };
+        if (yalniz != null) secenekler = secenekler.Where(s => s.ad == "none" || yalniz.Contains(s.ad)).ToArray();
         var sonuc = secenekler.ToDictionary(s => s.ad, _ => (p50: new List<double>(), p95: new List<double>(), cpu: new List<double>()));
         for (int r = 0; r < rounds; r++)
             foreach (var (ad, acik) in secenekler)

@@ -9,14 +9,32 @@ namespace Kazi;
 /// </summary>
 public static class CizgiFilmShaderlari
 {
-    /// <summary>Registers the four shaders under their names (once; later calls keep what is there).</summary>
+    const string Isik = "#define TOON_LIGHT 1\n", Gunes = "#define TOON_SUN 1\n";
+
+    /// <summary>
+    /// Registers the four shaders under their names, and the game's one also in a build for each case of
+    /// <see cref="GodToonEffect.Kisim"/> (once; later calls keep what is there).
+    /// </summary>
     public static void Kaydet()
     {
         Kayit(ToonPostEffect.ShaderAdi, "");
-        Kayit(AdvancedToonEffect.ShaderAdi, "#define TOON_LIGHT 1\n");
-        Kayit(UltimateToonEffect.ShaderAdi, "#define TOON_LIGHT 1\n#define TOON_SUN 1\n");
-        Kayit(GodToonEffect.ShaderAdi, "#define TOON_LIGHT 1\n#define TOON_SUN 1\n#define TOON_GOD 1\n");
+        Kayit(AdvancedToonEffect.ShaderAdi, Isik);
+        Kayit(UltimateToonEffect.ShaderAdi, Isik + Gunes);
+        if (Shader.Find(GodToonEffect.ShaderAdi) != null) return;
+        var god = Shader.CreateScreen(GodToonEffect.ShaderAdi, Isik + Gunes + Kisimlar(GodToonEffect.Kisim.Hepsi) + Govde);
+        var buildler = new Shader[(int)GodToonEffect.Kisim.Hepsi + 1];
+        for (int i = 0; i < buildler.Length; i++)
+        {
+            var kisim = (GodToonEffect.Kisim)i;
+            buildler[i] = Shader.CreateScreen(GodToonEffect.KisimAdi(GodToonEffect.ShaderAdi, kisim), Isik + Gunes + Kisimlar(kisim) + Govde);
+        }
+        GodToonEffect.KisimlariTanit(god, buildler);
     }
+
+    static string Kisimlar(GodToonEffect.Kisim kisim) =>
+        (kisim.HasFlag(GodToonEffect.Kisim.Hareket) ? "#define TOON_MOTION 1\n" : "")
+        + (kisim.HasFlag(GodToonEffect.Kisim.Parlama) ? "#define TOON_SPECULAR 1\n" : "")
+        + (kisim.HasFlag(GodToonEffect.Kisim.Tablo) ? "#define TOON_LUT 1\n" : "");
 
     static void Kayit(string ad, string ozellikler)
     {
@@ -27,7 +45,8 @@ public static class CizgiFilmShaderlari
     /// The image pass. Depth gives silhouettes and creases (where 1/z, which runs straight across any
     /// flat surface on screen, bends) and, with the camera's matrices, world positions and normals for the
     /// sun shading; colour gives the outlines inside one surface. Brightness is banded on a slightly
-    /// smoothed value so that texture grain does not fray the bands.
+    /// smoothed value so that texture grain does not fray the bands. The game's effect leaves out, by
+    /// build, the parts it does not need in a frame (motion, highlight, colour table).
     /// </summary>
     public const string Govde = """
         uniform float _ColorLevels;
@@ -44,11 +63,15 @@ public static class CizgiFilmShaderlari
         uniform vec4 _OutlineColor;
         uniform float _OutlineDistanceFactor;
         #endif
-        #ifdef TOON_GOD
+        #ifdef TOON_SPECULAR
         uniform float _SpecularPower;
         uniform float _SpecularIntensity;
         uniform vec4 _SpecularColor;
+        #endif
+        #ifdef TOON_MOTION
         uniform float _MotionStrength;
+        #endif
+        #ifdef TOON_LUT
         uniform sampler2D _LutTex;
         uniform float _LutBlend;
         #endif
@@ -56,20 +79,6 @@ public static class CizgiFilmShaderlari
         // Whole texels read without filtering: cheaper, and depth must not be blended anyway.
         vec3 colourAt(ivec2 p, ivec2 size) { return texelFetch(_MainTex, clamp(p, ivec2(0), size - 1), 0).rgb; }
         float depthAt(ivec2 p, ivec2 size) { return texelFetch(_CameraDepthTexture, clamp(p, ivec2(0), size - 1), 0).r; }
-
-        // Distance in front of the camera from a depth-buffer value.
-        float viewDepth(float d)
-        {
-            float n = _DepthParams.x, f = _DepthParams.y;
-            if (f <= n) return 1.0;
-            return 2.0 * n * f / max(f + n - (d * 2.0 - 1.0) * (f - n), 1e-6);
-        }
-
-        vec3 worldAt(vec2 p, float d)
-        {
-            vec4 w = _InvViewProj * vec4(p * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
-            return w.xyz / w.w;
-        }
 
         float brightness(vec3 c) { return max(max(c.r, c.g), c.b); }
 
@@ -80,22 +89,26 @@ public static class CizgiFilmShaderlari
             return b > 1e-4 ? c / b : vec3(1.0);
         }
 
-        // A brightness banded into the colour levels. It is lifted a little first so that shaded sides keep
-        // their colour; the step between two bands is a ramp of width w (in bands) rather than a stair.
-        float band(float lv, float levels, float w)
+        // A brightness lifted a little (so that shaded sides keep their colour) and scaled to the bands.
+        float bandScale(float lv, float levels) { return pow(max(lv, 0.0), 0.8) * levels; }
+
+        // That value banded into the colour levels; the step between two bands is a ramp of width w (in
+        // bands) rather than a stair.
+        float band(float x, float levels, float w)
         {
-            float x = pow(max(lv, 0.0), 0.8) * levels;
             float k = floor(x);
             return max(k + smoothstep(0.5 - w, 0.5 + w, x - k), 0.5) / levels;
         }
 
-        // Outline from depth: the bend of 1/z across the pixel (c the centre, a and b the neighbours on one
-        // axis), relative to 1/z here. It is zero on a flat surface at any slant. Negative on the near side of a
-        // silhouette and on outer creases; positive on the far side of a silhouette, which is left out so lines
-        // sit on the nearer object, and on inner creases (a box standing on the ground), which are kept.
-        float bend(float a, float c, float b)
+        // Outline from depth: the bend of 1/z across the pixel, relative to 1/z here. 1/z is straight in
+        // the depth value, so the bend is the depths' own second difference over the distance of this
+        // depth to the value where 1/z would be zero. It is zero on a flat surface at any slant. Negative
+        // on the near side of a silhouette and on outer creases; positive on the far side of a silhouette,
+        // which is left out so lines sit on the nearer object, and on inner creases (a box standing on the
+        // ground), which are kept.
+        float bend(float a, float c, float b, float toZero)
         {
-            float s = (a + b - 2.0 * c) / c;
+            float s = (2.0 * c - a - b) * toZero;
             return s < 0.0 ? -s : (s < 0.25 ? s : 0.0);
         }
 
@@ -107,7 +120,13 @@ public static class CizgiFilmShaderlari
             ivec2 ip = ivec2(uv * _MainTex_TexelSize.zw);
             float d = depthAt(ip, depthSize);
             bool sky = d >= 0.99999;
-            float z = viewDepth(d);
+
+            // Distance in front of the camera: z = near * F / (F - d), F = far / (far - near); 1/z is zero
+            // at d = F. Without a usable range 1/z counts as constant (no depth outlines).
+            float n = _DepthParams.x, f = _DepthParams.y;
+            float F = f > n ? f / (f - n) : 1e6;
+            float toZero = 1.0 / max(F - d, 1e-6);
+            float z = f > n ? n * F * toZero : 1.0;
 
             // Outline width in whole pixels: one, and more on near things as the distance factor allows.
             float width = 1.0;
@@ -120,20 +139,21 @@ public static class CizgiFilmShaderlari
 
             vec3 c = colourAt(ip, size);
         #ifdef TOON_SUN
-            vec3 P = worldAt(uv, d);
+            // This pixel in world space, kept homogeneous: a neighbour's position is this plus the matrix's
+            // columns times the steps in x and in depth.
+            vec4 hP = _InvViewProj * vec4(uv * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
+            vec3 P = hP.xyz / hP.w;
         #endif
-        #ifdef TOON_GOD
+        #ifdef TOON_MOTION
             // While the camera moves, the image's own motion on screen since the last image (from depth and
             // the camera's previous matrices) is the path along which the cartoon colours are averaged.
             vec2 motion = vec2(0.0);
-            if (_MotionStrength > 0.0) {
-                vec4 prev = _PrevViewProj * vec4(P, 1.0);
-                if (prev.w > 1e-4) {
-                    motion = (uv - (prev.xy / prev.w * 0.5 + 0.5)) * _MotionStrength * 4.0;
-                    float len = length(motion * _MainTex_TexelSize.zw);
-                    if (len < 0.75) motion = vec2(0.0);
-                    else if (len > 24.0) motion *= 24.0 / len;
-                }
+            vec4 prev = _PrevViewProj * vec4(P, 1.0);
+            if (prev.w > 1e-4) {
+                motion = (uv - (prev.xy / prev.w * 0.5 + 0.5)) * _MotionStrength * 4.0;
+                float len = length(motion * _MainTex_TexelSize.zw);
+                if (len < 0.75) motion = vec2(0.0);
+                else if (len > 24.0) motion *= 24.0 / len;
             }
             // A software rasteriser runs both sides of a branch; a loop with no turns left ends at once.
             int streakTaps = motion != vec2(0.0) ? 8 : 0;
@@ -141,12 +161,10 @@ public static class CizgiFilmShaderlari
 
             // The four neighbours at the outline's width, in depth and in colour: the outlines, the normal and
             // the slightly smoothed brightness the bands are cut from.
-            vec2 ox = vec2(o.x, 0.0), oy = vec2(0.0, o.y);
             ivec2 kx = ivec2(k, 0), ky = ivec2(0, k);
             float dl = depthAt(ip - kx, depthSize), dr = depthAt(ip + kx, depthSize);
             float dd = depthAt(ip - ky, depthSize), du = depthAt(ip + ky, depthSize);
-            float ic = 1.0 / z;
-            float depthStep = max(bend(1.0 / viewDepth(dl), ic, 1.0 / viewDepth(dr)), bend(1.0 / viewDepth(dd), ic, 1.0 / viewDepth(du)));
+            float depthStep = max(bend(dl, d, dr, toZero), bend(dd, d, du, toZero));
             vec3 l = colourAt(ip - kx, size);
             vec3 r = colourAt(ip + kx, size);
             vec3 b = colourAt(ip - ky, size);
@@ -171,37 +189,39 @@ public static class CizgiFilmShaderlari
             light *= max(_LightIntensity, 0.0);
         #endif
         #ifdef TOON_SUN
-            vec3 n = vec3(0.0, 1.0, 0.0);
             vec3 L = _LightDir.xyz;
-            bool shade = !sky && dot(L, L) > 1e-8;
-            if (shade) {
-                // Each axis takes the neighbour on the same surface (the nearer depth), so edges keep their normals.
-                float sx = abs(dl - d) < abs(dr - d) ? -1.0 : 1.0;
-                float sy = abs(dd - d) < abs(du - d) ? -1.0 : 1.0;
-                vec3 ex = (worldAt(uv + ox * sx, sx < 0.0 ? dl : dr) - P) * sx;
-                vec3 ey = (worldAt(uv + oy * sy, sy < 0.0 ? dd : du) - P) * sy;
-                vec3 cn = cross(ex, ey);
-                if (dot(cn, cn) > 1e-20) {
-                    n = normalize(cn);
-                    if (dot(n, _CameraPosition.xyz - P) < 0.0) n = -n;
-                    facing = smoothstep(-0.05, 0.15, dot(n, normalize(L)));
-                    light *= mix(1.0, max(_LightBoost, 0.0), facing);
-                }
-            }
+            float lightLen2 = dot(L, L);
+            L *= inversesqrt(max(lightLen2, 1e-8));
+            // Each axis takes the neighbour on the same surface (the nearer depth), so edges keep their
+            // normals. The normal is turned towards the camera afterwards, so the order of the two edges
+            // does not matter.
+            float sx = abs(dl - d) < abs(dr - d) ? -1.0 : 1.0;
+            float sy = abs(dd - d) < abs(du - d) ? -1.0 : 1.0;
+            vec4 hx = hP + _InvViewProj[0] * (2.0 * o.x * sx) + _InvViewProj[2] * (2.0 * ((sx < 0.0 ? dl : dr) - d));
+            vec4 hy = hP + _InvViewProj[1] * (2.0 * o.y * sy) + _InvViewProj[2] * (2.0 * ((sy < 0.0 ? dd : du) - d));
+            vec3 cn = cross(hx.xyz / hx.w - P, hy.xyz / hy.w - P);
+            float cn2 = dot(cn, cn);
+            vec3 toCamera = _CameraPosition.xyz - P;
+            bool shade = !sky && lightLen2 > 1e-8 && cn2 > 1e-20;
+            vec3 nrm = cn * inversesqrt(max(cn2, 1e-30));
+            nrm = dot(nrm, toCamera) < 0.0 ? -nrm : nrm;
+            facing = shade ? smoothstep(-0.05, 0.15, dot(nrm, L)) : 1.0;
+            light *= shade ? mix(1.0, max(_LightBoost, 0.0), facing) : 1.0;
         #endif
 
             // Flat bands: the pixel's hue at the banded brightness, with a ramp of about a pixel between
             // bands. The sky keeps its gradient (bands across it read as stripes, not as cartoon).
             float levels = max(_ColorLevels, 1.0);
-            float w = clamp(fwidth(pow(max(v * light, 0.0), 0.8) * levels) * 0.5, 0.01, 0.25);
-            float q = band(v * light, levels, w);
+            float x = bandScale(v * light, levels);
+            float w = clamp(fwidth(x) * 0.5, 0.01, 0.25);
+            float q = band(x, levels, w);
             vec3 col = sky ? c * light : hueOf(c) * q;
-        #ifdef TOON_GOD
+        #ifdef TOON_MOTION
             // While moving: the banded colours along the motion, averaged, a streak of the cartoon image itself.
             vec3 sum = vec3(0.0);
             for (int i = 0; i < streakTaps; i++) {
                 vec3 s = texture(_MainTex, uv + motion * (float(i) / 7.0 - 0.5)).rgb;
-                sum += sky ? s * light : hueOf(s) * band(brightness(s) * light, levels, 0.05);
+                sum += sky ? s * light : hueOf(s) * band(bandScale(brightness(s) * light, levels), levels, 0.05);
             }
             if (streakTaps > 0) col = sum / float(streakTaps);
         #endif
@@ -210,7 +230,7 @@ public static class CizgiFilmShaderlari
             // Shadows darken towards the shadow colour: the lowest bands, and surfaces turned away from the sun.
             float dark = sky ? 0.0 : (1.0 - smoothstep(0.0, 1.5 / levels, q)) * 0.35;
         #ifdef TOON_SUN
-            if (!sky) dark = max(dark, (1.0 - facing) * 0.2);
+            dark = sky ? dark : max(dark, (1.0 - facing) * 0.2);
         #endif
             // Multiplied in, so a shadow keeps its surface's hue.
             col *= mix(vec3(1.0), _ShadowColor.rgb, dark * _ShadowColor.a);
@@ -221,15 +241,16 @@ public static class CizgiFilmShaderlari
             col = max(mix(vec3(lum), col, _Saturation), 0.0);
         #endif
 
-        #ifdef TOON_GOD
-            // A hard-edged highlight where the surface mirrors the sun towards the camera.
-            if (shade && _SpecularIntensity > 0.0) {
-                vec3 V = normalize(_CameraPosition.xyz - P);
-                vec3 H = normalize(normalize(L) + V);
-                float s = pow(max(dot(n, H), 0.0), max(_SpecularPower, 0.01) * 32.0);
-                s = smoothstep(0.45, 0.55, s) * facing * _SpecularIntensity;
-                col += _SpecularColor.rgb * _SpecularColor.a * s;
-            }
+        #ifdef TOON_SPECULAR
+            // A hard-edged highlight where the surface mirrors the sun towards the camera: the half-vector
+            // term raised to the power, cut between 0.45 and 0.55, taken on its logarithm (no power needed).
+            vec3 H = normalize(L + toCamera * inversesqrt(max(dot(toCamera, toCamera), 1e-12)));
+            float e = max(_SpecularPower, 0.01) * 32.0;
+            float ls = e * log2(max(dot(nrm, H), 1e-6));
+            float spec = smoothstep(-1.152, -0.862, ls) * facing * max(_SpecularIntensity, 0.0);
+            col += shade ? _SpecularColor.rgb * _SpecularColor.a * spec : vec3(0.0);
+        #endif
+        #ifdef TOON_LUT
             // The colour look-up table: a strip of N slices of N x N, blue choosing the slice.
             ivec2 lutSize = textureSize(_LutTex, 0);
             if (_LutBlend > 0.0 && lutSize.y >= 2 && lutSize.x == lutSize.y * lutSize.y) {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -11,6 +12,40 @@ namespace Kazi;
 public sealed class GodToonEffect : Component
 {
     public const string ShaderAdi = "Hidden/GodToonEffect";
+
+    /// <summary>
+    /// The parts of the pass that a frame may do without. A software rasteriser pays for every branch of a
+    /// program, taken or not, so the content builds the shader once per case (<see cref="KisimlariTanit"/>)
+    /// and each image uses the build of the parts it needs. A shader without such builds is used as it is.
+    /// </summary>
+    [Flags]
+    public enum Kisim
+    {
+        Yok = 0,
+        /// <summary>The streak along the motion: only while the camera moves.</summary>
+        Hareket = 1,
+        /// <summary>The specular highlight: only with an intensity above 0.</summary>
+        Parlama = 2,
+        /// <summary>The colour look-up table: only with a usable table blended in above 0.</summary>
+        Tablo = 4,
+        Hepsi = Hareket | Parlama | Tablo,
+    }
+
+    /// <summary>The name of a shader's build with only the given parts.</summary>
+    public static string KisimAdi(string shaderAdi, Kisim kisim) => $"{shaderAdi} [{(int)kisim}]";
+
+    static readonly ConditionalWeakTable<Shader, Shader[]> kisimBuildleri = new();
+
+    /// <summary>Makes known the builds of a shader, one for each case of <see cref="Kisim"/> by its value.</summary>
+    public static void KisimlariTanit(Shader shader, Shader[] buildler)
+    {
+        if (buildler.Length != (int)Kisim.Hepsi + 1) throw new ArgumentException("one build for each case of the parts", nameof(buildler));
+        kisimBuildleri.AddOrUpdate(shader, buildler);
+    }
+
+    /// <summary>The build of a shader for the given parts, or the shader itself when it has no builds.</summary>
+    public static Shader KisimShaderi(Shader shader, Kisim kisim) =>
+        kisimBuildleri.TryGetValue(shader, out var b) ? b[(int)kisim] : shader;
 
     public Shader? toonShader;
     public Material? toonMaterial;
@@ -89,8 +124,25 @@ public sealed class GodToonEffect : Component
         toonMaterial.SetFloat("_MotionStrength", motionStrength * hareket);
         toonMaterial.SetTexture("_LutTex", lutTexture);
         toonMaterial.SetFloat("_LutBlend", lutBlend);
-        Graphics.Blit(source, destination, toonMaterial);
+
+        // The pass runs on the build with just the parts this image needs; the material keeps its shader.
+        var kisim = Kisimlar(motionStrength * hareket);
+        var asil = toonMaterial.Shader;
+        toonMaterial.Shader = KisimShaderi(asil, kisim);
+        try { Graphics.Blit(source, destination, toonMaterial); }
+        finally { toonMaterial.Shader = asil; }
     }
+
+    /// <summary>The parts the image pass needs with the current parameters and the given motion strength.</summary>
+    public Kisim Kisimlar(float hareketGucu)
+    {
+        var k = Kisim.Yok;
+        if (hareketGucu > 0f) k |= Kisim.Hareket;
+        if (specularIntensity > 0f) k |= Kisim.Parlama;
+        if (lutBlend > 0f && lutTexture is { } t && t.Height >= 2 && t.Width == t.Height * t.Height) k |= Kisim.Tablo;
+        return k;
+    }
+
 
     /// <summary>
     /// Applies the cartoon rendering setting: the effect of every camera of the scene, selected or not, is

@@ -285,6 +285,64 @@ public class CizgiFilmEtkileriTests : IDisposable
         Assert.True(Shader.Remove("Test/KendiToon"));
     }
 
+    /// <summary>A look-up table texture of the given size.</summary>
+    static Texture Tablo(int genislik, int yukseklik) => new(new PixelImage(genislik, yukseklik), $"Tablo{genislik}x{yukseklik}");
+
+    [Theory]
+    // moving, specular intensity, table blend, table size (0: none) -> the parts the pass needs
+    [InlineData(false, 0.5f, 0.8f, 32, GodToonEffect.Kisim.Parlama | GodToonEffect.Kisim.Tablo)]
+    [InlineData(true, 0.5f, 0.8f, 32, GodToonEffect.Kisim.Hepsi)]
+    [InlineData(true, 0f, 0f, 32, GodToonEffect.Kisim.Hareket)]
+    [InlineData(false, 0f, 0.8f, 32, GodToonEffect.Kisim.Tablo)]
+    [InlineData(false, -1f, 0.8f, 4, GodToonEffect.Kisim.Tablo)]
+    [InlineData(false, 0.5f, 0f, 32, GodToonEffect.Kisim.Parlama)]
+    [InlineData(false, 0.5f, 0.8f, 0, GodToonEffect.Kisim.Parlama)]
+    [InlineData(false, 0.5f, 0.8f, 1, GodToonEffect.Kisim.Parlama)]  // a single slice is no table
+    [InlineData(false, 0.5f, 0.8f, -16, GodToonEffect.Kisim.Parlama)] // a square image is no strip
+    [InlineData(false, 0f, 0f, 0, GodToonEffect.Kisim.Yok)]
+    public void EachImageNeedsTheBuildOfItsParts_TheMaterialKeepsItsShader(
+        bool hareketli, float parlama, float karisim, int tablo, GodToonEffect.Kisim beklenen)
+    {
+        var cam = EfektDunyasi.Kamera();
+        var god = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        god.specularIntensity = parlama;
+        god.lutBlend = karisim;
+        god.lutTexture = tablo switch { 0 => null, < 0 => Tablo(-tablo, -tablo), _ => Tablo(tablo * tablo, tablo) };
+        d.Ciz(cam);
+        if (hareketli) cam.Transform.Position += new Vector3(1f, 0, 0);
+        god.toonMaterial!.Writes = new();
+        Graphics.BlitLog = new();
+        d.Ciz(cam);
+        Assert.Same(god.toonMaterial, Assert.Single(Graphics.BlitLog).Material);
+        Assert.Same(god.toonShader, god.toonMaterial.Shader);
+        float hareketGucu = (float)god.toonMaterial.Writes.Single(w => w.Name == "_MotionStrength").Value!;
+        Assert.Equal(beklenen, god.Kisimlar(hareketGucu));
+        var cizen = GodToonEffect.KisimShaderi(god.toonShader!, beklenen);
+        Assert.Equal(GodToonEffect.KisimAdi(GodToonEffect.ShaderAdi, beklenen), cizen.Name);
+        // Each build holds the parts it is for and no others.
+        Assert.Equal(beklenen.HasFlag(GodToonEffect.Kisim.Hareket), cizen.FragmentSource.Contains("#define TOON_MOTION"));
+        Assert.Equal(beklenen.HasFlag(GodToonEffect.Kisim.Parlama), cizen.FragmentSource.Contains("#define TOON_SPECULAR"));
+        Assert.Equal(beklenen.HasFlag(GodToonEffect.Kisim.Tablo), cizen.FragmentSource.Contains("#define TOON_LUT"));
+    }
+
+    [Fact]
+    public void AShaderWithoutBuildsIsUsedAsItIs()
+    {
+        var kendi = Shader.CreateScreen("Test/KendiGod", "void main() { fragColor = texture(_MainTex, uv); }\n");
+        try
+        {
+            foreach (var k in Enum.GetValues<GodToonEffect.Kisim>()) Assert.Same(kendi, GodToonEffect.KisimShaderi(kendi, k));
+            // A shader registered anew under the game's name has no builds of its own either.
+            var yeni = Shader.CreateScreen(GodToonEffect.ShaderAdi, kendi.FragmentSource);
+            Assert.Same(yeni, GodToonEffect.KisimShaderi(yeni, GodToonEffect.Kisim.Yok));
+        }
+        finally
+        {
+            Shader.Remove("Test/KendiGod");
+            Shader.Remove(GodToonEffect.ShaderAdi);
+        }
+    }
+
     [Fact]
     public void BeforeStartUpTheImagePassCopies()
     {

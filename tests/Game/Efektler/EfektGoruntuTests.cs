@@ -213,6 +213,104 @@ public class EfektGoruntuTests
         Assert.True(yineDurgun <= 8 * sinirlar, $"{yineDurgun} soft pixels when it stops again");
     }
 
+    /// <summary>A sun shining along the given direction.</summary>
+    static Light Gunes(Vector3 yonu)
+    {
+        var o = new SceneObject("Gunes");
+        o.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(yonu));
+        var isik = o.AddComponent<Light>();
+        isik.Type = LightType.Directional;
+        return isik;
+    }
+
+    [GlFact]
+    public void TheHighlightShowsInItsColourWhereTheWallMirrorsTheSunIntoTheCamera()
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(Vector3.Zero, Vector3.UnitZ);
+        Duvar(Yatay(_ => Colour.FromBytes(100, 100, 100)));
+        Gunes(Vector3.UnitZ); // from behind the camera: the wall's middle mirrors it straight back
+        var etki = Toon(cam);
+        etki.colorLevels = 64;
+        etki.specularColor = new Colour(1, 0, 0, 1);
+        (Colour orta, Colour kenar) Renkler(float siddet)
+        {
+            etki.specularIntensity = siddet;
+            var img = gl.Frame();
+            return (Orta(img, gl.Width / 2, gl.Height / 2), Orta(img, 12, gl.Height / 2));
+        }
+        var (yokOrta, yokKenar) = Renkler(0f);
+        var (parlakOrta, parlakKenar) = Renkler(0.5f);
+        Assert.True(MathF.Abs(yokOrta.R - yokOrta.G) < 0.03f, $"no highlight at intensity 0: {yokOrta}");
+        Assert.True(parlakOrta.R > parlakOrta.G + 0.3f && MathF.Abs(parlakOrta.G - yokOrta.G) < 0.03f, $"a red highlight: {parlakOrta}");
+        Assert.True(Fark(parlakKenar, yokKenar) < 0.03f, $"off the mirror angle the wall is as without: {parlakKenar} / {yokKenar}");
+        etki.specularColor = new Colour(0, 0, 1, 1);
+        var (maviOrta, _) = Renkler(0.5f);
+        Assert.True(maviOrta.B > maviOrta.R + 0.3f, $"a blue highlight: {maviOrta}");
+    }
+
+    [GlTheory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0f, 0.8f)]
+    [InlineData(0.5f, 0.8f)]
+    public void TheBuildOfAFramesPartsDrawsWhatTheWholeShaderDraws(float parlama, float karisim)
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(new Vector3(1f, 2.5f, -1f), new Vector3(0, 0, 6f));
+        Duvar(Gokkusagi());
+        Ciz(MeshBuilder.Box(new Vector3(2f, 2f, 2f)), Material.CreateUnlit(Colour.FromBytes(200, 120, 40)), new Vector3(0, 0, 5f),
+            Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, 0f));
+        Gunes(new Vector3(1f, -0.5f, -0.3f)); // from the left and behind the wall: some faces in light, some not
+        var etki = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        etki.specularIntensity = parlama;
+        etki.lutBlend = karisim;
+        gl.Frame();
+        var yapim = gl.Frame();
+        var asil = etki.toonMaterial!.Shader;
+        // The same program text with no builds made known: drawn as it is, every part in.
+        etki.toonMaterial.Shader = Shader.CreateScreen("Test/GodButun", asil.FragmentSource);
+        try
+        {
+            var butun = gl.Frame();
+            int farkli = 0;
+            for (int i = 0; i < yapim.Data.Length; i += 4)
+                if (Math.Max(Math.Abs(yapim.Data[i] - butun.Data[i]), Math.Max(Math.Abs(yapim.Data[i + 1] - butun.Data[i + 1]), Math.Abs(yapim.Data[i + 2] - butun.Data[i + 2]))) > 3)
+                    farkli++;
+            Assert.True(farkli <= yapim.Data.Length / 4 / 1000, $"{farkli} pixels differ");
+        }
+        finally
+        {
+            etki.toonMaterial.Shader = asil;
+            Shader.Remove("Test/GodButun");
+        }
+    }
+
+    [GlFact]
+    public void TheRetroOutlineIsAsThickAsItIsSet()
+    {
+        using var gl = new GlWindow();
+        var cam = Kamera(Vector3.Zero, Vector3.UnitZ);
+        var gri = Colour.FromBytes(150, 150, 150);
+        Duvar(Yatay(_ => gri));
+        Ciz(MeshBuilder.Box(new Vector3(2f, 2f, 2f)), Material.CreateUnlit(gri), new Vector3(0, 0, 5f));
+        var r = KameraEfektleri.RetroTak(cam.SceneObject);
+        var kenar = cam.WorldToScreenPoint(new Vector3(1f, 0, 4f));
+        int kx = (int)MathF.Round(kenar.X), y = gl.Height / 2;
+        int Koyu(float kalinlik)
+        {
+            r.cizgiKalınlığı = kalinlik;
+            var img = gl.Frame();
+            return Enumerable.Range(0, gl.Width).Count(x => img[x, y].R8 < 60);
+        }
+        int ince = Koyu(2f), kalin = Koyu(8f);
+        Assert.InRange(ince, 1, 6);
+        Assert.True(kalin >= ince + 4, $"{kalin} dark pixels at thickness 8 against {ince} at 2");
+        var img = gl.Frame();
+        Assert.True(Enumerable.Range(kx - 8, 17).Any(x => img[x, y].R8 < 60), "the line sits at the silhouette");
+        Assert.True(img[gl.Width / 2, y].R8 > 120 && img[gl.Width - 10, y].R8 > 120, "inside and beyond stay as they are");
+    }
+
     sealed class Kaydirici : Component
     {
         public float Hiz;
