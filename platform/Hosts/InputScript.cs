@@ -79,6 +79,18 @@ public sealed class InputScript
         _ => throw new FormatException($"unknown mouse button '{s}'"),
     };
 
+    /// <summary>
+    /// A key, button or axis by its name (any case). Numbers are refused: the enum parser would take "3" as the
+    /// fourth name in the list rather than the key 3, which is written Digit3.
+    /// </summary>
+    static T Named<T>(string s, string what) where T : struct, Enum
+    {
+        if (s.Length > 0 && (char.IsDigit(s[0]) || s[0] is '-' or '+'))
+            throw new FormatException(what == "key" ? $"unknown key '{s}' (the digit keys are Digit0 .. Digit9)" : $"unknown {what} '{s}'");
+        if (!Enum.TryParse<T>(s, true, out var v) || !Enum.IsDefined(v)) throw new FormatException($"unknown {what} '{s}'");
+        return v;
+    }
+
     void ParseLine(string[] w, int line)
     {
         double time = -1; int frame = -1;
@@ -89,7 +101,7 @@ public sealed class InputScript
         {
             case "key":
             {
-                var key = Enum.Parse<Key>(w[3], true);
+                var key = Named<Key>(w[3], "key");
                 string act = w[2].ToLowerInvariant();
                 if (act is "down" or "tap") events.Add(new KeyEvent(time, frame, line, key, true));
                 if (act == "up") events.Add(new KeyEvent(time, frame, line, key, false));
@@ -132,10 +144,10 @@ public sealed class InputScript
             case "pad":
             {
                 string act = w[2].ToLowerInvariant();
-                if (act == "axis") events.Add(new PadAxisEvent(time, frame, line, Enum.Parse<PadAxis>(w[3], true), F(w[4])));
+                if (act == "axis") events.Add(new PadAxisEvent(time, frame, line, Named<PadAxis>(w[3], "pad axis"), F(w[4])));
                 else if (act is "down" or "up" or "tap")
                 {
-                    var b = Enum.Parse<PadButton>(w[3], true);
+                    var b = Named<PadButton>(w[3], "pad button");
                     if (act != "up") events.Add(new PadButtonEvent(time, frame, line, b, true));
                     if (act != "down") events.Add(new PadButtonEvent(time, frame, line, b, false));
                 }

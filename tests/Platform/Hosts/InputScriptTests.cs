@@ -66,6 +66,9 @@ public class InputScriptTests
     [InlineData("0 key down W\n2 mouse move 1", 2)]
     [InlineData("0 jump", 1)]
     [InlineData("0 pad axis Sideways 1", 1)]
+    [InlineData("0 key down W\n0.5 key tap 3", 2)]      // a number is not a key name (Digit3 is)
+    [InlineData("0 pad tap 0", 1)]
+    [InlineData("0 pad axis 2 0.5", 1)]
     public void ABadLineIsReportedWithItsNumber(string text, int line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
