@@ -73,7 +73,10 @@ public class TrackManagerL : Component
             var hedef = Angles.LookRotation(ileri, ipucu);
 
             bag.Transform.Position = p + sag * lateralOffset;
-            bag.Transform.Rotation = Quaternion.Lerp(bag.Transform.Rotation, hedef, izleme);
+            // Eased towards the spline's heading; once there it is set exactly, so a link at rest keeps one
+            // rotation instead of wandering in the last bits (which would make every frame a changed scene).
+            var simdiki = bag.Transform.Rotation;
+            bag.Transform.Rotation = MathF.Abs(Quaternion.Dot(simdiki, hedef)) > 0.9999995f ? hedef : Quaternion.Lerp(simdiki, hedef, izleme);
 
             if (nokta != null && nokta.triggerAnimation) bag.GetComponent<Animator>()?.SetTrigger("SpecialMove");
         }

@@ -47,7 +47,7 @@ public sealed class MakineMalzemeleri
     public readonly Material Parca = Material.CreateLit(Colour.White, ParcaTuruncu, "KepceParcalariMat");
     /// <summary>Unpainted steel, rubber and trim: colour from the vertices.</summary>
     public readonly Material Celik = Material.CreateLit(Colour.White, null, "KepceCelik");
-    public readonly Material Cam = Saydam(new Colour(0.55f, 0.72f, 0.82f, 0.32f), "KepceCami", lit: false);
+    public readonly Material Cam = Saydam(new Colour(0.62f, 0.78f, 0.86f, 0.16f), "KepceCami", lit: false);
     public readonly Material Lamba = Material.CreateUnlit(new Colour(1f, 0.95f, 0.75f), null, "KepceLambasi");
     public readonly Material Isaret = Saydam(new Colour(1f, 0.85f, 0.1f, 0.75f), "EgitimIsareti", lit: false);
     /// <summary>Spilled material: the load in the bucket and the falling stream.</summary>
