@@ -305,14 +305,33 @@ public static unsafe partial class Renderer
     static void Composite(RenderImage frame, int ww, int wh)
     {
         bool fxaa = Quality.AntiAliasing > 0, same = frame.Width == ww && frame.Height == wh;
-        var prog = CompositeProgram(fxaa, same);
-        if (prog == null) return;
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
+        if (fxaa && !same)
+        {
+            // A smaller image is smoothed at its own size (whole-texel reads, fewer pixels), then scaled up.
+            var smooth = RenderImage.GetTemporary(frame.Width, frame.Height);
+            GpuImages.Ensure(smooth);
+            Rlgl.EnableFramebuffer(smooth.framebuffer);
+            Rlgl.Viewport(0, 0, frame.Width, frame.Height);
+            CompositePass(frame, fxaa: true, sameSize: true);
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport(0, 0, ww, wh);
+            CompositePass(smooth, fxaa: false, sameSize: false);
+            RenderImage.ReleaseTemporary(smooth);
+            return;
+        }
+        CompositePass(frame, fxaa, same);
+    }
+
+    static void CompositePass(RenderImage source, bool fxaa, bool sameSize)
+    {
+        var prog = CompositeProgram(fxaa, sameSize);
+        if (prog == null) return;
         prog.Use();
-        Gl.BindTexture(prog.Location("_MainTex"), 0, GpuImages.TextureId(frame));
-        Gl.SetVec4(prog.Location("_MainTex_TexelSize"), new Vector4(1f / frame.Width, 1f / frame.Height, frame.Width, frame.Height));
+        Gl.BindTexture(prog.Location("_MainTex"), 0, GpuImages.TextureId(source));
+        Gl.SetVec4(prog.Location("_MainTex_TexelSize"), new Vector4(1f / source.Width, 1f / source.Height, source.Width, source.Height));
         Gl.SetVec4(prog.Location("uUvRect"), new Vector4(0, 0, 1, 1));
         DrawTriangle();
     }

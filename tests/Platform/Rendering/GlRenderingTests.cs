@@ -377,13 +377,32 @@ public class GlRenderingTests
         Assert.Equal(101, f.Instances);
         Assert.Equal(2 + 1, f.DrawCalls); // two batches, plus the step onto the window
 
-        Quality.RenderScale = 0.65f;
-        var img = gl.Frame();
-        var whole = img.Average(0, 0, gl.Width, gl.Height);
+        // Scaled down, with and without smoothing, the picture fills the window: the same colours overall and
+        // the red sphere in the same place.
+        static (float x, float y) RedCentre(PixelImage img)
+        {
+            double sx = 0, sy = 0; int n = 0;
+            for (int y = 0; y < img.Height; y++)
+                for (int x = 0; x < img.Width; x++)
+                    if (img[x, y].R > 0.6f && img[x, y].G < 0.3f) { sx += x; sy += y; n++; }
+            Assert.True(n > 50, "the red sphere is on screen");
+            return ((float)(sx / n), (float)(sy / n));
+        }
         Quality.RenderScale = 1f;
-        var full = gl.Frame().Average(0, 0, gl.Width, gl.Height);
-        Assert.True(Dist(whole, full) < 0.05f, $"scaled {whole} against full {full}");
-        Assert.True(img[gl.Width - 1, gl.Height / 2].Luminance > 0 || img[gl.Width / 2, gl.Height - 1].Luminance >= 0);
+        var fullImage = gl.Frame();
+        var full = fullImage.Average(0, 0, gl.Width, gl.Height);
+        var fullRed = RedCentre(fullImage);
+        foreach (int aa in new[] { 0, 2 })
+        {
+            Quality.AntiAliasing = aa;
+            Quality.RenderScale = 0.65f;
+            var img = gl.Frame();
+            var whole = img.Average(0, 0, gl.Width, gl.Height);
+            Assert.True(Dist(whole, full) < 0.05f, $"scaled (anti-aliasing {aa}) {whole} against full {full}");
+            var red = RedCentre(img);
+            Assert.True(MathF.Abs(red.x - fullRed.x) < 2f && MathF.Abs(red.y - fullRed.y) < 2f, $"sphere at {red} scaled, {fullRed} full");
+        }
+        Quality.RenderScale = 1f;
     }
 
     [GlFact]
