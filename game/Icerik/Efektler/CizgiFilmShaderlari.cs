@@ -171,14 +171,14 @@ public static class CizgiFilmShaderlari
             vec3 t = colourAt(ip + ky, size);
             vec3 gx = r - l, gy = t - b;
             float colourStep = sqrt(dot(gx, gx) + dot(gy, gy)) / 1.732; // 1 for a black-to-white step
-            // Four more taps between texels, a little further out, each a blend of four: texture grain and
-            // wear marks smooth out of the bands instead of fraying them.
-            vec2 q1 = px * 1.5 + o, q2 = vec2(q1.x, -q1.y);
+            // Four more taps on the diagonals, a pixel further out: texture grain and wear marks smooth out of
+            // the bands instead of fraying them. Whole texels, as filtered reads cost four times as much here.
+            ivec2 q1 = ivec2(k + 1), q2 = ivec2(k + 1, -k - 1);
             // A pixel far brighter or darker than its surroundings (a thin stroke, lettering) keeps its own.
             float own = brightness(c);
             float v = (brightness(l) + brightness(r) + brightness(b) + brightness(t) + 4.0 * own
-                     + brightness(texture(_MainTex, uv + q1).rgb) + brightness(texture(_MainTex, uv - q1).rgb)
-                     + brightness(texture(_MainTex, uv + q2).rgb) + brightness(texture(_MainTex, uv - q2).rgb)) / 12.0;
+                     + brightness(colourAt(ip + q1, size)) + brightness(colourAt(ip - q1, size))
+                     + brightness(colourAt(ip + q2, size)) + brightness(colourAt(ip - q2, size))) / 12.0;
             v = mix(v, own, smoothstep(0.12, 0.25, abs(own - v)));
 
             // Light on this pixel: the intensity, and with the sun's direction the side facing it boosted
