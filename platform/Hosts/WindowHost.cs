@@ -38,7 +38,8 @@ public static class WindowHost
             else Raylib.ClearBackground(ClearColor);
             HostEvents.DrawInterface?.Invoke();
             HostEvents.RaiseFrameDrawn();
-            if (lastFrame && options.ScreenshotPath != null) SaveScreen(options.ScreenshotPath);
+            // The last frame: the frame limit, or a quit asked for before this frame was drawn (a script's quit).
+            if ((lastFrame || App.QuitRequested) && options.ScreenshotPath != null) SaveScreen(options.ScreenshotPath);
             Raylib.EndDrawing();
         };
 

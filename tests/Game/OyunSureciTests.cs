@@ -39,8 +39,10 @@ public class OyunSureciTests
         Assert.True(root.TryGetProperty("scene", out _));
     }
 
-    [GlFact]
-    public void TheWindowWritesAScreenshotOfTheMainMenu()
+    [GlTheory]
+    [InlineData(false)] // the frame limit ends the run
+    [InlineData(true)]  // an input script's quit ends it
+    public void TheWindowWritesAScreenshotOfTheMainMenu(bool scriptQuits)
     {
         var dir = Path.Combine(Path.GetTempPath(), $"kazi-shot-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
@@ -48,7 +50,11 @@ public class OyunSureciTests
         // Settings applied once, so the main menu stays on show.
         File.WriteAllText(prefs, "Kazi preferences 1\nKVB_IlkAyarlar=1\nend 1\n");
         var png = Path.Combine(dir, "menu.png");
-        var (code, _, stderr) = RunGame("--frames", "60", "--screenshot", png, "--prefs", prefs, "--seed", "3");
+        var script = Path.Combine(dir, "quit.giris");
+        File.WriteAllText(script, "1.0 quit\n");
+        var (code, _, stderr) = scriptQuits
+            ? RunGame("--frames", "100000", "--input", script, "--screenshot", png, "--prefs", prefs, "--seed", "3")
+            : RunGame("--frames", "60", "--screenshot", png, "--prefs", prefs, "--seed", "3");
         Assert.True(code == 0, stderr);
         var image = Kazi.Platform.PixelImage.LoadPng(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
