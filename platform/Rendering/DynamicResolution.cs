@@ -24,8 +24,8 @@ public static class DynamicResolution
     public const float Minimum = 0.6f;
 
     const float Step = 0.05f;
-    const float DownAbove = 1.2f;   // step down when the median is over 1.2 times the target
-    const float UpBelow = 1.05f;    // consider a step up when it is under 1.05 times the target
+    const float DownAbove = 1.1f;   // step down when the median is over 1.1 times the target
+    const float UpBelow = 1.0f;     // consider a step up when it is under the target
     const float WindowMs = 500f;
     const float HitchMs = 250f;     // intervals longer than this are loads or pauses, not frame times
 
@@ -73,7 +73,7 @@ public static class DynamicResolution
         {
             float up = MathF.Min(1f, Snap(Factor + Step));
             float predicted = median * (up * up) / (Factor * Factor);
-            if (predicted < TargetMs * DownAbove * 0.95f) Factor = up;
+            if (predicted < TargetMs * 1.05f) Factor = up;
         }
     }
 
