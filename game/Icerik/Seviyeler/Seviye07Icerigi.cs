@@ -121,7 +121,7 @@ static class Seviye07Icerigi
     static void Ocak(SceneObject kok)
     {
         var m = new SceneObject("Ocak", kok);
-        var arazi = Gorunum.Kalip("MermerOcagi", () => MeshBuilder.Terrain(200, 180, 200f, 180f, Yukseklik, uvTile: 40f,
+        var arazi = Gorunum.Kalip("MermerOcagi", () => MeshBuilder.Terrain(100, 90, 200f, 180f, Yukseklik, uvTile: 40f,
             paint: (p, n) =>
         {
             // Dusty where the machines work, grey down on the wet floor, white where the stone was cut.
