@@ -117,6 +117,17 @@ public static unsafe partial class Renderer
         if (reportedOnce.Add(text)) Log.Error(text);
     }
 
+    /// <summary>
+    /// Compiles a screen or sky shader now, so that its first use in a frame does not stall that frame. Does
+    /// nothing without a window (and for surface shaders, which are built per case of the pass). Returns
+    /// whether a program is ready.
+    /// </summary>
+    public static bool Prepare(Shader shader)
+    {
+        if (shader.Kind == ShaderKind.Surface || !Initialize()) return false;
+        return ProgramFor(shader) != null;
+    }
+
     static GpuProgram? ProgramFor(Shader shader)
     {
         if (programs.TryGetValue(shader, out var p)) return p;

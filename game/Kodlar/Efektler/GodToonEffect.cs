@@ -86,6 +86,10 @@ public sealed class GodToonEffect : Component
         }
         toonMaterial = new Material(toonShader, "GodToonEffect");
         lastCamPos = Transform.Position;
+        // Every build is compiled while the scene starts, not on the first frame that needs it (the first
+        // camera move would otherwise stall for a compile).
+        if (kisimBuildleri.TryGetValue(toonShader, out var buildler))
+            foreach (var b in buildler) Renderer.Prepare(b);
     }
 
     protected override void OnFrame()

@@ -508,6 +508,25 @@ public class GlRenderingTests
     }
 
     [GlFact]
+    public void AScreenShaderCanBeCompiledAheadOfItsFirstUse()
+    {
+        using var gl = new GlWindow();
+        var good = Shader.CreateScreen("Test/Prepared", "void main() { fragColor = texture(_MainTex, uv) * 0.5; }\n");
+        var bad = Shader.CreateScreen("Test/Broken", "void main() { fragColor = nonsense; }\n");
+        try
+        {
+            Assert.True(Renderer.Prepare(good));
+            Assert.False(Renderer.Prepare(bad));
+            Assert.False(Renderer.Prepare(Material.CreateLit(Colour.White).Shader), "surface shaders are built per pass");
+        }
+        finally
+        {
+            Shader.Remove("Test/Prepared");
+            Shader.Remove("Test/Broken");
+        }
+    }
+
+    [GlFact]
     public void AScreenshotIsThePngOfTheWindowsPixels()
     {
         using var gl = new GlWindow();
