@@ -9,8 +9,9 @@ namespace Kazi.Platform;
 ///
 /// The decision is taken twice a second on the median of that half second's frame intervals, so single
 /// slow frames (a scene load, a screenshot) do not move it. A step up is only taken when the frame time it
-/// predicts (pixels cost with the square of the share) stays under the threshold for stepping down, so the
-/// share settles instead of swinging between two values. On a machine that keeps up, the share stays at 1.
+/// predicts (pixels cost with the square of the share) stays under the target, and a share that proved too
+/// slow is not tried again for ten seconds, so the share settles instead of swinging between two values. On
+/// a machine that keeps up, the share stays at 1.
 /// </summary>
 public static class DynamicResolution
 {
@@ -24,8 +25,10 @@ public static class DynamicResolution
     public const float Minimum = 0.6f;
 
     const float Step = 0.05f;
-    const float DownAbove = 1.1f;   // step down when the median is over 1.1 times the target
+    const float DownAbove = 1.03f;  // step down when the median is over the target (a vsync-bound 60 Hz frame is not)
     const float UpBelow = 1.0f;     // consider a step up when it is under the target
+    const float UpPredicted = 0.97f; // and take it when the frame it predicts is under this share of the target
+    const float HoldMs = 10000f;    // after a step down, the share it left is not tried again for this long
     const float WindowMs = 500f;
     const float HitchMs = 250f;     // intervals longer than this are loads or pauses, not frame times
 
@@ -35,6 +38,8 @@ public static class DynamicResolution
     static readonly List<float> window = new();
     static float windowMs;
     static long last;
+    static double clockMs, heldUntilMs;
+    static float heldShare = 2f;
 
     /// <summary>The scale the scene is drawn at: the render scale setting times the dynamic share.</summary>
     public static float EffectiveScale => Enabled ? MathF.Max(Quality.RenderScale * Factor, MathF.Min(Quality.RenderScale, 0.5f)) : Quality.RenderScale;
@@ -53,6 +58,7 @@ public static class DynamicResolution
         if (!float.IsFinite(ms) || ms <= 0f || ms > HitchMs) return;
         window.Add(ms);
         windowMs += ms;
+        clockMs += ms;
         if (windowMs < WindowMs) return;
         window.Sort();
         float median = window[window.Count / 2];
@@ -65,15 +71,26 @@ public static class DynamicResolution
     {
         if (median > TargetMs * DownAbove)
         {
-            // Far too slow: two steps at once.
-            float steps = median > TargetMs * 1.6f ? 2f : 1f;
-            Factor = MathF.Max(Minimum, Snap(Factor - Step * steps));
+            // One step; far too slow, straight to the share where the pixels alone would fit (frames cost
+            // more than their pixels, so it is reached from above in a few more steps).
+            float down = median > TargetMs * 1.3f
+                ? MathF.Min(Factor - Step, Snap(Factor * MathF.Sqrt(TargetMs / median)))
+                : Factor - Step;
+            down = MathF.Max(Minimum, Snap(down));
+            if (down < Factor)
+            {
+                // The share that was too slow waits a while before it is tried again: no swinging between two.
+                heldShare = Factor;
+                heldUntilMs = clockMs + HoldMs;
+            }
+            Factor = down;
         }
         else if (median < TargetMs * UpBelow && Factor < 1f)
         {
             float up = MathF.Min(1f, Snap(Factor + Step));
+            if (up >= heldShare - 1e-4f && clockMs < heldUntilMs) return;
             float predicted = median * (up * up) / (Factor * Factor);
-            if (predicted < TargetMs * 1.05f) Factor = up;
+            if (predicted < TargetMs * UpPredicted) Factor = up;
         }
     }
 
@@ -86,6 +103,8 @@ public static class DynamicResolution
         window.Clear();
         windowMs = 0f;
         last = 0;
+        clockMs = heldUntilMs = 0;
+        heldShare = 2f;
     }
 
     static DynamicResolution() => Engine.Resetting += () => { Reset(); Enabled = false; TargetMs = 1000f / 60f; };
