@@ -44,6 +44,12 @@ public static class DynamicResolution
     /// <summary>The scale the scene is drawn at: the render scale setting times the dynamic share.</summary>
     public static float EffectiveScale => Enabled ? MathF.Max(Quality.RenderScale * Factor, MathF.Min(Quality.RenderScale, 0.5f)) : Quality.RenderScale;
 
+    /// <summary>
+    /// The sun's shadow map size to draw with: the tier's, or at most 1024 once the scene has given way to 70 %
+    /// or less. The map is redrawn whenever anything in it moves, and its cost does not shrink with the picture.
+    /// </summary>
+    public static int ShadowMapSize(int tierSize) => Enabled && Factor <= 0.7f + 1e-4f ? Math.Min(tierSize, 1024) : tierSize;
+
     /// <summary>Called once per drawn frame; measures the interval since the previous one.</summary>
     public static void FrameStarted()
     {

@@ -49,7 +49,7 @@ public static unsafe partial class Renderer
 
     static void RenderShadowMap(Camera cam, float aspect, Light sun, ref PassLights l)
     {
-        int size = Quality.ShadowMapSize;
+        int size = DynamicResolution.ShadowMapSize(Quality.ShadowMapSize);
         float reach = MathF.Min(Quality.ShadowDistance, cam.FarClip);
         var rot = cam.Transform.Rotation;
         var pos = cam.Transform.Position;

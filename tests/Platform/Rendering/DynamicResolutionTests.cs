@@ -64,6 +64,22 @@ public class DynamicResolutionTests
     }
 
     [Fact]
+    public void TheShadowMapShrinksOnlyOnceTheSceneHasGivenWayFar()
+    {
+        Fresh();
+        Assert.Equal(2048, DynamicResolution.ShadowMapSize(2048));
+        Run(6f, 14f, 20f);                         // 20 ms at full size: settles a little below it
+        Assert.True(DynamicResolution.Factor > 0.7f, $"{DynamicResolution.Factor}");
+        Assert.Equal(2048, DynamicResolution.ShadowMapSize(2048));
+        Run(30f, 30f, 20f);                        // far too slow: down to the smallest share
+        Assert.Equal(1024, DynamicResolution.ShadowMapSize(2048));
+        Assert.Equal(512, DynamicResolution.ShadowMapSize(512));
+        DynamicResolution.Enabled = false;
+        Assert.Equal(2048, DynamicResolution.ShadowMapSize(2048));
+        Engine.Reset();
+    }
+
+    [Fact]
     public void OffItDrawsAtTheChosenScaleAndOnItNeverGoesBelowHalf()
     {
         Fresh();
