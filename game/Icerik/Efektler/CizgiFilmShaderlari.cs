@@ -46,7 +46,7 @@ public static class CizgiFilmShaderlari
     /// flat surface on screen, bends) and, with the camera's matrices, world positions and normals for the
     /// sun shading; colour gives the outlines inside one surface. Brightness is banded on a slightly
     /// smoothed value so that texture grain does not fray the bands. The game's effect leaves out, by
-    /// build, the parts it does not need in a frame (motion, highlight, colour table).
+    /// build, the features it does not need in a frame (motion, highlight, colour table).
     /// </summary>
     public const string Govde = """
         uniform float _ColorLevels;
@@ -247,8 +247,8 @@ public static class CizgiFilmShaderlari
             vec3 H = normalize(L + toCamera * inversesqrt(max(dot(toCamera, toCamera), 1e-12)));
             float e = max(_SpecularPower, 0.01) * 32.0;
             float ls = e * log2(max(dot(nrm, H), 1e-6));
-            float spec = smoothstep(-1.152, -0.862, ls) * facing * max(_SpecularIntensity, 0.0);
-            col += shade ? _SpecularColor.rgb * _SpecularColor.a * spec : vec3(0.0);
+            float glint = smoothstep(-1.152, -0.862, ls) * facing * max(_SpecularIntensity, 0.0);
+            col += shade ? _SpecularColor.rgb * _SpecularColor.a * glint : vec3(0.0);
         #endif
         #ifdef TOON_LUT
             // The colour look-up table: a strip of N slices of N x N, blue choosing the slice.

@@ -14,9 +14,9 @@ public sealed class GodToonEffect : Component
     public const string ShaderAdi = "Hidden/GodToonEffect";
 
     /// <summary>
-    /// The parts of the pass that a frame may do without. A software rasteriser pays for every branch of a
+    /// The features of the pass that a frame may do without. A software rasteriser pays for every branch of a
     /// program, taken or not, so the content builds the shader once per case (<see cref="KisimlariTanit"/>)
-    /// and each image uses the build of the parts it needs. A shader without such builds is used as it is.
+    /// and each image uses the build of the features it needs. A shader without such builds is used as it is.
     /// </summary>
     [Flags]
     public enum Kisim
@@ -31,7 +31,7 @@ public sealed class GodToonEffect : Component
         Hepsi = Hareket | Parlama | Tablo,
     }
 
-    /// <summary>The name of a shader's build with only the given parts.</summary>
+    /// <summary>The name of a shader's build with only the given features.</summary>
     public static string KisimAdi(string shaderAdi, Kisim kisim) => $"{shaderAdi} [{(int)kisim}]";
 
     static readonly ConditionalWeakTable<Shader, Shader[]> kisimBuildleri = new();
@@ -39,11 +39,11 @@ public sealed class GodToonEffect : Component
     /// <summary>Makes known the builds of a shader, one for each case of <see cref="Kisim"/> by its value.</summary>
     public static void KisimlariTanit(Shader shader, Shader[] buildler)
     {
-        if (buildler.Length != (int)Kisim.Hepsi + 1) throw new ArgumentException("one build for each case of the parts", nameof(buildler));
+        if (buildler.Length != (int)Kisim.Hepsi + 1) throw new ArgumentException("one build for each case of the features", nameof(buildler));
         kisimBuildleri.AddOrUpdate(shader, buildler);
     }
 
-    /// <summary>The build of a shader for the given parts, or the shader itself when it has no builds.</summary>
+    /// <summary>The build of a shader for the given features, or the shader itself when it has no builds.</summary>
     public static Shader KisimShaderi(Shader shader, Kisim kisim) =>
         kisimBuildleri.TryGetValue(shader, out var b) ? b[(int)kisim] : shader;
 
@@ -129,7 +129,7 @@ public sealed class GodToonEffect : Component
         toonMaterial.SetTexture("_LutTex", lutTexture);
         toonMaterial.SetFloat("_LutBlend", lutBlend);
 
-        // The pass runs on the build with just the parts this image needs; the material keeps its shader.
+        // The pass runs on the build with just the features this image needs; the material keeps its shader.
         var kisim = Kisimlar(motionStrength * hareket);
         var asil = toonMaterial.Shader;
         toonMaterial.Shader = KisimShaderi(asil, kisim);
@@ -137,7 +137,7 @@ public sealed class GodToonEffect : Component
         finally { toonMaterial.Shader = asil; }
     }
 
-    /// <summary>The parts the image pass needs with the current parameters and the given motion strength.</summary>
+    /// <summary>The features the image pass needs with the current parameters and the given motion strength.</summary>
     public Kisim Kisimlar(float hareketGucu)
     {
         var k = Kisim.Yok;

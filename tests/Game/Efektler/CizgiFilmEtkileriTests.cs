@@ -289,7 +289,7 @@ public class CizgiFilmEtkileriTests : IDisposable
     static Texture Tablo(int genislik, int yukseklik) => new(new PixelImage(genislik, yukseklik), $"Tablo{genislik}x{yukseklik}");
 
     [Theory]
-    // moving, specular intensity, table blend, table size (0: none) -> the parts the pass needs
+    // moving, specular intensity, table blend, table size (0: none) -> the features the pass needs
     [InlineData(false, 0.5f, 0.8f, 32, GodToonEffect.Kisim.Parlama | GodToonEffect.Kisim.Tablo)]
     [InlineData(true, 0.5f, 0.8f, 32, GodToonEffect.Kisim.Hepsi)]
     [InlineData(true, 0f, 0f, 32, GodToonEffect.Kisim.Hareket)]
@@ -319,7 +319,7 @@ public class CizgiFilmEtkileriTests : IDisposable
         Assert.Equal(beklenen, god.Kisimlar(hareketGucu));
         var cizen = GodToonEffect.KisimShaderi(god.toonShader!, beklenen);
         Assert.Equal(GodToonEffect.KisimAdi(GodToonEffect.ShaderAdi, beklenen), cizen.Name);
-        // Each build holds the parts it is for and no others.
+        // Each build holds the features it is for and no others.
         Assert.Equal(beklenen.HasFlag(GodToonEffect.Kisim.Hareket), cizen.FragmentSource.Contains("#define TOON_MOTION"));
         Assert.Equal(beklenen.HasFlag(GodToonEffect.Kisim.Parlama), cizen.FragmentSource.Contains("#define TOON_SPECULAR"));
         Assert.Equal(beklenen.HasFlag(GodToonEffect.Kisim.Tablo), cizen.FragmentSource.Contains("#define TOON_LUT"));

@@ -40,7 +40,7 @@ public class EfektGoruntuTests
     static PixelImage Yatay(Func<float, Colour> renk, int genislik = 256) =>
         new PixelImage(genislik, 4).Paint((u, _) => renk(u));
 
-    /// <summary>The game's cartoon effect with only the parts a test looks at.</summary>
+    /// <summary>The game's cartoon effect with only the features a test looks at.</summary>
     static GodToonEffect Toon(Camera cam, bool cizgi = false)
     {
         var g = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
