@@ -40,19 +40,37 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = Sanitize(value, localPosition); Invalidate(); }
+        set
+        {
+            value = Sanitize(value, localPosition);
+            if (value == localPosition) return; // the same place again is no change: nothing downstream redoes its work
+            localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Sanitize(value, localRotation); Invalidate(); }
+        set
+        {
+            value = Sanitize(value, localRotation);
+            if (value == localRotation) return;
+            localRotation = value;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = Sanitize(value, localScale); Invalidate(); }
+        set
+        {
+            value = Sanitize(value, localScale);
+            if (value == localScale) return;
+            localScale = value;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalEulerAngles

@@ -30,6 +30,30 @@ public class TransformTests
     }
 
     [Fact]
+    public void SettingTheSameValueAgainIsNoChangeButAnyOtherValueChangesTheObjectAndItsChildren()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child", root);
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        int rootVersion = root.Transform.Version, childVersion = child.Transform.Version;
+
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal(rootVersion, root.Transform.Version);
+        Assert.Equal(childVersion, child.Transform.Version);
+
+        root.Transform.LocalPosition = new Vector3(1, 2, 3.0001f);
+        Assert.True(root.Transform.Version > rootVersion && child.Transform.Version > childVersion, "a moved parent moves its child");
+        Near(new Vector3(1, 2, 3.0001f), child.Transform.Position);
+        rootVersion = root.Transform.Version;
+        root.Transform.LocalScale = new Vector3(2, 2, 2.5f);
+        Assert.True(root.Transform.Version > rootVersion);
+    }
+
+    [Fact]
     public void ReparentingKeepsTheWorldPoseWhenAsked()
     {
         var a = new SceneObject("a");
