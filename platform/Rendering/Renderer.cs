@@ -73,8 +73,8 @@ public static unsafe partial class Renderer
         Gl.Ready = false;
         initialized = false;
         RenderImage.ClearPool();
-        shadowMap.Framebuffer = shadowMap.DepthTexture = shadowMap.ColourTexture = 0;
-        shadowMap.Contents = 0;
+        shadowMap.Forget();
+        stillShadowMap.Forget();
         programs.Clear();
         surfacePrograms.Clear();
         depthProgram = null;
@@ -94,6 +94,7 @@ public static unsafe partial class Renderer
         if (Raylib.IsWindowReady()) RestoreState(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         RenderImage.ClearPool();
         shadowMap.Free();
+        stillShadowMap.Free();
         foreach (var p in programs.Values) p?.Unload();
         programs.Clear();
         foreach (var p in surfacePrograms.Values) p?.Unload();

@@ -16,12 +16,14 @@ public static unsafe partial class Renderer
         public Bounds Bounds;
         public int Layer;
         public bool Cast, Receive, Mirrored;
+        /// <summary>Unmoved and unchanged for a moment: its part of the sun's shadow map can be kept.</summary>
+        public bool Still;
     }
 
     static Item[] items = new Item[1024];
     static int itemCount;
 
-    static void AddItem(Mesh mesh, Material material, in Matrix4x4 world, Colour tint, int layer, bool cast, bool receive)
+    static void AddItem(Mesh mesh, Material material, in Matrix4x4 world, Colour tint, int layer, bool cast, bool receive, bool still)
     {
         if (mesh.TriangleCount == 0) return;
         if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
@@ -35,6 +37,7 @@ public static unsafe partial class Renderer
         it.Cast = cast;
         it.Receive = receive;
         it.Mirrored = ClipSpace.Mirrors(world);
+        it.Still = still;
     }
 
     static int frameNumber;
@@ -60,7 +63,8 @@ public static unsafe partial class Renderer
                 r.seenTint = r.Tint;
                 r.stillSince = frameNumber;
             }
-            if (StaticBatching && frameNumber - r.stillSince >= StillFrames && mesh.VertexCount <= MaxBatchedVertices && !IsSeeThrough(mat))
+            bool still = frameNumber - r.stillSince >= StillFrames;
+            if (StaticBatching && still && mesh.VertexCount <= MaxBatchedVertices && !IsSeeThrough(mat))
             {
                 var world = t.LocalToWorld;
                 var c = mesh.Bounds.Transformed(world).Centre / BatchCell;
@@ -70,11 +74,11 @@ public static unsafe partial class Renderer
                 members.Add(r);
                 continue;
             }
-            AddItem(mesh, mat, t.LocalToWorld, r.Tint, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows);
+            AddItem(mesh, mat, t.LocalToWorld, r.Tint, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, still);
         }
         AddBatches();
         foreach (var q in Graphics.queued)
-            AddItem(q.Mesh, q.Material, q.World, q.Tint, q.Layer, q.CastShadows, true);
+            AddItem(q.Mesh, q.Material, q.World, q.Tint, q.Layer, q.CastShadows, true, false);
     }
 
     // ------------------------------------------------------------------ merging still things
@@ -125,7 +129,7 @@ public static unsafe partial class Renderer
                 batch.Members = sig;
             }
             batch.LastFrame = frameNumber;
-            AddItem(batch.Mesh, key.Material, Matrix4x4.Identity, Colour.White, key.Layer, key.Cast, key.Receive);
+            AddItem(batch.Mesh, key.Material, Matrix4x4.Identity, Colour.White, key.Layer, key.Cast, key.Receive, true);
         }
         // Regions whose members all moved or went away.
         staleBatches.Clear();

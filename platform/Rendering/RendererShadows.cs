@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Kazi.Platform;
@@ -37,15 +38,34 @@ public static unsafe partial class Renderer
             if (Framebuffer == 0) return;
             Rlgl.UnloadFramebuffer(Framebuffer);
             if (ColourTexture != 0) Rlgl.UnloadTexture(ColourTexture);
+            Forget();
+        }
+
+        /// <summary>Drops the GPU objects without freeing them (their context is gone).</summary>
+        public void Forget()
+        {
             Framebuffer = DepthTexture = ColourTexture = 0;
             Contents = 0;
         }
     }
 
+    /// <summary>The map the surfaces read.</summary>
     static readonly ShadowMap shadowMap = new();
+    /// <summary>
+    /// The still casters alone, kept while they and the light box stay as they are: a frame where only a few
+    /// things move copies it and draws just those, instead of every caster in the light's box.
+    /// </summary>
+    static readonly ShadowMap stillShadowMap = new();
 
     /// <summary>Extra room behind the shadowed area towards the sun, for casters outside the view.</summary>
     const float ShadowBackReach = 120f;
+
+    /// <summary>
+    /// The light box moves in steps of this fraction of its width (a whole number of texels, so the map's
+    /// texels stay where they were and shadows do not shimmer): it then follows a moving camera only now and
+    /// then, and the still casters' map is redrawn only then. The box is widened to cover the view anyway.
+    /// </summary>
+    const int BoxSteps = 16;
 
     static void RenderShadowMap(Camera cam, float aspect, Light sun, ref PassLights l)
     {
@@ -79,21 +99,25 @@ public static unsafe partial class Renderer
         var lightFwd = Vector3.Normalize(sun.Transform.Forward);
         var up = MathF.Abs(lightFwd.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var lightRot = Angles.LookRotation(lightFwd, up);
-        // Snap the centre to whole shadow texels in the light's frame, so the map does not shimmer as the camera moves.
-        float texel = 2f * radius / size;
+        // The box's centre is rounded to whole steps in the light's frame, at most half a step from the
+        // sphere's; the box is widened by that half step so that it still holds the whole sphere.
+        float half = radius * 2f * BoxSteps / (2f * BoxSteps - 1f);
+        float step = 2f * half / BoxSteps;
+        float texel = 2f * half / size;
         var inv = Quaternion.Inverse(lightRot);
         var local = Vector3.Transform(centre, inv);
-        local.X = MathF.Floor(local.X / texel) * texel;
-        local.Y = MathF.Floor(local.Y / texel) * texel;
+        local.X = MathF.Round(local.X / step) * step;
+        local.Y = MathF.Round(local.Y / step) * step;
+        local.Z = MathF.Round(local.Z / step) * step;
         centre = Vector3.Transform(local, lightRot);
 
-        float depthRange = 2f * radius + ShadowBackReach;
-        var eye = centre - lightFwd * (radius + ShadowBackReach);
-        var lightVP = ClipSpace.View(eye, lightRot) * ClipSpace.OrthographicBox(radius, radius, 0f, depthRange);
+        float depthRange = 2f * half + ShadowBackReach;
+        var eye = centre - lightFwd * (half + ShadowBackReach);
+        var lightVP = ClipSpace.View(eye, lightRot) * ClipSpace.OrthographicBox(half, half, 0f, depthRange);
 
-        // Casters: solid things in the light's box.
+        // Casters: solid things in the light's box, the still ones first.
         var frustum = new Frustum(lightVP);
-        int n = 0;
+        int n = 0, still = 0;
         if (shadowOrder.Length < itemCount) { shadowOrder = new int[Math.Max(itemCount, shadowOrder.Length * 2)]; shadowKeys = new long[shadowOrder.Length]; }
         for (int i = 0; i < itemCount; i++)
         {
@@ -101,56 +125,95 @@ public static unsafe partial class Renderer
             if (!it.Cast || IsSeeThrough(it.Material) || it.Material.Shader.Kind != ShaderKind.Surface) continue;
             if (!frustum.Intersects(it.Bounds)) continue;
             shadowOrder[n] = i;
-            shadowKeys[n] = it.Mesh.Id;
+            shadowKeys[n] = (it.Still ? 0L : 1L << 40) | (uint)it.Mesh.Id;
+            if (it.Still) still++;
             n++;
         }
         Array.Sort(shadowKeys, shadowOrder, 0, n);
         shadowCasters += n;
 
         shadowMap.Ensure(size);
+        FillShadowInfo(ref l, lightVP, size, texel, depthRange, reach, sun);
         // Still scenes keep their shadow map: the drawing is skipped while light box and casters are unchanged.
-        ulong contents = Fingerprint(size, lightVP, n);
-        if (contents == shadowMap.Contents)
-        {
-            FillShadowInfo(ref l, lightVP, size, texel, depthRange, reach, sun);
-            return;
-        }
+        ulong stillContents = Fingerprint(size, lightVP, 0, still);
+        ulong contents = Fingerprint(stillContents, still, n);
+        if (contents == shadowMap.Contents) return;
         shadowMap.Contents = contents;
-        Rlgl.EnableFramebuffer(shadowMap.Framebuffer);
+
+        depthProgram ??= Build(depthShader);
+        if (depthProgram == null) return;
+        uint vbo = UploadInstances(shadowOrder, n);
+        if (stillShadowMap.Framebuffer != 0 && stillShadowMap.Size != size) stillShadowMap.Free();
+        if (still == n && stillShadowMap.Contents != stillContents)
+        {
+            // Nothing moves: all of it straight into the map.
+            BeginDepthPass(shadowMap, size, lightVP);
+            DrawCasters(vbo, 0, n);
+        }
+        else
+        {
+            if (stillShadowMap.Contents != stillContents)
+            {
+                stillShadowMap.Ensure(size);
+                BeginDepthPass(stillShadowMap, size, lightVP);
+                DrawCasters(vbo, 0, still);
+                stillShadowMap.Contents = stillContents;
+            }
+            CopyDepth(stillShadowMap, shadowMap, size);
+            BeginDepthPass(shadowMap, size, lightVP, clear: false);
+            DrawCasters(vbo, still, n);
+        }
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>Binds a map for depth drawing from the light (cleared unless told otherwise).</summary>
+    static void BeginDepthPass(ShadowMap map, int size, in Matrix4x4 lightVP, bool clear = true)
+    {
+        Rlgl.EnableFramebuffer(map.Framebuffer);
         Rlgl.Viewport(0, 0, size, size);
         Rlgl.DisableScissorTest();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
-        if (n > 0)
-        {
-            depthProgram ??= Build(depthShader);
-            if (depthProgram != null)
-            {
-                uint vbo = UploadInstances(shadowOrder, n);
-                Rlgl.DisableColorBlend();
-                // Only faces turned away from the sun go into the map: half the triangles, and no
-                // self-shadowing specks on the lit side. (Our back faces are GL's front faces.)
-                Rlgl.EnableBackfaceCulling();
-                Rlgl.SetCullFace(Gl.CullBack);
-                depthProgram.Use();
-                Gl.SetMatrix(depthProgram.Location("uViewProj"), lightVP);
-                int i = 0;
-                while (i < n)
-                {
-                    var mesh = items[shadowOrder[i]].Mesh;
-                    int j = i + 1;
-                    while (j < n && items[shadowOrder[j]].Mesh == mesh) j++;
-                    DrawInstanced(mesh, vbo, i, j - i);
-                    shadowCalls++;
-                    i = j;
-                }
-            }
-        }
-        Rlgl.ColorMask(true, true, true, true);
-        FillShadowInfo(ref l, lightVP, size, texel, depthRange, reach, sun);
+        if (clear) Rlgl.ClearScreenBuffers();
+        Rlgl.DisableColorBlend();
+        // Only faces turned away from the sun go into the map: half the triangles, and no
+        // self-shadowing specks on the lit side. (Our back faces are GL's front faces.)
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(Gl.CullBack);
+        depthProgram!.Use();
+        Gl.SetMatrix(depthProgram.Location("uViewProj"), lightVP);
     }
+
+    /// <summary>Draws the casters shadowOrder[start..end), one instanced call per mesh.</summary>
+    static void DrawCasters(uint vbo, int start, int end)
+    {
+        int i = start;
+        while (i < end)
+        {
+            var mesh = items[shadowOrder[i]].Mesh;
+            int j = i + 1;
+            while (j < end && items[shadowOrder[j]].Mesh == mesh) j++;
+            DrawInstanced(mesh, vbo, i, j - i);
+            shadowCalls++;
+            i = j;
+        }
+    }
+
+    const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100;
+
+    /// <summary>One map's depth copied into another of the same size.</summary>
+    static void CopyDepth(ShadowMap from, ShadowMap to, int size)
+    {
+        Rlgl.DisableScissorTest();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from.Framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to.Framebuffer);
+        BlitFramebuffer(0, 0, size, size, 0, 0, size, size, (int)DepthBufferBit);
+    }
+
+    // The binding that comes with raylib's C# wrapper leaves out this function's arguments.
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     static void FillShadowInfo(ref PassLights l, in Matrix4x4 lightVP, int size, float texel, float depthRange, float reach, Light sun)
     {
@@ -162,31 +225,38 @@ public static unsafe partial class Renderer
         l.Taps = sun.Shadows == ShadowMode.Hard ? 1 : Quality.Current.ShadowTaps;
     }
 
-    /// <summary>A 64-bit digest of the shadow map's inputs: its size, the light box and every caster's mesh and place.</summary>
-    static ulong Fingerprint(int size, in Matrix4x4 lightVP, int casters)
+    /// <summary>A 64-bit digest of the shadow map's inputs: its size, the light box and the casters shadowOrder[start..end), each by mesh and place.</summary>
+    static ulong Fingerprint(int size, in Matrix4x4 lightVP, int start, int end)
     {
-        ulong h = 14695981039346656037UL;
-        void Mix(ulong v) { h ^= v; h *= 1099511628211UL; }
-        void MixMatrix(in Matrix4x4 m)
-        {
-            Mix(BitConverter.SingleToUInt32Bits(m.M11) | (ulong)BitConverter.SingleToUInt32Bits(m.M12) << 32);
-            Mix(BitConverter.SingleToUInt32Bits(m.M13) | (ulong)BitConverter.SingleToUInt32Bits(m.M21) << 32);
-            Mix(BitConverter.SingleToUInt32Bits(m.M22) | (ulong)BitConverter.SingleToUInt32Bits(m.M23) << 32);
-            Mix(BitConverter.SingleToUInt32Bits(m.M31) | (ulong)BitConverter.SingleToUInt32Bits(m.M32) << 32);
-            Mix(BitConverter.SingleToUInt32Bits(m.M33) | (ulong)BitConverter.SingleToUInt32Bits(m.M41) << 32);
-            Mix(BitConverter.SingleToUInt32Bits(m.M42) | (ulong)BitConverter.SingleToUInt32Bits(m.M43) << 32);
-            Mix(BitConverter.SingleToUInt32Bits(m.M14) | (ulong)BitConverter.SingleToUInt32Bits(m.M24) << 32);
-            Mix(BitConverter.SingleToUInt32Bits(m.M34) | (ulong)BitConverter.SingleToUInt32Bits(m.M44) << 32);
-        }
-        Mix((ulong)size);
-        Mix((ulong)casters);
-        MixMatrix(lightVP);
-        for (int i = 0; i < casters; i++)
+        ulong h = Mix(14695981039346656037UL, (ulong)size);
+        h = MixMatrix(h, lightVP);
+        return Fingerprint(h, start, end);
+    }
+
+    /// <summary>A digest continued with the casters shadowOrder[start..end).</summary>
+    static ulong Fingerprint(ulong h, int start, int end)
+    {
+        h = Mix(h, (ulong)(end - start));
+        for (int i = start; i < end; i++)
         {
             ref var it = ref items[shadowOrder[i]];
-            Mix((ulong)it.Mesh.Id << 32 | (uint)it.Mesh.Version);
-            MixMatrix(it.World);
+            h = Mix(h, (ulong)it.Mesh.Id << 32 | (uint)it.Mesh.Version);
+            h = MixMatrix(h, it.World);
         }
         return h == 0 ? 1 : h;
+    }
+
+    static ulong Mix(ulong h, ulong v) => (h ^ v) * 1099511628211UL;
+
+    static ulong MixMatrix(ulong h, in Matrix4x4 m)
+    {
+        h = Mix(h, BitConverter.SingleToUInt32Bits(m.M11) | (ulong)BitConverter.SingleToUInt32Bits(m.M12) << 32);
+        h = Mix(h, BitConverter.SingleToUInt32Bits(m.M13) | (ulong)BitConverter.SingleToUInt32Bits(m.M21) << 32);
+        h = Mix(h, BitConverter.SingleToUInt32Bits(m.M22) | (ulong)BitConverter.SingleToUInt32Bits(m.M23) << 32);
+        h = Mix(h, BitConverter.SingleToUInt32Bits(m.M31) | (ulong)BitConverter.SingleToUInt32Bits(m.M32) << 32);
+        h = Mix(h, BitConverter.SingleToUInt32Bits(m.M33) | (ulong)BitConverter.SingleToUInt32Bits(m.M41) << 32);
+        h = Mix(h, BitConverter.SingleToUInt32Bits(m.M42) | (ulong)BitConverter.SingleToUInt32Bits(m.M43) << 32);
+        h = Mix(h, BitConverter.SingleToUInt32Bits(m.M14) | (ulong)BitConverter.SingleToUInt32Bits(m.M24) << 32);
+        return Mix(h, BitConverter.SingleToUInt32Bits(m.M34) | (ulong)BitConverter.SingleToUInt32Bits(m.M44) << 32);
     }
 }

@@ -150,6 +150,46 @@ public class GlRenderingTests
         Assert.True(At(moved, under + new Vector3(0, 0, 3)).Luminance < At(moved, open).Luminance * 0.6f, "the shadow moved with the box");
     }
 
+    [GlFact]
+    public void AStillCastersShadowStaysWhileAnotherCasterMovesAndTheMovingOneTakesItsShadowAlong()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(0, 16, -0.01f), Vector3.Zero);
+        AddSun(new Vector3(-1, 2, 0));
+        Atmosphere.AmbientColour = Colour.FromBytes(60, 60, 60);
+        AddMesh("Ground", MeshBuilder.Plane(40, 40), Material.CreateLit(Colour.White), Vector3.Zero).CastShadows = false;
+        AddMesh("Post", MeshBuilder.Box(Vector3.One), Material.CreateLit(Colour.White), new Vector3(-3, 2, 3));
+        var mover = AddMesh("Mover", MeshBuilder.Box(Vector3.One), Material.CreateLit(Colour.White), new Vector3(2, 2, -3)).Transform;
+        Colour At(PixelImage img, Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            return img.Average((int)p.X - 3, (int)p.Y - 3, 7, 7);
+        }
+        // Each box's shadow falls about 1 m towards +x of the point under it (the sun is at 1 : 2 over -x), on
+        // the side of the box turned towards the camera's axis, where the box itself does not hide it.
+        var postShadow = new Vector3(-2, 0, 3);
+        var shadowOffset = new Vector3(1.2f, 0, 0);
+        var open = new Vector3(0, 0, 6);
+        bool Shaded(PixelImage img, Vector3 p) => At(img, p).Luminance < At(img, open).Luminance * 0.6f;
+
+        // Long enough for the post to count as still; the mover moves every frame from then on.
+        for (int i = 0; i < 40; i++) gl.Frame();
+        PixelImage img = gl.Frame();
+        for (int i = 0; i < 6; i++)
+        {
+            mover.Position += new Vector3(0, 0, 1);
+            img = gl.Frame();
+            var moverShadow = mover.Position with { Y = 0 } + shadowOffset;
+            Assert.True(Shaded(img, moverShadow), $"frame {i}: the moving box's shadow {At(img, moverShadow)} against {At(img, open)}");
+            Assert.False(Shaded(img, moverShadow - new Vector3(0, 0, 1.5f)), $"frame {i}: no shadow left behind");
+            Assert.True(Shaded(img, postShadow), $"frame {i}: the still box keeps its shadow, {At(img, postShadow)}");
+        }
+
+        // Once the mover stops too, both shadows stay where they are.
+        for (int i = 0; i < 40; i++) img = gl.Frame();
+        Assert.True(Shaded(img, postShadow) && Shaded(img, mover.Position with { Y = 0 } + shadowOffset), "both shadows when all is still");
+    }
+
     [GlTheory]
     [InlineData(1)] // one hard tap
     [InlineData(2)] // four-tap bilinear
