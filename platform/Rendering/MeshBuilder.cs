@@ -406,18 +406,51 @@ public static class MeshBuilder
     public static Mesh Terrain(float[,] heights, float sizeX, float sizeZ, float uvTile = 1f, Func<Vector3, Vector3, Colour>? paint = null)
     {
         int nx = heights.GetLength(0), nz = heights.GetLength(1);
+        if (nx < 2 || nz < 2) return new Mesh("Terrain");
+        return Terrain(heights, EvenLines(nx, sizeX), EvenLines(nz, sizeZ), uvTile, paint);
+    }
+
+    /// <summary>A height field sampled from a function of world x and z.</summary>
+    public static Mesh Terrain(int cellsX, int cellsZ, float sizeX, float sizeZ, Func<float, float, float> height, float uvTile = 1f, Func<Vector3, Vector3, Colour>? paint = null) =>
+        Terrain(EvenLines(Math.Max(1, cellsX) + 1, sizeX), EvenLines(Math.Max(1, cellsZ) + 1, sizeZ), height, uvTile, paint);
+
+    /// <summary>
+    /// A height field on a grid whose lines need not be evenly spaced (xs and zs ascending): fine where the
+    /// ground has shape and coarse where it is flat or far, without cracks, since every line runs the whole
+    /// way across. Uvs repeat <paramref name="uvTile"/> times over the whole extent, so the texture keeps one
+    /// scale whatever the spacing.
+    /// </summary>
+    public static Mesh Terrain(IReadOnlyList<float> xs, IReadOnlyList<float> zs, Func<float, float, float> height, float uvTile = 1f, Func<Vector3, Vector3, Colour>? paint = null)
+    {
+        var h = new float[xs.Count, zs.Count];
+        for (int i = 0; i < xs.Count; i++)
+            for (int j = 0; j < zs.Count; j++)
+                h[i, j] = height(xs[i], zs[j]);
+        return Terrain(h, xs, zs, uvTile, paint);
+    }
+
+    static float[] EvenLines(int count, float size)
+    {
+        var lines = new float[count];
+        for (int i = 0; i < count; i++) lines[i] = -size * 0.5f + size * i / (count - 1);
+        return lines;
+    }
+
+    static Mesh Terrain(float[,] heights, IReadOnlyList<float> xs, IReadOnlyList<float> zs, float uvTile, Func<Vector3, Vector3, Colour>? paint)
+    {
+        int nx = xs.Count, nz = zs.Count;
         var m = new Mesh("Terrain");
         if (nx < 2 || nz < 2) return m;
-        float dx = sizeX / (nx - 1), dz = sizeZ / (nz - 1);
-        float H(int i, int j) => heights[Math.Clamp(i, 0, nx - 1), Math.Clamp(j, 0, nz - 1)];
+        float spanX = xs[nx - 1] - xs[0], spanZ = zs[nz - 1] - zs[0];
         for (int j = 0; j < nz; j++)
             for (int i = 0; i < nx; i++)
             {
-                var p = new Vector3(-sizeX * 0.5f + i * dx, heights[i, j], -sizeZ * 0.5f + j * dz);
-                float sx = (H(i + 1, j) - H(i - 1, j)) / ((Math.Min(i + 1, nx - 1) - Math.Max(i - 1, 0)) * dx);
-                float sz = (H(i, j + 1) - H(i, j - 1)) / ((Math.Min(j + 1, nz - 1) - Math.Max(j - 1, 0)) * dz);
+                var p = new Vector3(xs[i], heights[i, j], zs[j]);
+                int i0 = Math.Max(i - 1, 0), i1 = Math.Min(i + 1, nx - 1), j0 = Math.Max(j - 1, 0), j1 = Math.Min(j + 1, nz - 1);
+                float sx = (heights[i1, j] - heights[i0, j]) / (xs[i1] - xs[i0]);
+                float sz = (heights[i, j1] - heights[i, j0]) / (zs[j1] - zs[j0]);
                 var normal = Vector3.Normalize(new Vector3(-sx, 1f, -sz));
-                var uv = new Vector2((float)i / (nx - 1) * uvTile, (float)j / (nz - 1) * uvTile);
+                var uv = new Vector2((xs[i] - xs[0]) / spanX * uvTile, (zs[j] - zs[0]) / spanZ * uvTile);
                 m.AddVertex(p, normal, uv, paint?.Invoke(p, normal) ?? Colour.White);
             }
         for (int j = 0; j < nz - 1; j++)
@@ -428,18 +461,6 @@ public static class MeshBuilder
                 AddTriangleFacing(m, a, c, d, Vector3.UnitY);
             }
         return m;
-    }
-
-    /// <summary>A height field sampled from a function of world x and z.</summary>
-    public static Mesh Terrain(int cellsX, int cellsZ, float sizeX, float sizeZ, Func<float, float, float> height, float uvTile = 1f, Func<Vector3, Vector3, Colour>? paint = null)
-    {
-        cellsX = Math.Max(1, cellsX);
-        cellsZ = Math.Max(1, cellsZ);
-        var h = new float[cellsX + 1, cellsZ + 1];
-        for (int i = 0; i <= cellsX; i++)
-            for (int j = 0; j <= cellsZ; j++)
-                h[i, j] = height(-sizeX * 0.5f + sizeX * i / cellsX, -sizeZ * 0.5f + sizeZ * j / cellsZ);
-        return Terrain(h, sizeX, sizeZ, uvTile, paint);
     }
 
     // ---------------------------------------------------------------- merging

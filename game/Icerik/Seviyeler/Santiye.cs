@@ -38,10 +38,37 @@ static class Santiye
 
         const float boyut = 420f;
         var mesh = Gorunum.Kalip($"Arazi{tohum},{alan},{tepeYuksekligi}", () =>
-            MeshBuilder.Terrain(96, 96, boyut, boyut, (x, z) => AraziYuksekligi(x, z, alan, tepeYuksekligi, tohum), uvTile: boyut / karo,
+            MeshBuilder.Terrain(AraziCizgileri(boyut, alan.X), AraziCizgileri(boyut, alan.Y), (x, z) => AraziYuksekligi(x, z, alan, tepeYuksekligi, tohum), uvTile: boyut / karo,
                 paint: (p, n) => Colour.Lerp(new Colour(0.78f, 0.78f, 0.76f), Colour.White, Math.Clamp(n.Y * 1.4f - 0.3f, 0f, 1f))));
         Gorunum.Parca(zemin, "Arazi", mesh, malzeme, Vector3.Zero, golge: false);
         return zemin;
+    }
+
+    /// <summary>
+    /// Where the landscape's grid lines run across one axis, from -boyut/2 to boyut/2: about 6 m apart over
+    /// the flat work area (width <paramref name="alan"/>), with a line on its edges, 4 m apart over the first
+    /// 60 m of rising ground beyond them, then wider towards the rim, up to 13 m, where the ground is far off
+    /// and in the haze. Half the triangles of an even 4 m grid, for the same near hills.
+    /// </summary>
+    public static float[] AraziCizgileri(float boyut, float alan)
+    {
+        float kenar = Math.Min(alan, boyut) / 2f, yari = boyut / 2f;
+        var artilar = new List<float>();
+        int icAdim = Math.Max(1, (int)MathF.Ceiling(kenar / 6f));
+        for (int i = 1; i <= icAdim; i++) artilar.Add(kenar * i / icAdim);
+        float x = kenar;
+        while (x < yari - 0.5f)
+        {
+            float d = x - kenar;
+            float adim = d < 60f ? 4f : MathF.Min(13f, 4f + (d - 60f) * 0.08f);
+            x = yari - x < adim * 1.5f ? yari : x + adim;
+            artilar.Add(x);
+        }
+        var cizgiler = new List<float>();
+        for (int i = artilar.Count - 1; i >= 0; i--) cizgiler.Add(-artilar[i]);
+        cizgiler.Add(0f);
+        cizgiler.AddRange(artilar);
+        return cizgiler.ToArray();
     }
 
     /// <summary>Height of the landscape above the work area at (x, z) from the work area's centre: flat inside it, rising beyond.</summary>

@@ -112,6 +112,30 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void AnUnevenTerrainGridPutsItsVerticesOnTheLinesAndItsTextureByPlace()
+    {
+        float H(float x, float z) => 0.5f * x - 0.25f * z;
+        float[] xs = { -10f, -2f, 0f, 1f, 10f }, zs = { -4f, 3f, 4f };
+        var t = MeshBuilder.Terrain(xs, zs, H, uvTile: 2f);
+        Assert.Equal(xs.Length * zs.Length, t.VertexCount);
+        Assert.Equal((xs.Length - 1) * (zs.Length - 1) * 2, t.TriangleCount);
+        for (int j = 0; j < zs.Length; j++)
+            for (int i = 0; i < xs.Length; i++)
+            {
+                int v = j * xs.Length + i;
+                Assert.Equal(new Vector3(xs[i], H(xs[i], zs[j]), zs[j]), t.Positions[v]);
+                // The texture keeps one scale over cells of any size: uv grows with the distance from the corner.
+                Assert.Equal((xs[i] + 10f) / 20f * 2f, t.Uvs[v].X, 5);
+                Assert.Equal((zs[j] + 4f) / 8f * 2f, t.Uvs[v].Y, 5);
+            }
+        // A plane stays a plane whatever the spacing: every normal is the plane's.
+        var expected = Vector3.Normalize(new Vector3(-0.5f, 1f, 0.25f));
+        foreach (var n in t.Normals) Assert.True(Vector3.Distance(n, expected) < 1e-4f, $"normal {n}");
+        foreach (var (a, b, c) in Triangles(t))
+            Assert.True(Vector3.Cross(b - a, c - a).Y > 0, "terrain triangles face up");
+    }
+
+    [Fact]
     public void TerrainPaintsEachVertexFromItsPlaceAndSlope()
     {
         var t = MeshBuilder.Terrain(new float[,] { { 0, 0 }, { 1, 1 } }, 1, 1, paint: (p, n) => p.Y > 0.5f ? Colour.White : Colour.Black);
