@@ -123,7 +123,7 @@ static class MakineMeshleri
         float boy = PaletDongusu.Uzunluk / 40f;
         return MeshBuilder.Merge(new[]
         {
-            P(Pah(PaletGenisligi, 0.045f, boy * 0.94f, 0.012f), new Vector3(0, 0.01f, 0), Koyu),
+            P(Kutu(PaletGenisligi, 0.045f, boy * 0.94f), new Vector3(0, 0.01f, 0), Koyu),
             P(Kutu(PaletGenisligi - 0.02f, 0.045f, 0.035f), new Vector3(0, 0.05f, 0), Siyah),
             P(Kutu(0.06f, 0.06f, boy * 1.02f), new Vector3(-0.13f, -0.04f, 0), Gri),
             P(Kutu(0.06f, 0.06f, boy * 1.02f), new Vector3(0.13f, -0.04f, 0), Gri),

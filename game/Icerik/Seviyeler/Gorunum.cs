@@ -95,7 +95,8 @@ static class Gorunum
 
     public static Mesh Kutu(Vector3 boyut) => Kalip($"Kutu{boyut}", () => MeshBuilder.Box(boyut));
     public static Mesh YuvarlakKutu(Vector3 boyut, float pah) => Kalip($"YKutu{boyut}{pah}", () => MeshBuilder.BevelledBox(boyut, pah));
-    public static Mesh Kure(float r) => Kalip($"Kure{r}", () => MeshBuilder.Sphere(r, 24, 16));
+    /// <summary>A sphere of radius r, with as many facets as its size shows: a lamp of a few centimetres needs far fewer than a ball.</summary>
+    public static Mesh Kure(float r) => Kalip($"Kure{r}", () => r <= 0.1f ? MeshBuilder.Sphere(r, 8, 6) : r <= 0.4f ? MeshBuilder.Sphere(r, 14, 9) : MeshBuilder.Sphere(r, 24, 16));
     public static Mesh Silindir(float r, float h, int dilim = 16) => Kalip($"Sil{r},{h},{dilim}", () => MeshBuilder.Cylinder(r, h, dilim));
 
     /// <summary>A flat textured ground patch facing up, its texture repeating every <paramref name="karo"/> metres.</summary>

@@ -39,7 +39,7 @@ static class ManzaraParcalari
         {
             float y = i * 0.95f;
             var yer = new Vector3(0.02f * y * y, y + 0.5f, 0f);
-            parts.Add(P(MeshBuilder.Frustum(0.5f, 0.42f, 1f, 8), yer, govde * (i % 2 == 0 ? 1f : 0.88f), new(0.42f - i * 0.02f, 1f, 0.42f - i * 0.02f),
+            parts.Add(P(MeshBuilder.Frustum(0.5f, 0.42f, 1f, 7, caps: false), yer, govde * (i % 2 == 0 ? 1f : 0.88f), new(0.42f - i * 0.02f, 1f, 0.42f - i * 0.02f),
                 Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.04f * y)));
             tepe = yer + new Vector3(0f, 0.5f, 0f);
         }
@@ -50,7 +50,7 @@ static class ManzaraParcalari
             var don = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + 0.12f * (i % 3));
             parts.Add(P(Kutu, tepe + Vector3.Transform(new Vector3(0f, 0f, 1.6f), don), yaprak * (0.85f + 0.05f * (i % 4)), new(0.7f, 0.05f, 3.4f), don));
         }
-        parts.Add(P(MeshBuilder.Sphere(0.5f, 8, 6), tepe + new Vector3(0f, -0.3f, 0f), Colour.FromBytes(150, 90, 40), new(0.7f, 0.5f, 0.7f)));   // dates
+        parts.Add(P(MeshBuilder.Sphere(0.5f, 7, 4), tepe + new Vector3(0f, -0.3f, 0f), Colour.FromBytes(150, 90, 40), new(0.7f, 0.5f, 0.7f)));   // dates
         return MeshBuilder.Merge(parts, "Palmiye");
     });
 

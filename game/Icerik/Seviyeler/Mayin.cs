@@ -30,14 +30,15 @@ static class Mayin
     static Mesh Model => Gorunum.Kalip("MayinModeli", () =>
     {
         var sil = MeshBuilder.Cylinder(0.5f, 1f, 16);
+        var ince = MeshBuilder.Cylinder(0.5f, 1f, 8);
         var kutu = MeshBuilder.Box(Vector3.One);
         var parts = new List<MeshPart>
         {
             MeshPart.At(sil, new(0f, 0.03f, 0f), Quaternion.Identity, new(0.42f, 0.1f, 0.42f), Haki),          // casing, half sunk
             MeshPart.At(sil, new(0f, 0.085f, 0f), Quaternion.Identity, new(0.38f, 0.015f, 0.38f), Koyu),       // rim
-            MeshPart.At(sil, new(0f, 0.1f, 0f), Quaternion.Identity, new(0.16f, 0.04f, 0.16f), Koyu),          // pressure cap
-            MeshPart.At(sil, new(0f, 0.22f, 0.1f), Quaternion.Identity, new(0.025f, 0.22f, 0.025f), Metal),    // lamp stalk
-            MeshPart.At(sil, new(0f, 0.33f, 0.1f), Quaternion.Identity, new(0.07f, 0.03f, 0.07f), Colour.FromBytes(40, 40, 40)),
+            MeshPart.At(ince, new(0f, 0.1f, 0f), Quaternion.Identity, new(0.16f, 0.04f, 0.16f), Koyu),         // pressure cap
+            MeshPart.At(ince, new(0f, 0.22f, 0.1f), Quaternion.Identity, new(0.025f, 0.22f, 0.025f), Metal),   // lamp stalk
+            MeshPart.At(ince, new(0f, 0.33f, 0.1f), Quaternion.Identity, new(0.07f, 0.03f, 0.07f), Colour.FromBytes(40, 40, 40)),
             MeshPart.At(kutu, new(0.12f, 0.09f, -0.08f), Quaternion.Identity, new(0.08f, 0.03f, 0.04f), Colour.FromBytes(200, 180, 40)),
         };
         return MeshBuilder.Merge(parts, "Mayin");
