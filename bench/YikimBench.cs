@@ -58,6 +58,8 @@ static class YikimBench
         Interface.Install();
         // As the game's window has it: the scene's resolution gives way while frames are slow, unless fixed.
         DynamicResolution.Enabled = !sabit;
+        // And its physics: a window without an input script solves in the fast, not the repeatable, order.
+        Physics.Deterministic = false;
         Sahneler.Kaydet();
         SesKutuphanesi.HepsiniHazirla();
 

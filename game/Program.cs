@@ -38,6 +38,10 @@ Renderer.Install();
 Interface.Install();
 // In the window the scene's resolution gives way while frames come slower than 60 per second.
 DynamicResolution.Enabled = !komut.Host.Headless && !komut.SabitCozunurluk;
+// A game being played needs no bit-for-bit repeatable physics, so it gets the faster solver (half the cost of a
+// step with hundreds of pieces in motion). Headless and scripted runs keep the repeatable one: a script replays
+// the same way every time.
+Physics.Deterministic = komut.Host.Headless || script != null;
 
 Action startup;
 if (komut.Demo != null)
