@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -8,15 +7,12 @@ namespace Kazi;
 /// own colour without touching the yard's boundary blocks. The areas count the balls inside them and keep,
 /// per ball, whether it lies in its area (the chicken goes after those). The "Zemin" instance also rocks the
 /// tanker ship out at sea.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli" or one of the four colour areas.
 /// </summary>
-public class Seviye01 : Component
+public class Seviye01 : GorevBetigi
 {
     public const string KirmiziZemin = "KirmiziZemin", MaviZemin = "MaviZemin", MorZemin = "MorZemin", YesilZemin = "YesilZemin";
 
-    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli" or one of the four colour areas.</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash;
     /// <summary>Played when a ball enters its own area.</summary>
     public AudioClip? Ding;
@@ -31,19 +27,15 @@ public class Seviye01 : Component
     public static bool Yesil1, Yesil2, Yesil3;
     public static bool Mor1, Mor2, Mor3;
 
-    AudioSource? ses;
-
     protected override void OnCreated()
     {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnCreated();
         if (NesneKimligi == GorevCercevesi.Zemin) Gemi = SceneObject.Find("TankerGemisi");
     }
 
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi != GorevCercevesi.Zemin) return;
         Kirmizi = Mavi = Yesil = Mor = 0;
         Kirmizi1 = Kirmizi2 = Kirmizi3 = false;
@@ -148,8 +140,4 @@ public class Seviye01 : Component
             case "Mor3": Mor3 = deger; break;
         }
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -7,32 +6,20 @@ namespace Kazi;
 /// Level 2, the canal: soil dug from the canal and dropped on the earth pile counts; a hundred pieces complete
 /// the mission. Concrete blocks and pipes fail it when the machine touches them. Every entry into any of the
 /// level's volumes refreshes the text and, once the goal is reached, completes the mission again.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli" or "ToprakYigini" (the pile's volume).
 /// </summary>
-public class Seviye02 : Component
+public class Seviye02 : GorevBetigi
 {
     public const string ToprakYigini = "ToprakYigini";
     public const int Hedef = 100;
 
-    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli" or "ToprakYigini" (the pile's volume).</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash, Bosalt1, Bosalt2;
 
     public static int ToplamYigin;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi != GorevCercevesi.Zemin) return;
         ToplamYigin = 0;
         GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Kazilan Toprak\n0/100", "Excavated Earth\n0/100");
@@ -52,8 +39,4 @@ public class Seviye02 : Component
         if (ToplamYigin >= Hedef)
             GorevCercevesi.Basarildi(this, 2, GPGSIds.leaderboard_level_2__scoreboard, GPGSIds.achievement_canal_excavation);
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

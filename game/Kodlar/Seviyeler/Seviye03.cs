@@ -7,16 +7,13 @@ namespace Kazi;
 /// Level 3, loading stones: the twelve small stones ("Kayalar") are carried into the dump truck's tipper. A
 /// stone that falls out again is taken off the count; the mission completes on an entry into the tipper while
 /// all twelve lie in it. A site loudspeaker makes announcements now and then.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli" or "Tamper" (the tipper's volume).
 /// </summary>
-public class Seviye03 : Component
+public class Seviye03 : GorevBetigi
 {
     public const string Tamper = "Tamper";
     public const int Hedef = 12;
 
-    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli" or "Tamper" (the tipper's volume).</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash, Bosalt1, Bosalt2;
     /// <summary>The spoken announcements, played on <see cref="audioSource"/>.</summary>
     public AudioClip[] announcementClips = [];
@@ -26,18 +23,9 @@ public class Seviye03 : Component
 
     public static int ToplamYigin;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi == GorevCercevesi.Zemin)
         {
             ToplamYigin = 0;
@@ -85,8 +73,4 @@ public class Seviye03 : Component
             audioSource.Play();
         }
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

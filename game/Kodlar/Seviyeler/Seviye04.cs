@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -7,33 +6,21 @@ namespace Kazi;
 /// Level 4, the colliery: coal pieces that land in the truck's tipper count, a hundred complete the mission.
 /// Only the machine's body and running gear fail it on a concrete block; the bucket may touch them. Hidden
 /// suitcases ("Bavullar") reward the player who bumps into them.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli", "Tamper" or "Bavullar" (a suitcase).
 /// </summary>
-public class Seviye04 : Component
+public class Seviye04 : GorevBetigi
 {
     public const string Tamper = "Tamper";
     public const string Bavullar = "Bavullar";
     public const int Hedef = 100;
 
-    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli", "Tamper" or "Bavullar" (a suitcase).</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash, Bosalt1, Bosalt2;
 
     public static int ToplamYigin;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi != GorevCercevesi.Zemin) return;
         ToplamYigin = 0;
         GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Toplanan Komur\n0/100", "Collected Coal\n0/100");
@@ -62,8 +49,4 @@ public class Seviye04 : Component
             SceneObject.Destroy(SceneObject, 2f);
         }
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

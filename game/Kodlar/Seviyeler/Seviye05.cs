@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -8,31 +7,19 @@ namespace Kazi;
 /// transporter's trailer. Touching a block fails the mission (the mines see to themselves); the body or a track
 /// reaching the arrival point on the trailer completes it, and if by then no mine is left in the field -- every
 /// one set off with something green and cleared away -- the player earns the mine-sweeper's achievement too.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli" or "VarisNoktasi" (the arrival point on the trailer).
 /// </summary>
-public class Seviye05 : Component
+public class Seviye05 : GorevBetigi
 {
     public const string VarisNoktasi = "VarisNoktasi";
     /// <summary>Every object whose name begins with this counts as a mine still in the field.</summary>
     public const string MayinOneki = "Mayin";
 
-    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli" or "VarisNoktasi" (the arrival point on the trailer).</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash;
-
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
 
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi == GorevCercevesi.Zemin)
             GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Kamyona Bin", "Get On The\nTruck");
     }
@@ -58,8 +45,4 @@ public class Seviye05 : Component
             if (o.ActiveInHierarchy && o.IsAlive && o.Name.StartsWith(MayinOneki, StringComparison.Ordinal)) kalan++;
         if (kalan == 0 && GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_mine_sweeper);
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

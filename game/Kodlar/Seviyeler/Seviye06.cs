@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -7,34 +6,22 @@ namespace Kazi;
 /// Level 6, the illegally built house: every piece the house loses counts, with a breaking sound; 290 complete
 /// the mission (and every piece after them completes it again, with the same frozen time). Touching a concrete
 /// block fails it. A hidden easter egg rewards the machine that finds it.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli" or "EasterEgg".
 /// </summary>
-public class Seviye06 : Component
+public class Seviye06 : GorevBetigi
 {
     public const string EasterEgg = "EasterEgg";
     public const int Hedef = 290;
 
-    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli" or "EasterEgg".</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash;
     public AudioClip? KirilmaSesi01, KirilmaSesi02, KirilmaSesi03, KirilmaSesi04, KirilmaSesi05, KirilmaSesi06;
 
     /// <summary>Pieces broken off the house.</summary>
     public static int ToplamYigin;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi != GorevCercevesi.Zemin) return;
         ToplamYigin = 0;
         GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, YikimYazisi.Metin(0, Hedef, true), YikimYazisi.Metin(0, Hedef, false));
@@ -62,8 +49,4 @@ public class Seviye06 : Component
             SceneObject.Destroy(SceneObject, 2f);
         }
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -8,33 +7,21 @@ namespace Kazi;
 /// fall into the catching area below, which counts them, and the tenth count completes the mission. The
 /// concrete blocks and the quarry floor below the edge are forbidden to the machine; the mines fail the
 /// mission on their own. A block that bounces out of the catching area and back in counts again.
+/// Roles of its instances: "Zemin" (the forbidden quarry floor), "BetonBlokEngeli" or "MermerTutucu".
 /// </summary>
-public class Seviye07 : Component
+public class Seviye07 : GorevBetigi
 {
     public const string MermerTutucu = "MermerTutucu";
     public const string MermerBlok = "MermerBlok";
     public const int Hedef = 10;
 
-    /// <summary>The instance's role: "Zemin" (the forbidden quarry floor), "BetonBlokEngeli" or "MermerTutucu".</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash, MermerDevrilme;
 
     public static int DevrilenMermer;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         DevrilenMermer = 0;
         if (NesneKimligi == GorevCercevesi.Zemin)
             GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Devrilen Mermer\n0/10", "Overturned Marble\n0/10");
@@ -54,8 +41,4 @@ public class Seviye07 : Component
                 GorevCercevesi.Basarildi(this, 7, GPGSIds.leaderboard_level_7__scoreboard, GPGSIds.achievement_marble_blocks);
         }
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

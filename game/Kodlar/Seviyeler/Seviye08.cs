@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -9,34 +8,22 @@ namespace Kazi;
 /// status text says whether the line is clear. The level ends on the transporter's trailer: whatever enters the
 /// finish volume there completes the mission with the line clear, and fails it, silently, with a container
 /// still on the rails. Concrete blocks fail the mission but leave the clock running.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli", "Ray" (a stretch of the line) or "LevelBitirici".
 /// </summary>
-public class Seviye08 : Component
+public class Seviye08 : GorevBetigi
 {
     public const string Ray = "Ray";
     public const string LevelBitirici = "LevelBitirici";
     public const string KonteynerEtiketi = "Konteyner";
 
-    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli", "Ray" (a stretch of the line) or "LevelBitirici".</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash;
 
     /// <summary>Container entries into rail volumes not yet matched by a leave.</summary>
     public static int KonteynerSayisi;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         KonteynerSayisi = 0;
         if (NesneKimligi == GorevCercevesi.Zemin)
             GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Raylar Temizlendi\nHAYIR", "Railways are Cleared\nNO");
@@ -79,8 +66,4 @@ public class Seviye08 : Component
         if (KonteynerSayisi <= 0) GorevCercevesi.Yaz(IstatistikYazisi, "Raylar Temizlendi\nEVET", "Railways are Cleared\nYES");
         else GorevCercevesi.Yaz(IstatistikYazisi, "Raylar Temizlendi\nHAYIR", "Railways are Cleared\nNO");
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

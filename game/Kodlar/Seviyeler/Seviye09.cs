@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -7,33 +6,21 @@ namespace Kazi;
 /// Level 9, the damaged building: every piece the building loses counts, with a breaking sound; 500 complete
 /// the mission (and every piece after them completes it again, with the same frozen time). Touching a concrete
 /// block fails it.
+/// Roles of its instances: "Zemin" or "BetonBlokEngeli".
 /// </summary>
-public class Seviye09 : Component
+public class Seviye09 : GorevBetigi
 {
     public const int Hedef = 500;
 
-    /// <summary>The instance's role: "Zemin" or "BetonBlokEngeli".</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash;
     public AudioClip? KirilmaSesi01, KirilmaSesi02, KirilmaSesi03, KirilmaSesi04, KirilmaSesi05, KirilmaSesi06;
 
     /// <summary>Pieces broken off the building.</summary>
     public static int ToplamYigin;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi != GorevCercevesi.Zemin) return;
         ToplamYigin = 0;
         GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, YikimYazisi.Metin(0, Hedef, true), YikimYazisi.Metin(0, Hedef, false));
@@ -54,8 +41,4 @@ public class Seviye09 : Component
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(other.SceneObject.Name))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

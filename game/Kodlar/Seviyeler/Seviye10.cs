@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -7,18 +6,15 @@ namespace Kazi;
 /// Level 10, the log shredder: logs ("Kutuk") dropped into the shredder's intake are ground up, with the
 /// grinding sound, and counted; the tenth completes the mission, later ones are counted without completing it
 /// again. The shredder's two rollers turn all the time, engine or not. Mines fail the mission on their own.
+/// Roles of its instances: "Zemin" or "KutukOgutucu" (the shredder's intake volume).
 /// </summary>
-public class Seviye10 : Component
+public class Seviye10 : GorevBetigi
 {
     public const string KutukOgutucu = "KutukOgutucu";
     public const int Hedef = 10;
     /// <summary>Turning speed of the rollers, degrees per second; the two turn in opposite senses.</summary>
     public const float SilindirHizi = 200f;
 
-    /// <summary>The instance's role: "Zemin" or "KutukOgutucu" (the shredder's intake volume).</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? OgutmeSesi;
     /// <summary>The shredder's two rollers, turned by the "Zemin" instance.</summary>
     public SceneObject? Silindir1, Silindir2;
@@ -26,18 +22,9 @@ public class Seviye10 : Component
     /// <summary>Logs shredded so far.</summary>
     public static int OgutulenKutuk;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi != GorevCercevesi.Zemin) return;
         OgutulenKutuk = 0;
         GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Ogutulen Kutuk\n0/10", "Grinded Logs\n0/10");
@@ -61,8 +48,4 @@ public class Seviye10 : Component
             GorevCercevesi.Basarildi(this, 10, GPGSIds.leaderboard_level_10__scoreboard, GPGSIds.achievement_where_are_these_logs);
         GorevCercevesi.Yaz(IstatistikYazisi, "Ogutulen Kutuk\n" + OgutulenKutuk + "/10", "Grinded Logs\n" + OgutulenKutuk + "/10");
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

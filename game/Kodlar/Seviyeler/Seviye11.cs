@@ -1,4 +1,3 @@
-using System.Collections;
 using Kazi.Platform;
 
 namespace Kazi;
@@ -6,33 +5,21 @@ namespace Kazi;
 /// <summary>
 /// Level 11, the sand quarry: every debris piece of sand that lands in the truck's tipper counts; a hundred
 /// complete the mission. Touching a concrete block with the machine fails it.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli" or "Tamper" (the tipper's volume).
 /// </summary>
-public class Seviye11 : Component
+public class Seviye11 : GorevBetigi
 {
     public const string Tamper = "Tamper";
     public const int Hedef = 100;
 
-    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli" or "Tamper" (the tipper's volume).</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash, Bosalt1, Bosalt2;
 
     /// <summary>Pieces counted into the tipper.</summary>
     public static int ToplamYigin;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi != GorevCercevesi.Zemin) return;
         ToplamYigin = 0;
         GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Toplanan Kum\n0/100", "Collected Sand\n0/100");
@@ -55,8 +42,4 @@ public class Seviye11 : Component
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
     }
-
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog);
-
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog);
 }

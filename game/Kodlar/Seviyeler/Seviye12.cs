@@ -10,19 +10,16 @@ namespace Kazi;
 /// his head following the chicken all the while -- and feeds it to him: success. Spearing the man fails the
 /// mission. A green object put into the basket rewards the player too.
 /// One class serves every role, told apart by <see cref="NesneKimligi"/>.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli", "VarisNoktasi", "TabaktakiTavuk", "IsteyenAdam",
+    /// "AdamAgzi", "BasketKutusu" or "KafaNesnesi".
 /// </summary>
-public class Seviye12 : Component
+public class Seviye12 : GorevBetigi
 {
     public const string VarisNoktasi = "VarisNoktasi", TabaktakiTavuk = "TabaktakiTavuk", IsteyenAdam = "IsteyenAdam",
         AdamAgziRolu = "AdamAgzi", BasketKutusu = "BasketKutusu", KafaNesnesi = "KafaNesnesi";
     /// <summary>Where the man's objects are sent to be out of sight.</summary>
     public static readonly Vector3 GorusDisi = new(0f, 1000f, 0f);
 
-    /// <summary>The instance's role: "Zemin", "BetonBlokEngeli", "VarisNoktasi", "TabaktakiTavuk", "IsteyenAdam",
-    /// "AdamAgzi", "BasketKutusu" or "KafaNesnesi".</summary>
-    public string NesneKimligi = "";
-    public TextMesh3D? IstatistikYazisi;
-    public SceneObject? TamamDiyalog, KaybettiDiayalog;
     public AudioClip? Crash, PiriltiSesi;
     /// <summary>The man asking for food, destroyed when the chicken is speared.</summary>
     public SceneObject? BanaVerDiyenAdam;
@@ -40,18 +37,9 @@ public class Seviye12 : Component
     public float donmeHizi = 90f;
     public float minX = -140f, maxX = 126f, minY = 8f, maxY = 170f, minZ = -60f, maxZ = 20f;
 
-    AudioSource? ses;
-
-    protected override void OnCreated()
-    {
-        ses = GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
-    }
-
     protected override void OnStarted()
     {
-        ses ??= GetComponent<AudioSource>();
-        GorevCercevesi.NesneleriBul(ref IstatistikYazisi, ref TamamDiyalog, ref KaybettiDiayalog);
+        base.OnStarted();
         if (NesneKimligi == GorevCercevesi.Zemin)
             GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Catali kullanarak adama\ntavuk etini yedir", "Feed him chicken with the\nbucket-mounted fork");
         var bucket = SceneObject.Find("Bucket");
@@ -134,7 +122,8 @@ public class Seviye12 : Component
         }
     }
 
-    public IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog, motoruYineKapat: true);
+    // The night climb turns the engine off again when its dialog opens.
+    public override IEnumerator FailBekle() => GorevCercevesi.FailBekle(KaybettiDiayalog, motoruYineKapat: true);
 
-    public IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog, motoruYineKapat: true);
+    public override IEnumerator BasariBekle() => GorevCercevesi.BasariBekle(TamamDiyalog, motoruYineKapat: true);
 }
