@@ -27,6 +27,12 @@ public partial class KirilabilirYapi : Component
     public string SayacNesnesi = "Zemin";
     /// <summary>Density of the pieces in kilograms per cubic metre (their mass once free).</summary>
     public float Yogunluk = 1500f;
+    /// <summary>
+    /// The least a free piece weighs, in kilograms. A bar or a pane at its own weight is a few thousandths of
+    /// the machine's, and two bodies that far apart never come to rest on each other: a railing caught under a
+    /// track keeps the machine trembling, and the whole pile touching it awake.
+    /// </summary>
+    public float EnAzKutle = 100f;
     /// <summary>Momentum in newton seconds a striking body needs to knock a piece out.</summary>
     public float KirilmaDarbesi = 250f;
     /// <summary>Below this speed (metres per second) a body only leans on the pieces it touches.</summary>
@@ -129,7 +135,7 @@ public partial class KirilabilirYapi : Component
                 DunyaMerkezi = t.TransformPoint(kutu.Center),
                 DunyaYarisi = boyut * 0.5f,
                 DunyaDonusu = t.Rotation,
-                Kutle = MathF.Max(1f, boyut.X * boyut.Y * boyut.Z * Yogunluk),
+                Kutle = MathF.Max(EnAzKutle, boyut.X * boyut.Y * boyut.Z * Yogunluk),
             });
         }
     }

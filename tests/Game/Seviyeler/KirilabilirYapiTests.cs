@@ -197,4 +197,57 @@ public class KirilabilirYapiTests : IDisposable
         Assert.True(y.Tutuluyor(SceneObject.Find("Parca1_11")!), "at its other edge");
         Assert.Equal(y.KirilanSayisi, y.Parcalar.Count(p => p.GetComponent<Rigidbody>() != null));
     }
+
+    /// <summary>
+    /// A thin bar of the building, broken off, with a machine's weight (13 t on two round tracks) set down across
+    /// it: the bar weighs the building's least piece weight, not its own 6 kg, and machine and bar come to rest
+    /// and sleep.
+    /// </summary>
+    [Fact]
+    public void AThinPieceBrokenOffWeighsAtLeastTheLeastPieceWeightAndTheMachineComesToRestOnIt()
+    {
+        const float enAzKutle = 100f;
+        Engine.Reset();
+        var zemin = new SceneObject("Zemin");
+        var z = zemin.AddComponent<BoxCollider>();
+        z.Size = new Vector3(40f, 1f, 40f);
+        z.Center = new Vector3(0f, -0.5f, 0f);
+        zemin.AddComponent<Sayac>();
+        // A post standing on the ground, and a railing bar in the air away from it: nothing holds the bar up, so
+        // it breaks off at once and falls to the ground.
+        var kok = new SceneObject("Bina", null, false);
+        var hacim = kok.AddComponent<BoxCollider>();
+        hacim.IsTrigger = true;
+        hacim.Size = new Vector3(12f, 3f, 4f);
+        var direk = new SceneObject("Direk", kok);
+        direk.Transform.LocalPosition = new Vector3(5f, 0.5f, 0f);
+        direk.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 1f, 0.3f);
+        var bar = new SceneObject("Korkuluk", kok);
+        bar.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        bar.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.05f, 1.6f);
+        var y = kok.AddComponent<KirilabilirYapi>();
+        y.EnAzKutle = enAzKutle;
+        kok.SetActive(true);
+        Bekle(1.5f);
+        var barGovde = bar.GetComponent<Rigidbody>();
+        Assert.NotNull(barGovde);
+        Assert.Equal(enAzKutle, barGovde!.Mass);
+
+        var makine = new SceneObject("Makine");
+        makine.Transform.Position = new Vector3(0f, 0.45f, 0f);
+        var govde = makine.AddComponent<Rigidbody>();
+        govde.Mass = 13000f;
+        govde.AngularDrag = 1.5f;
+        foreach (float x in new[] { -1.2f, 1.2f })
+        {
+            var palet = new SceneObject("Palet", makine);
+            palet.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            var c = palet.AddComponent<CapsuleCollider>();
+            c.Direction = ShapeAxis.Z;
+            c.Radius = 0.4f;
+            c.Height = 3.6f;
+        }
+        Bekle(8f);
+        Assert.True(govde.IsSleeping && barGovde.IsSleeping, "machine and bar at rest");
+    }
 }
