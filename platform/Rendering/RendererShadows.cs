@@ -13,6 +13,12 @@ public static unsafe partial class Renderer
         public int Size;
         /// <summary>What the map holds now (light box and casters); drawing the same again is skipped.</summary>
         public ulong Contents;
+        /// <summary>
+        /// The still casters' map this one is a copy of, apart from the texels in <see cref="Moving"/> (where the
+        /// moving casters were drawn over it); 0 when it is not such a copy.
+        /// </summary>
+        public ulong CopyOf;
+        public TexelRect Moving;
 
         public void Ensure(int size)
         {
@@ -45,7 +51,7 @@ public static unsafe partial class Renderer
         public void Forget()
         {
             Framebuffer = DepthTexture = ColourTexture = 0;
-            Contents = 0;
+            Contents = CopyOf = 0;
         }
     }
 
@@ -149,6 +155,7 @@ public static unsafe partial class Renderer
             // Nothing moves: all of it straight into the map.
             BeginDepthPass(shadowMap, size, lightVP);
             DrawCasters(vbo, 0, n);
+            shadowMap.CopyOf = 0;
         }
         else
         {
@@ -159,7 +166,12 @@ public static unsafe partial class Renderer
                 DrawCasters(vbo, 0, still);
                 stillShadowMap.Contents = stillContents;
             }
-            CopyDepth(stillShadowMap, shadowMap, size);
+            // A copy of these still casters already: only where the moving ones were and are now is restored.
+            var moving = MovingTexels(lightVP, size, still, n);
+            var copy = shadowMap.CopyOf == stillContents ? TexelRect.Union(moving, shadowMap.Moving) : new TexelRect(0, 0, size, size);
+            if (!copy.Empty) CopyDepth(stillShadowMap, shadowMap, copy);
+            shadowMap.CopyOf = stillContents;
+            shadowMap.Moving = moving;
             BeginDepthPass(shadowMap, size, lightVP, clear: false);
             DrawCasters(vbo, still, n);
         }
@@ -202,13 +214,42 @@ public static unsafe partial class Renderer
 
     const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100;
 
-    /// <summary>One map's depth copied into another of the same size.</summary>
-    static void CopyDepth(ShadowMap from, ShadowMap to, int size)
+    /// <summary>A rectangle of texels of a map, from (X0, Y0) up to but not including (X1, Y1).</summary>
+    internal readonly record struct TexelRect(int X0, int Y0, int X1, int Y1)
+    {
+        public bool Empty => X1 <= X0 || Y1 <= Y0;
+
+        public static TexelRect Union(TexelRect a, TexelRect b) =>
+            a.Empty ? b : b.Empty ? a : new(Math.Min(a.X0, b.X0), Math.Min(a.Y0, b.Y0), Math.Max(a.X1, b.X1), Math.Max(a.Y1, b.Y1));
+    }
+
+    /// <summary>The texels of the map that the casters shadowOrder[start..end) can cover, with a texel to spare.</summary>
+    static TexelRect MovingTexels(in Matrix4x4 lightVP, int size, int start, int end)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = start; i < end; i++)
+        {
+            var b = items[shadowOrder[i]].Bounds;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? b.Min.X : b.Max.X, (k & 2) == 0 ? b.Min.Y : b.Max.Y, (k & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var clip = Vector4.Transform(new Vector4(corner, 1f), lightVP);
+                x0 = MathF.Min(x0, clip.X); x1 = MathF.Max(x1, clip.X);
+                y0 = MathF.Min(y0, clip.Y); y1 = MathF.Max(y1, clip.Y);
+            }
+        }
+        if (start >= end) return default;
+        int Texel(float ndc) => (int)MathF.Floor((Math.Clamp(ndc, -1f, 1f) * 0.5f + 0.5f) * size);
+        return new TexelRect(Math.Max(0, Texel(x0) - 1), Math.Max(0, Texel(y0) - 1), Math.Min(size, Texel(x1) + 2), Math.Min(size, Texel(y1) + 2));
+    }
+
+    /// <summary>A rectangle of one map's depth copied into another of the same size.</summary>
+    static void CopyDepth(ShadowMap from, ShadowMap to, TexelRect r)
     {
         Rlgl.DisableScissorTest();
         Rlgl.BindFramebuffer(ReadFramebuffer, from.Framebuffer);
         Rlgl.BindFramebuffer(DrawFramebuffer, to.Framebuffer);
-        BlitFramebuffer(0, 0, size, size, 0, 0, size, size, (int)DepthBufferBit);
+        BlitFramebuffer(r.X0, r.Y0, r.X1, r.Y1, r.X0, r.Y0, r.X1, r.Y1, (int)DepthBufferBit);
     }
 
     // The binding that comes with raylib's C# wrapper leaves out this function's arguments.
