@@ -106,8 +106,9 @@ public static unsafe partial class Renderer
         var up = MathF.Abs(lightFwd.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var lightRot = Angles.LookRotation(lightFwd, up);
         // The box's centre is rounded to whole steps in the light's frame, at most half a step from the
-        // sphere's; the box is widened by that half step so that it still holds the whole sphere.
-        float half = radius * 2f * BoxSteps / (2f * BoxSteps - 1f);
+        // sphere's; the box is widened by that half step so that it still holds the whole sphere:
+        // half = radius + step / 2 with step = 2 half / BoxSteps.
+        float half = radius * BoxSteps / (BoxSteps - 1f);
         float step = 2f * half / BoxSteps;
         float texel = 2f * half / size;
         var inv = Quaternion.Inverse(lightRot);
@@ -226,6 +227,7 @@ public static unsafe partial class Renderer
     /// <summary>The texels of the map that the casters shadowOrder[start..end) can cover, with a texel to spare.</summary>
     static TexelRect MovingTexels(in Matrix4x4 lightVP, int size, int start, int end)
     {
+        if (start >= end) return default;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = start; i < end; i++)
         {
@@ -238,7 +240,6 @@ public static unsafe partial class Renderer
                 y0 = MathF.Min(y0, clip.Y); y1 = MathF.Max(y1, clip.Y);
             }
         }
-        if (start >= end) return default;
         int Texel(float ndc) => (int)MathF.Floor((Math.Clamp(ndc, -1f, 1f) * 0.5f + 0.5f) * size);
         return new TexelRect(Math.Max(0, Texel(x0) - 1), Math.Max(0, Texel(y0) - 1), Math.Min(size, Texel(x1) + 2), Math.Min(size, Texel(y1) + 2));
     }
