@@ -87,7 +87,7 @@ public partial class PlayGamesManager : Component
 
     /// <summary>Reports a finish time in milliseconds, with the fraction dropped. Signed out, the time is
     /// dropped and a new sign-in started.</summary>
-    public void SubmitScore(string leaderboardId, float sure)
+    public void SubmitScore(string leaderboardId, double sure)
     {
         if (!GameService.IsSignedIn)
         {
@@ -104,10 +104,10 @@ public partial class PlayGamesManager : Component
 
     /// <summary>A time in milliseconds as a score: truncated toward zero, never rounded; a value beyond the
     /// score's range is held at its end and one that is not a number counts as 0.</summary>
-    public static long Kes(float sure)
+    public static long Kes(double sure)
     {
-        if (float.IsNaN(sure)) return 0;
-        double t = Math.Truncate((double)sure);
+        if (double.IsNaN(sure)) return 0;
+        double t = Math.Truncate(sure);
         if (t >= long.MaxValue) return long.MaxValue;
         if (t <= long.MinValue) return long.MinValue;
         return (long)t;

@@ -22,9 +22,9 @@ public class GorevGostergesi : Component
     }
 
     /// <summary>Milliseconds as "mm:ss.fff" (minutes grow past 99 rather than wrap).</summary>
-    public static string SureYazisi(float milisaniye)
+    public static string SureYazisi(double milisaniye)
     {
-        long ms = float.IsFinite(milisaniye) && milisaniye > 0f ? (long)milisaniye : 0L;
+        long ms = double.IsFinite(milisaniye) && milisaniye > 0 ? (long)milisaniye : 0L;
         long dakika = ms / 60000, saniye = ms / 1000 % 60, kalan = ms % 1000;
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}.{2:000}", dakika, saniye, kalan);
     }

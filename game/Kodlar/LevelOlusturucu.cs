@@ -19,8 +19,9 @@ public partial class LevelOlusturucu : Component
     public SceneObject? Level5_PrefabObjesi, Level6_PrefabObjesi, Level7_PrefabObjesi, Level8_PrefabObjesi;
     public SceneObject? Level9_PrefabObjesi, Level10_PrefabObjesi, Level11_PrefabObjesi, Level12_PrefabObjesi;
 
-    /// <summary>Elapsed mission time in milliseconds.</summary>
-    public static float gecenSure;
+    /// <summary>Elapsed mission time in milliseconds. Double, not float: a float sum of per-frame steps loses
+    /// tens of milliseconds over a long mission on a clock shown and submitted to the millisecond.</summary>
+    public static double gecenSure;
     /// <summary>The mission timer is running.</summary>
     public static bool timerCalisiyor;
 
@@ -29,7 +30,7 @@ public partial class LevelOlusturucu : Component
 
     public static void SureyiSifirla()
     {
-        gecenSure = 0f;
+        gecenSure = 0;
         timerCalisiyor = false;
     }
 
@@ -48,7 +49,7 @@ public partial class LevelOlusturucu : Component
 
     protected override void OnFrame()
     {
-        if (timerCalisiyor) gecenSure += Time.FrameTime * 1000f;
+        if (timerCalisiyor) gecenSure += Time.FrameTime * 1000.0;
     }
 
     void SeviyeyiKur(string? seviye)

@@ -63,7 +63,7 @@ public class GorevCercevesiTests : IDisposable
     {
         Seviye11Kur();
         GorevSahnesi.Bekle(1f);
-        float once = LevelOlusturucu.gecenSure;
+        double once = LevelOlusturucu.gecenSure;
         GorevSahnesi.Gir(Blok(0), govde);
 
         Assert.Equal(basarisiz ? 1 : 0, GorevSahnesi.Calinan("Crash"));
@@ -141,7 +141,7 @@ public class GorevCercevesiTests : IDisposable
         Assert.Equal(0, BolumSec.LevelStatus10 + BolumSec.LevelStatus12);
         Assert.False(AnaMenu.MotorDurumu);
         Assert.False(LevelOlusturucu.timerCalisiyor);
-        float sure = LevelOlusturucu.gecenSure;
+        double sure = LevelOlusturucu.gecenSure;
         Assert.InRange(sure, 3999f, 4018f);
         // Signed in, the frozen time is the score (fraction dropped); signed out it is dropped for a new sign-in.
         Assert.Equal(girisli ? new[] { PlayGamesManager.Kes(sure) } : [], Servis.Skorlar(GPGSIds.leaderboard_level_11__scoreboard));

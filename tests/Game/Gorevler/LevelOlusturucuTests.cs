@@ -118,7 +118,7 @@ public class LevelOlusturucuTests : IDisposable
         Assert.InRange(LevelOlusturucu.gecenSure, 2500f - 1f, 2500f + kare * 1000f + 1f);
 
         LevelOlusturucu.TimeriDurdur();
-        float donmus = LevelOlusturucu.gecenSure;
+        double donmus = LevelOlusturucu.gecenSure;
         GorevSahnesi.Bekle(1f, kare);
         Assert.Equal(donmus, LevelOlusturucu.gecenSure);
 
@@ -129,6 +129,23 @@ public class LevelOlusturucuTests : IDisposable
         LevelOlusturucu.SureyiSifirla();
         Assert.Equal(0f, LevelOlusturucu.gecenSure);
         Assert.False(LevelOlusturucu.timerCalisiyor);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 30f)]
+    public void TwentyMinutesOfFramesKeepTheTimerOnTheExactSumToTheMillisecond(float kare)
+    {
+        Kur("Level3");
+        int once = Time.FrameCount;
+        GorevSahnesi.Bekle(20 * 60, kare);
+        int sayilan = Time.FrameCount - once;
+        // The exact sum of what the frames advanced, in milliseconds (decimal keeps it exact).
+        decimal tam = sayilan * (decimal)(double)kare * 1000m;
+        Assert.InRange(tam, 1_200_000m - 1000m * (decimal)kare, 1_200_000m + 1000m * (decimal)kare);
+        Assert.InRange((decimal)LevelOlusturucu.gecenSure, tam - 0.01m, tam + 0.01m);
+        Assert.Equal(PlayGamesManager.Kes((double)tam), PlayGamesManager.Kes(LevelOlusturucu.gecenSure));
     }
 }
 

@@ -146,7 +146,7 @@ public class SeviyelerUctanUcaTests
         using var d = new OyunSahnesiDunyasi(seviye);
         OyunSahnesiDunyasi.Bekle(1f);
         float? tamamlanma = null, diyalog = null;
-        float donmus = 0f;
+        double donmus = 0;
         void Izle()
         {
             if (tamamlanma == null && PreferenceStore.GetInt("KVB_L" + seviye, 0) == 1)

@@ -61,7 +61,7 @@ public class MayinObjesiTests : IDisposable
         Bekle(4f);
         LevelOlusturucu.SureyiSifirla();
         LevelOlusturucu.TimeriBaslat();
-        float sure = LevelOlusturucu.gecenSure;
+        double sure = LevelOlusturucu.gecenSure;
         GorevSahnesi.Gir(mayin, parca);
         float patlama = Time.GameTime;
 

@@ -129,7 +129,7 @@ public class MayinliSeviyelerTests
         var blok = EnYakin(d, o => o.Name == "BetonBlok");
         d.Yoneltip(blok.Transform.Position, 4.5f);
         OyunSahnesiDunyasi.Bekle(0.3f);
-        float once = LevelOlusturucu.gecenSure;
+        double once = LevelOlusturucu.gecenSure;
         var surus = OyunSahnesiDunyasi.Tuslar((0f, "key down Up"), (3f, "key up Up"));
         float carpma = float.NaN;
         while (!surus.Finished)
