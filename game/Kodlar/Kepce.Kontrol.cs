@@ -127,8 +127,17 @@ public partial class Kepce
 
         BipObjesi?.SetActive(SolGeri == -1 && SagGeri == -1);
 
+        // G or B let go zero the three arm channels before G pressed or B held write them, so that a key
+        // released in the same frame as the other one is pressed does not cancel it.
+        if (Input.KeyUp(Key.G) || Input.KeyUp(Key.B))
+        {
+            BoomYonu = 0;
+            StickYonu = 0;
+            BucketYonu = 0;
+        }
+
         bool sae = AnaMenu.KontrolModu == 0;
-        if (Input.KeyDown(Key.G))
+        if (Input.KeyDown(Key.G) && Input.KeyHeld(Key.G))
         {
             BoomYonu = sae ? -1 : 1;
             StickYonu = sae ? -1 : 1;
@@ -136,13 +145,6 @@ public partial class Kepce
         }
 
         if (Input.KeyHeld(Key.B)) KazmaHareketi(sae);
-
-        if (Input.KeyUp(Key.G) || Input.KeyUp(Key.B))
-        {
-            BoomYonu = 0;
-            StickYonu = 0;
-            BucketYonu = 0;
-        }
     }
 
     /// <summary>
@@ -175,7 +177,10 @@ public partial class Kepce
         }
     }
 
-    /// <summary>Releasing an arm key stops the hydraulic sound and gives its channel up (one pair per frame).</summary>
+    /// <summary>
+    /// Releasing an arm key stops the hydraulic sound and gives its channel up; every pair let go in the frame
+    /// gives up its own channel. A key pressed meanwhile moves its joint from the next step on.
+    /// </summary>
     public void HidrolikSesiniKlavyedenKapat()
     {
         if (Input.KeyUp(Key.Q) || Input.KeyUp(Key.A))
@@ -183,43 +188,61 @@ public partial class Kepce
             HidrolikHareketSesi?.SetActive(false);
             BoomYonu = 0;
         }
-        else if (Input.KeyUp(Key.W) || Input.KeyUp(Key.S))
+        if (Input.KeyUp(Key.W) || Input.KeyUp(Key.S))
         {
             HidrolikHareketSesi?.SetActive(false);
             StickYonu = 0;
         }
-        else if (Input.KeyUp(Key.E) || Input.KeyUp(Key.D))
+        if (Input.KeyUp(Key.E) || Input.KeyUp(Key.D))
         {
             HidrolikHareketSesi?.SetActive(false);
             BucketYonu = 0;
         }
     }
 
+    // The arrow keys in the order they are tested, with the track handlers each one presses and releases.
+    static readonly (Key Tus, Action<Kepce> Basildi, Action<Kepce> Birakildi)[] Oklar =
+    {
+        (Key.Up, k => { k.Event_PaletSolIleriDN(); k.Event_PaletSagIleriDN(); }, k => { k.Event_PaletSolIleriUP(); k.Event_PaletSagIleriUP(); }),
+        (Key.Down, k => { k.Event_PaletSolGeriDN(); k.Event_PaletSagGeriDN(); }, k => { k.Event_PaletSolGeriUP(); k.Event_PaletSagGeriUP(); }),
+        (Key.Left, k => { k.Event_PaletSagIleriDN(); k.Event_PaletSolGeriDN(); }, k => { k.Event_PaletSagIleriUP(); k.Event_PaletSolGeriUP(); }),
+        (Key.Right, k => { k.Event_PaletSolIleriDN(); k.Event_PaletSagGeriDN(); }, k => { k.Event_PaletSolIleriUP(); k.Event_PaletSagGeriUP(); }),
+    };
+
     /// <summary>
     /// Up drives both tracks forward, Down both back, Left turns on the spot to the left, Right to the right.
     /// Every press and release first lets go of all track commands, the on-screen buttons' included.
+    ///
+    /// Within a frame every release is applied before any press: rolling the fingers from one arrow to another
+    /// within a frame leaves the key still down driving, whichever of the two is tested first. A key that went
+    /// down and came back up within the frame is only let go. A track command pressed earlier in the same
+    /// frame (the on-screen buttons answer at the start of the frame) is pressed again after the releases.
     /// </summary>
     void OkTuslari()
     {
-        OkTusu(Key.Up, Event_PaletSolIleriDN, Event_PaletSagIleriDN, Event_PaletSolIleriUP, Event_PaletSagIleriUP);
-        OkTusu(Key.Down, Event_PaletSolGeriDN, Event_PaletSagGeriDN, Event_PaletSolGeriUP, Event_PaletSagGeriUP);
-        OkTusu(Key.Left, Event_PaletSagIleriDN, Event_PaletSolGeriDN, Event_PaletSagIleriUP, Event_PaletSolGeriUP);
-        OkTusu(Key.Right, Event_PaletSolIleriDN, Event_PaletSagGeriDN, Event_PaletSolIleriUP, Event_PaletSagGeriUP);
-    }
-
-    void OkTusu(Key tus, Action basildi1, Action basildi2, Action birakildi1, Action birakildi2)
-    {
-        if (Input.KeyDown(tus))
+        bool birakilan = false;
+        foreach (var ok in Oklar) birakilan |= Input.KeyUp(ok.Tus);
+        if (birakilan)
         {
-            TuslarinHepsiniBosaDusur();
-            basildi1();
-            basildi2();
+            int kare = Time.FrameCount;
+            bool solIleri = SolIleri == 1 && basildigiKare[0] == kare, solGeri = SolGeri == -1 && basildigiKare[1] == kare;
+            bool sagIleri = SagIleri == 1 && basildigiKare[2] == kare, sagGeri = SagGeri == -1 && basildigiKare[3] == kare;
+            foreach (var ok in Oklar)
+            {
+                if (!Input.KeyUp(ok.Tus)) continue;
+                TuslarinHepsiniBosaDusur();
+                ok.Birakildi(this);
+            }
+            if (solIleri) Event_PaletSolIleriDN();
+            if (solGeri) Event_PaletSolGeriDN();
+            if (sagIleri) Event_PaletSagIleriDN();
+            if (sagGeri) Event_PaletSagGeriDN();
         }
-        if (Input.KeyUp(tus))
+        foreach (var ok in Oklar)
         {
+            if (!Input.KeyDown(ok.Tus) || !Input.KeyHeld(ok.Tus)) continue;
             TuslarinHepsiniBosaDusur();
-            birakildi1();
-            birakildi2();
+            ok.Basildi(this);
         }
     }
 

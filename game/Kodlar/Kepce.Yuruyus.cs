@@ -31,10 +31,15 @@ public partial class Kepce
 
     // ----- the eight track handlers (on-screen buttons and arrow keys) -----
 
+    // The frame in which each command was last pressed (left forward, left back, right forward, right back):
+    // an arrow key let go later in the same frame presses it again.
+    readonly int[] basildigiKare = new int[4];
+
     public void Event_PaletSolIleriDN()
     {
         if (!AnaMenu.MotorDurumu) return;
         SolIleri = 1;
+        basildigiKare[0] = Time.FrameCount;
         PaletHizi(SolUstTrck, SolAltTrck, 2f);
         DumanBaslat(SolPaletDumani, SolIleriDumanKonumu, -90f);
     }
@@ -51,6 +56,7 @@ public partial class Kepce
     {
         if (!AnaMenu.MotorDurumu) return;
         SolGeri = -1;
+        basildigiKare[1] = Time.FrameCount;
         PaletHizi(SolUstTrck, SolAltTrck, -2f);
         DumanBaslat(SolPaletDumani, SolGeriDumanKonumu, 90f);
     }
@@ -67,6 +73,7 @@ public partial class Kepce
     {
         if (!AnaMenu.MotorDurumu) return;
         SagIleri = 1;
+        basildigiKare[2] = Time.FrameCount;
         PaletHizi(SagUstTrck, SagAltTrck, 2f);
         DumanBaslat(SagPaletDumani, SagIleriDumanKonumu, -90f);
     }
@@ -83,6 +90,7 @@ public partial class Kepce
     {
         if (!AnaMenu.MotorDurumu) return;
         SagGeri = -1;
+        basildigiKare[3] = Time.FrameCount;
         PaletHizi(SagUstTrck, SagAltTrck, -2f);
         DumanBaslat(SagPaletDumani, SagGeriDumanKonumu, 90f);
     }
