@@ -205,6 +205,7 @@ public static unsafe partial class Renderer
         drawCalls = instancesDrawn = shadowCalls = shadowCasters = 0;
         FreeInstanceBuffers();
         CollectItems();
+        FrameStages.End(FrameStages.Stage.Setup);
 
         var cameras = Camera.AllEnabled();
         int cameraCount = 0;
@@ -250,6 +251,7 @@ public static unsafe partial class Renderer
         {
             Composite(frame, ww, wh);
             RenderImage.ReleaseTemporary(frame);
+            FrameStages.End(FrameStages.Stage.Composite);
         }
         Graphics.EndFrame();
         RenderImage.EndFrame();
@@ -292,6 +294,7 @@ public static unsafe partial class Renderer
             DrawScreenPass(result, frame, null, new Vector4(0, 0, 1, 1), rect);
             RenderImage.ReleaseTemporary(result);
         }
+        FrameStages.End(FrameStages.Stage.Effects);
         chainDepth = null;
         previousViewProj.AddOrUpdate(cam, new StrongBox<Matrix4x4>(chainViewProj));
         RenderImage.ReleaseTemporary(source);

@@ -238,6 +238,7 @@ public static unsafe partial class Renderer
         var camPos = cam.Transform.Position;
 
         var lights = GatherLights(cam, aspect);
+        FrameStages.End(FrameStages.Stage.ShadowMap);
 
         Rlgl.EnableFramebuffer(target.framebuffer);
         Rlgl.Viewport(rect.x, rect.y, rect.w, rect.h);
@@ -273,8 +274,10 @@ public static unsafe partial class Renderer
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         DrawRuns(0, solidEnd, vbo, viewProj, camPos, lights);
+        FrameStages.End(FrameStages.Stage.Solid);
 
         if (cam.ClearMode == CameraClear.Sky && Atmosphere.Sky is { } sky) DrawSky(sky, viewProj, camPos);
+        FrameStages.End(FrameStages.Stage.Sky);
 
         if (solidEnd < n)
         {
@@ -285,6 +288,7 @@ public static unsafe partial class Renderer
             Rlgl.EnableDepthMask();
             Rlgl.SetBlendMode(RlBlend.Alpha);
         }
+        FrameStages.End(FrameStages.Stage.Transparent);
         Rlgl.DisableScissorTest();
     }
 

@@ -1,0 +1,232 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Kazi.Platform;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Kazi.Bench;
+
+public static partial class Benchmarks
+{
+#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterLevels() => All["levels"] = LevelsBench.Run;
+}
+
+/// <summary>
+/// Every level in the game's window at 1280 x 720, as the command line's --level opens it, with the default
+/// settings and the scene always at full resolution, each measured just after the reference scene
+/// (<see cref="ReferenceScene"/>) in the same window: p50 and p95 of whole frames and their ratios to the
+/// reference's. Then, per level, a split of the frame by stage measured with the GPU finished between stages
+/// (a diagnostic mode that slows the frame; its total is printed beside the split). The rest of a frame, the
+/// game's own work (input, physics, behaviour), is the split's "game".
+/// Run it under a display (xvfb-run -a -s "-screen 0 1920x1080x24" on a machine without one).
+/// Options: frames=N (600), warmup=N (120), rounds=N (1: the levels and the reference alternate this many
+/// times, each figure the median of its rounds), levels=1,5,8 (these only), stageframes=N (120; 0 leaves the
+/// split out), shots=DIR (a picture of each level's last measured frame, levelN.png).
+/// </summary>
+public static class LevelsBench
+{
+    public static int Run(string[] args)
+    {
+        var o = new Options();
+        foreach (var a in args)
+        {
+            if (a.StartsWith("frames=")) o.Frames = int.Parse(a[7..]);
+            else if (a.StartsWith("warmup=")) o.Warmup = int.Parse(a[7..]);
+            else if (a.StartsWith("rounds=")) o.Rounds = int.Parse(a[7..]);
+            else if (a.StartsWith("stageframes=")) o.StageFrames = int.Parse(a[12..]);
+            else if (a.StartsWith("levels=")) o.Levels = a[7..].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+            else if (a.StartsWith("shots=")) o.Shots = a[6..];
+            else { Console.Error.WriteLine($"levels bench: unknown option '{a}'"); return 2; }
+        }
+        if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+        {
+            Console.Error.WriteLine("levels bench: needs a display; run it under xvfb-run -a -s \"-screen 0 1920x1080x24\"");
+            return 2;
+        }
+        if (o.Shots != null) Directory.CreateDirectory(o.Shots);
+
+        // A store of its own: the default settings, with the first settings screen and the welcome help seen.
+        var folder = Path.Combine(Path.GetTempPath(), $"kazi-levels-bench-{Environment.ProcessId}");
+        Directory.CreateDirectory(folder);
+        PreferenceStore.UsePath(Path.Combine(folder, "prefs.txt"));
+        PreferenceStore.SetInt(TercihAnahtarlari.KarsilamaEgitimi0, 5);
+        PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
+        Log.Echo = false;
+        Rng.Seed(19);
+        Renderer.Install();
+        Interface.Install();
+        DynamicResolution.Enabled = false;
+        Physics.Deterministic = false;
+        Sahneler.Kaydet();
+        SesKutuphanesi.HepsiniHazirla();
+
+        var run = new LevelRun(o);
+        HostEvents.FrameDone += run.FrameDone;
+        var host = new HostOptions { Width = 1280, Height = 720, Title = "Kazi - levels bench" };
+        WindowHost.Run(host, run.Start);
+        HostEvents.FrameDone -= run.FrameDone;
+        run.Report();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+        return 0;
+    }
+
+    sealed class Options
+    {
+        public int Frames = 600, Warmup = 120, Rounds = 1, StageFrames = 120;
+        public int[] Levels = Enumerable.Range(1, 12).ToArray();
+        public string? Shots;
+    }
+
+    sealed class Figures
+    {
+        public readonly List<double> P50 = new(), P95 = new(), Ratio50 = new(), Ratio95 = new();
+        public double[]? Stages;
+        public double StageFrame;
+    }
+
+    /// <summary>The run, advanced frame by frame from the host's frame-done event.</summary>
+    sealed class LevelRun(Options o)
+    {
+        enum Phase { Warmup, Measure, Stages, Shot, Done }
+
+        ReferenceScene? reference;
+        readonly List<double> referenceP50 = new(), referenceP95 = new();
+        readonly Dictionary<int, Figures> figures = new();
+        int round, index = -1, count;
+        Phase phase = Phase.Done;
+        long previous;
+        readonly List<double> frames = new();
+        double refP50, refP95;
+        readonly double[] stageStart = new double[FrameStages.Count];
+
+        public void Start()
+        {
+            // The host's frame as it draws it, with the interface and the swap marked for the stage split.
+            Engine.RenderFrame = () =>
+            {
+                FrameStages.Begin();
+                Raylib.BeginDrawing();
+                if (HostEvents.Draw3D != null) HostEvents.Draw3D();
+                else Raylib.ClearBackground(WindowHost.ClearColor);
+                HostEvents.DrawInterface?.Invoke();
+                FrameStages.End(FrameStages.Stage.Interface);
+                HostEvents.RaiseFrameDrawn();
+                Raylib.EndDrawing();
+                FrameStages.End(FrameStages.Stage.Present);
+            };
+            reference = new ReferenceScene();
+            Console.WriteLine($"levels: 1280x720 at full resolution, default settings, {o.Frames} frames a level after {o.Warmup}, " +
+                              $"{o.Rounds} round(s), the reference scene before each level");
+            Next();
+        }
+
+        /// <summary>The reference measured now, then the next level loaded (or the run ended).</summary>
+        void Next()
+        {
+            index++;
+            if (index == o.Levels.Length) { index = 0; round++; }
+            if (round == o.Rounds)
+            {
+                phase = Phase.Done;
+                App.Quit();
+                return;
+            }
+            var ms = ReferenceBench.Measure(reference!, o.Frames, 60);
+            refP50 = FrameTimes.Percentile(ms, 0.5);
+            refP95 = FrameTimes.Percentile(ms, 0.95);
+            referenceP50.Add(refP50);
+            referenceP95.Add(refP95);
+            Sahneler.Baslat("Level" + o.Levels[index]);
+            phase = Phase.Warmup;
+            count = 0;
+            previous = Stopwatch.GetTimestamp();
+        }
+
+        public void FrameDone()
+        {
+            long now = Stopwatch.GetTimestamp();
+            double ms = (now - previous) * 1000.0 / Stopwatch.Frequency;
+            previous = now;
+            count++;
+            int level = o.Levels[Math.Max(0, index)];
+            switch (phase)
+            {
+                case Phase.Warmup:
+                    if (count < o.Warmup) return;
+                    frames.Clear();
+                    phase = Phase.Measure;
+                    count = 0;
+                    return;
+                case Phase.Measure:
+                    frames.Add(ms);
+                    if (count < o.Frames) return;
+                    if (!figures.TryGetValue(level, out var f)) figures[level] = f = new Figures();
+                    double p50 = FrameTimes.Percentile(frames, 0.5), p95 = FrameTimes.Percentile(frames, 0.95);
+                    f.P50.Add(p50);
+                    f.P95.Add(p95);
+                    f.Ratio50.Add(p50 / refP50);
+                    f.Ratio95.Add(p95 / refP95);
+                    Console.WriteLine($"  round {round + 1} level {level,2}: p50 {p50:0.00} ms, p95 {p95:0.00} ms; reference p50 {refP50:0.00}, p95 {refP95:0.00}; " +
+                                      $"ratio p50 {p50 / refP50:0.00}x, p95 {p95 / refP95:0.00}x");
+                    count = 0;
+                    if (round == 0 && o.StageFrames > 0)
+                    {
+                        phase = Phase.Stages;
+                        frames.Clear();
+                        FrameStages.Reset();
+                        FrameStages.Measuring = true;
+                        return;
+                    }
+                    EndLevel();
+                    return;
+                case Phase.Stages:
+                    frames.Add(ms);
+                    if (count < o.StageFrames) return;
+                    FrameStages.Measuring = false;
+                    var s = figures[level];
+                    s.Stages = FrameStages.Totals.ToArray().Select(t => t / o.StageFrames).ToArray();
+                    s.StageFrame = frames.Average();
+                    EndLevel();
+                    return;
+                case Phase.Shot:
+                    Next();
+                    return;
+            }
+        }
+
+        void EndLevel()
+        {
+            if (o.Shots != null && round == 0)
+            {
+                string path = Path.Combine(o.Shots, $"level{o.Levels[index]}.png");
+                Renderer.CaptureScreen(p => p.SavePng(path));
+                phase = Phase.Shot;   // the picture is taken with the next frame
+                return;
+            }
+            Next();
+        }
+
+        public void Report()
+        {
+            if (figures.Count == 0) return;
+            double r50 = FrameTimes.Median(referenceP50), r95 = FrameTimes.Median(referenceP95);
+            Console.WriteLine($"reference p50 {r50:0.00} ms, p95 {r95:0.00} ms (median of {referenceP50.Count} runs)");
+            var names = Enum.GetNames<FrameStages.Stage>();
+            foreach (var (level, f) in figures.OrderBy(kv => kv.Key))
+            {
+                Console.WriteLine($"level{level} p50 {FrameTimes.Median(f.P50):0.00} ms, p95 {FrameTimes.Median(f.P95):0.00} ms; " +
+                                  $"ratio to the reference p50 {FrameTimes.Median(f.Ratio50):0.00}x, p95 {FrameTimes.Median(f.Ratio95):0.00}x");
+                if (f.Stages is { } st)
+                {
+                    double game = f.StageFrame - st.Sum();
+                    Console.WriteLine($"  stages (GPU finished between them; {f.StageFrame:0.00} ms a frame so measured): " +
+                                      string.Join(", ", names.Select((n, i) => $"{n} {st[i]:0.00}")) + $", game {game:0.00}");
+                }
+            }
+            var worst = figures.MaxBy(kv => FrameTimes.Median(kv.Value.Ratio50));
+            Console.WriteLine($"heaviest: level{worst.Key} at {FrameTimes.Median(worst.Value.Ratio50):0.00}x the reference's p50; load average {FrameTimes.LoadAverage()}");
+        }
+    }
+}
