@@ -88,8 +88,8 @@ public static class PhysicsBench
     static (double, double) RunOurs(int steps, bool regular, bool single, out int asleep)
     {
         Engine.Reset();
-        Kazi.Platform.Physics.Deterministic = !regular;
-        Kazi.Platform.Physics.MultiThreaded = !single;
+        Kazi.Platform.Physics.Physics.Deterministic = !regular;
+        Kazi.Platform.Physics.Physics.MultiThreaded = !single;
         var ground = new SceneObject("Zemin");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);

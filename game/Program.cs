@@ -46,10 +46,10 @@ Physics.Deterministic = komut.Host.Headless || script != null;
 Action startup;
 if (komut.Demo != null)
 {
-    var demo = Demolar.Bul(komut.Demo);
+    var demo = DemoListesi.Bul(komut.Demo);
     if (demo == null)
     {
-        Console.Error.WriteLine($"kazi: no demo named '{komut.Demo}'. Demos: {string.Join(", ", Demolar.Adlar)}");
+        Console.Error.WriteLine($"kazi: no demo named '{komut.Demo}'. Demos: {string.Join(", ", DemoListesi.Adlar)}");
         return 2;
     }
     startup = demo;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// The main menu, the hub every screen returns to. At each start it reloads the game state from the

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// The settings screen: render resolution, high quality, shadows, cartoon rendering, training pointer, fog,

@@ -1,7 +1,7 @@
 using System.Collections;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// The success dialog of the game scene. Shown by a mission's success wait, it plays its jingle and returns to

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>Level completion flags: 1 once a level has been completed, else 0. Persisted as "KVB_L1" .. "KVB_L12".</summary>
 public partial class BolumSec

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>The fog of one catalogue entry: falloff (0 linear, 1 exponential), density and colour (0 to 255).</summary>
 public readonly record struct SeviyeSisi(int Tipi, float Yogunluk, float R, float G, float B);

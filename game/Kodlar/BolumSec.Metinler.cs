@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>The texts and pictures of the level cards.</summary>
 public partial class BolumSec

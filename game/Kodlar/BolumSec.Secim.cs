@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>Choosing a level: its catalogue entry goes into the game state, then the game scene loads.</summary>
 public partial class BolumSec

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// A cow of the scenery: for as long as it exists it stands about, grazes, or ambles to a random point of its

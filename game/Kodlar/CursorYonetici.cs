@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>Hides the mouse pointer after <see cref="idleTime"/> seconds without mouse activity and shows it
 /// again at the next move, click or scroll.</summary>

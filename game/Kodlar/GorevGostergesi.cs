@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// The mission's progress on the screen: the status line the mission scripts write into "TaskStatus", and the

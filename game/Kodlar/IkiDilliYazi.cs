@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>A fixed text of the scene in the two text sets: when it starts it writes the Turkish or the other
 /// text into the label or the 3D text on its object.</summary>

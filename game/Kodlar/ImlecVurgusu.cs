@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>Lights an image up while the pointer is over it and darkens it while pressed, for controls that
 /// take the pointer through a relay rather than as a button.</summary>

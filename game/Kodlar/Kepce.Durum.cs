@@ -1,4 +1,4 @@
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 public partial class Kepce
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// A trigger volume on the bucket. One class serves three sensors, told apart by <see cref="NesneKimligi"/>:

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// Support of the held pieces. The pieces are sorted into courses by the height of their bottoms. A piece rests

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// Builds the chosen level in the game scene and owns the mission timer. At its creation it copies the level's

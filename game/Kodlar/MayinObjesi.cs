@@ -1,7 +1,7 @@
 using System.Collections;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// A land mine. Its signal lamp blinks (lit two seconds of every two and a half, out of step with the other

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>The focus mark's button shows whether the cockpit camera follows the bucket: lit while it does.</summary>
 public class OdakIsareti : Component

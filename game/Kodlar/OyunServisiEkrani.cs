@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// The game service's own screens, drawn over whatever scene is shown: the twenty achievements (locked and

@@ -1,7 +1,7 @@
 using System.Collections;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// The cab's control panel: the ignition that starts the engine, the display with its task, mode, lights and

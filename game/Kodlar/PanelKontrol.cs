@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// Turns a click or touch on one of the cockpit panel's 3D keys into a call of the panel's handler for that

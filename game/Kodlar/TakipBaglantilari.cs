@@ -1,4 +1,4 @@
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>
 /// The five addresses of the main menu's follow-us dialog, all pages of the game's own project. They live

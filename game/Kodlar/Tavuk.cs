@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>What the mischievous chicken is doing: free (wandering), or going for a sorted ball.</summary>
 public enum TavukDurumu

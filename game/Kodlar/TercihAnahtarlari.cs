@@ -1,4 +1,4 @@
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>The names under which the game keeps its settings and progress in the preference store.</summary>
 public static class TercihAnahtarlari

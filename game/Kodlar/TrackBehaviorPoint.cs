@@ -1,4 +1,4 @@
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>A point along a track loop that changes the links passing nearest to it.</summary>
 public sealed record TrackBehaviorPoint

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar;
 
 /// <summary>Keeps its canvas's whole reference page inside the window whatever the window's shape: the page
 /// follows the window's height when the window is wider than the page, else its width.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Animation;
 
 /// <summary>
 /// Plays animation clips by name on this object and its children. Several clips can play at once while one

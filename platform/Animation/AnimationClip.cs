@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Animation;
 
 /// <summary>What an animation track moves on its target.</summary>
 public enum AnimChannel { Position, Rotation, Scale }

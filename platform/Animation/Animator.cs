@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Animation;
 
 /// <summary>
 /// A small state machine over the clips of an Animation on the same object. Each state plays one clip; named

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>
 /// Attack, decay, sustain, release envelope. The attack rises linearly, decay and release fall

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>
 /// A named piece of sound: float PCM samples at 44100 Hz, mono or stereo (interleaved left, right).

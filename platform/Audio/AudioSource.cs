@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>
 /// A sound emitter on a scene object. It plays its <see cref="Clip"/> (looping or once) with <see cref="Play"/>

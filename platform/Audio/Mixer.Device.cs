@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 // The link to the sound card through raylib: one float stereo stream whose callback, on raylib's audio
 // thread, asks the mixer for each block. Everything is guarded so that a machine without sound (no device,

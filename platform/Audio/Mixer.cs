@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>
 /// The game's one software mixer. Every playing voice (one-shots and loops, each with a volume and a pitch)

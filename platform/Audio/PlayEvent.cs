@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>
 /// One sound started on the mixer: the clip's name, the volume it was given, whether it loops, the mixer time

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 public static partial class Synth
 {

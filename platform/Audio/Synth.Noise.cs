@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 public static partial class Synth
 {

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>
 /// Building blocks for making sounds in code: oscillators, noise, envelopes, filters, effects and buffer

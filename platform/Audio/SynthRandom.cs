@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>
 /// A small seeded generator (SplitMix64) for sound synthesis: the same seed gives the same noise on every

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>One playing instance of a clip inside the mixer. Only the mixer touches it, under its lock.</summary>
 sealed class Voice(int id, AudioClip clip, bool loop, float volume, float pitch, string origin)

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>Writes clips as 16-bit PCM WAV files, for listening to synthesised sounds outside the game.</summary>
 public static class WavFile

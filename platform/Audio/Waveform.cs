@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Audio;
 
 /// <summary>Shapes of the basic oscillators. Square and saw are band-limited (no harsh aliasing).</summary>
 public enum Waveform { Sine, Square, Saw, Triangle }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>
 /// Rotation helpers in the game's convention: left-handed, y up, +z forward, +x right.

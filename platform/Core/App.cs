@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>Application services: quitting, web links, keeping the screen awake, the data folder.</summary>
 public static class App

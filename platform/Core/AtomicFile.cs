@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>Writes a whole file so that a crash or power cut leaves either the old file or the new one.</summary>
 public static class AtomicFile

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>
 /// A piece of behaviour on a scene object. The engine calls, in a component's life: OnCreated (once, when its

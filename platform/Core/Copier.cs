@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>
 /// Copies a template object with its children and components. Field values are copied; references that point

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>
 /// The process-wide scheduler and object registry. One frame runs, in order: starts; as many 0.02 s physics

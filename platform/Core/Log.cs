@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>The platform log: information and error lines to standard error, with a short memory for tests.</summary>
 public static class Log

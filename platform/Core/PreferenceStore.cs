@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>
 /// The persistent key/value store of integers that keeps the player's settings and progress between runs.

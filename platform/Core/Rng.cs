@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>The one seedable random generator every draw of the game goes through, so runs repeat.</summary>
 public static class Rng

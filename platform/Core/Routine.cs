@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>Wait inside a routine for a number of seconds of game time.</summary>
 public sealed class WaitSeconds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>A named, tagged object of the scene: a transform, components, children, an active flag.</summary>
 public sealed class SceneObject

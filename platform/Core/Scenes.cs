@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>Scenes by build index. The content registers a builder per index; a load asked for during a frame
 /// takes effect after that frame: every object not kept across loads is destroyed, the builder runs, and

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Core;
 
 /// <summary>Clocks of the running game. Written by the engine only.</summary>
 public static class Time

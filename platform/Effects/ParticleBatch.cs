@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Effects;
 
 /// <summary>
 /// The quads of one particle effect: rebuilt each frame in world space facing the main camera, sorted far to

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Effects;
 
 /// <summary>Pictures of single particles, drawn at load.</summary>
 public static class ParticlePictures

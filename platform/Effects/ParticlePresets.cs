@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Effects;
 
 /// <summary>
 /// Ready-made particle effects, added to an object and returned for further tuning. Colours are given by the

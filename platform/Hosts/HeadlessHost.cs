@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Hosts;
 
 /// <summary>Runs the engine's loop with no window, no GL and no audio device, at a fixed frame time and with
 /// injected input, as fast as the machine allows.</summary>

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Hosts;
 
 /// <summary>Points in a host's life where other layers (renderer, interface, audio) plug in.</summary>
 public static class HostEvents

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Hosts;
 
 /// <summary>What the command line asks of a host.</summary>
 public sealed class HostOptions

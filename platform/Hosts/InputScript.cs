@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Hosts;
 
 /// <summary>
 /// A timed input script, one event per line; '#' starts a comment. Each line begins with a time in seconds of

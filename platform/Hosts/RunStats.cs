@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Hosts;
 
 /// <summary>Timing and memory figures of one run, printed as one JSON line by --stats.</summary>
 public sealed class RunStats

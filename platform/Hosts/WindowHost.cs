@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Hosts;
 
 /// <summary>Runs the engine's loop in a resizable Raylib window with vsync; F11 toggles full screen.</summary>
 public static class WindowHost

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>Pointer pictures drawn from simple shapes at load.</summary>
 public static class CursorPictures

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>
 /// Writes text into a picture on the CPU, with the same fonts, layout and alignment as the interface's text

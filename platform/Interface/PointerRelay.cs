@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>Pointer events a relay reports.</summary>
 public enum PointerEventKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>An axis-aligned rectangle: X, Y is the bottom-left corner (y grows upward, as on screen here).</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>
 /// A text in the element's rectangle: font size (line height in reference pixels), colour, horizontal and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>Which point of a 3D text sits at its object's position.</summary>
 public enum TextAnchor

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>Short ways to build common interface elements from code (the scenes are built in code).
 /// Anchors are fractions of the parent (0, 0 bottom-left); sizes and offsets are reference pixels.</summary>

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>
 /// A button: Clicked runs when a press that began on it is released over it (or Enter is pressed and released

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>How a canvas maps its reference resolution onto the window.</summary>
 public enum CanvasScaling

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>
 /// A custom pointer picture drawn by the interface over everything, in place of the system's arrow, while
@@ -29,7 +29,7 @@ public static class UiCursor
     /// <summary>Use the built-in pointing hand.</summary>
     public static void UseHand()
     {
-        hand ??= new Texture(CursorPictures.Hand(64), "Cursor hand") { Wrap = TextureWrap.Clamp };
+        hand ??= new Texture(CursorPictures.Hand(64), "Cursor hand") { Wrap = Rendering.TextureWrap.Clamp };
         Set(hand, new Vector2(22f, 2f));
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>Raylib drawing of interface shapes, pictures and text. Takes rectangles in window pixels with the
 /// origin at the bottom-left (y up) and turns them into Raylib's top-left, y-down coordinates.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>Something an interface element draws in its rectangle: an image or a text. A graphic that blocks
 /// the pointer is what the pointer hits: presses on it go to the controls of its object (or the nearest

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>
 /// A picture, or a plain colour, filling the element's rectangle. Colour tints the picture; its alpha is the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface;
 
 /// <summary>
 /// The rectangle of an interface element inside its parent's (or the canvas's) rectangle, in reference pixels.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>A box of the given full size, centred on <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>A capsule: <see cref="Height"/> is the full length including both rounded ends.</summary>
 public sealed class CapsuleCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>
 /// A shape on a scene object that takes part in physics; a trigger only reports overlaps and never pushes.

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>A physics shape that knows the collider it was built for (every proxy in our world is one).</summary>
 interface IColliderShape

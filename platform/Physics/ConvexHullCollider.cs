@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>The convex hull of a set of points in the object's own space (a stone, a debris piece).</summary>
 public sealed class ConvexHullCollider : Collider

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>A round cylinder (a log, a roller, a barrel) of full <see cref="Height"/>.</summary>
 public sealed class CylinderCollider : Collider

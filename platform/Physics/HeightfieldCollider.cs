@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>
 /// Terrain from a grid of heights in metres: <c>Heights[i, j]</c> is the height at column i (along x) and row j

@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>Which layers touch which (32 layers, symmetric), and the filter that applies it with the trigger rule.</summary>
 static class Layers

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.LinearMath;
 using JMesh = Jitter2.Collision.Shapes.TriangleMesh;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>
 /// A triangle mesh in the object's own space, for static ground, walls and machine parts that only move as

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>
 /// Surface values of a collider. Friction: 0 slides like ice, about 1 grips like rubber. Bounciness: 0 does not

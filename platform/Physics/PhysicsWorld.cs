@@ -5,7 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>
 /// The one physics world of the process. It exists while any collider or rigid body is in the scene: the first

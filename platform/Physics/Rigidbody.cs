@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>Motion a dynamic body may not have (combine the flags). Rotation about world axes, translation along them.</summary>
 [Flags]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>The local axis a capsule or cylinder runs along.</summary>
 public enum ShapeAxis { X, Y, Z }

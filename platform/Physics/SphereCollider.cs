@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>A ball; under a non-uniform scale the largest axis scales the radius.</summary>
 public sealed class SphereCollider : Collider

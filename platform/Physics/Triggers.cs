@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Physics;
 
 /// <summary>
 /// Trigger volumes. After every step each trigger collider is tested against what its shapes overlap now, and

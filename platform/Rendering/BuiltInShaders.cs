@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>The engine's own GLSL 330 programs.</summary>
 static class BuiltInShaders

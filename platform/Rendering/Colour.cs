@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>An RGBA colour with float channels, normally in 0..1.</summary>
 public readonly record struct Colour(float R, float G, float B, float A = 1f)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// Dynamic resolution: while frames come slower than the target, the 3D scene is drawn at a smaller share

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>The six planes of a view volume, taken from a world-to-clip matrix, for culling boxes.</summary>
 public readonly struct Frustum

@@ -5,7 +5,7 @@ using System.Text;
 using Raylib_cs;
 using RlShaderType = Raylib_cs.ShaderUniformDataType;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>Small wrappers over rlgl: names to native strings, matrix upload, GL constants.</summary>
 static unsafe class Gl

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>Drawing outside the scene's renderers: image passes and meshes drawn for one frame.</summary>
 public static class Graphics

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 public enum BlendMode
 {

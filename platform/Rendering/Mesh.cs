@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// Triangle mesh data in the scene's own left-handed space (y up, +z forward, +x right).

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>One piece of a merged mesh: the mesh, where it sits and the colour painted on its vertices.</summary>
 public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Transform, Colour Colour)

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// Draws a mesh with a material at its object's place. Renderers that share mesh and material are

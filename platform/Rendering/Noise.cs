@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// Seeded 2D noise that tiles: lattice coordinates wrap at <c>period</c> cells, so an image that spans

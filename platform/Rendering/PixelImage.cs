@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// An RGBA image held in memory, 8 bits per channel. Row 0 is the BOTTOM row (as on screen with the

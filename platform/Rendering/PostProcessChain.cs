@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>Runs a camera's image post-process components one after the other.</summary>
 public static class PostProcessChain

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// Graphics quality: four tiers, anti-aliasing, shadows and the render scale.

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// An image the GPU renders into (a colour texture, and a depth texture when asked for), usable as a

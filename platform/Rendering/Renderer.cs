@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlBlend = Raylib_cs.BlendMode;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// Draws the scene every frame in the window host: each enabled camera by depth (the sun's shadow map,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlBlend = Raylib_cs.BlendMode;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 public static unsafe partial class Renderer
 {

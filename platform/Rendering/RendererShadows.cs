@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 public static unsafe partial class Renderer
 {

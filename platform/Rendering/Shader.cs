@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 public enum ShaderKind
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// Paints the static part of a sky (dome colours, haze, clouds) for any direction, and into the six faces

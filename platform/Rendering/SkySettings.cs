@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// What a procedural sky looks like. The colour dome, haze and clouds are baked into a cube map once;

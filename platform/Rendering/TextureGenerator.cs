@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>Basic procedural pictures. Everything tiles where the pattern allows it (stripes, checker, noise).</summary>
 public static class TextureGenerator

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Services;
 
 /// <summary>How a sign-in ended.</summary>
 public enum SignInStatus { Success = 0, InternalError = 1, Canceled = 2 }

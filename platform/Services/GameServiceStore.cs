@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Services;
 
 /// <summary>One achievement's record: progress in percent, and when it reached 100.</summary>
 public readonly record struct AchievementRecord(string Id, double Percent, DateTime? UnlockedUtc)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Splines;
 
 /// <summary>How the curve passes its knots.</summary>
 public enum SplineKind

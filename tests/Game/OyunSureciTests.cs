@@ -56,7 +56,7 @@ public class OyunSureciTests
             ? RunGame("--frames", "100000", "--input", script, "--screenshot", png, "--prefs", prefs, "--seed", "3")
             : RunGame("--frames", "60", "--screenshot", png, "--prefs", prefs, "--seed", "3");
         Assert.True(code == 0, stderr);
-        var image = Kazi.Platform.PixelImage.LoadPng(png);
+        var image = Kazi.Platform.Rendering.PixelImage.LoadPng(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         var colours = new HashSet<(int, int, int)>();
         for (int y = 0; y < image.Height; y += 8)

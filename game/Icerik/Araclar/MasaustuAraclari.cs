@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Araclar;
 
 /// <summary>
 /// The desktop's own tools, on one object that lives through every scene: screenshots at several sizes

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Efektler;
 
 /// <summary>
 /// The four cartoon image shaders, one program text built up in steps: the plain look (colour levels and

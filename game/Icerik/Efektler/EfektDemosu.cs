@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Efektler;
 
 /// <summary>
 /// The machine in the test yard seen through the camera effects (--demo effects:OPTIONS). Options, comma

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Efektler;
 
 /// <summary>The camera effects as the scenes carry them: what the editor set on each camera.</summary>
 public static class KameraEfektleri

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Efektler;
 
 /// <summary>The four stages of the retro look: outline, pixelation, 32-bit console and four-colour handheld.</summary>
 public static class RetroShaderlari

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Efektler;
 
 /// <summary>
 /// The cartoon look's colour look-up table, made here: a warm grade with a gentle S-curve, livelier

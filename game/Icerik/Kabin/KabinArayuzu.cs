@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kazi.Platform;
-using T = Kazi.MenuTemasi;
+using T = Kazi.Icerik.Menuler.MenuTemasi;
 
-namespace Kazi;
+namespace Kazi.Icerik.Kabin;
 
 /// <summary>The on-screen controls of the operator station, as the content builds them.</summary>
 public sealed record KabinArayuzuParcalari(

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kazi.Platform;
-using T = Kazi.MenuTemasi;
+using T = Kazi.Icerik.Menuler.MenuTemasi;
 
-namespace Kazi;
+namespace Kazi.Icerik.Kabin;
 
 /// <summary>
 /// The two windows of the operator station over the game: the welcome help, which explains the controls of

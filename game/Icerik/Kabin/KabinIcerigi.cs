@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Kabin;
 
 /// <summary>What the operator station adds to a scene.</summary>
 public sealed record Kabin(PanelFonksiyonlar Panel, KameraPaleti Palet, KumandaKontrolu Kumanda, KabinKameralari Kameralar,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Kabin;
 
 /// <summary>The six cameras of the game scene and the pivot that carries the general and the detail view.</summary>
 public sealed record KabinKameralari(Camera Kamera1, Camera Kamera2, Camera Kamera3, Camera Kamera4, Camera Kamera5,

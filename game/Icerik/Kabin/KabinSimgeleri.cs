@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Kabin;
 
 /// <summary>
 /// The operator station's icons, white on transparent like the menus' (an image's colour tints them), drawn

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Kabin;
 
 /// <summary>
 /// The cab's control panel as the scene holds it: a housing on a bracket at the front right of the cab, the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kazi.Platform;
-using static Kazi.MakineOlculeri;
+using static Kazi.Icerik.Makine.MakineOlculeri;
 
-namespace Kazi;
+namespace Kazi.Icerik.Makine;
 
 /// <summary>
 /// The bucket: a shell of solid plates that scoops and carries loose pieces, its three sensors, the lid, the

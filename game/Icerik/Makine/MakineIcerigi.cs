@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kazi.Platform;
-using static Kazi.MakineOlculeri;
+using static Kazi.Icerik.Makine.MakineOlculeri;
 
-namespace Kazi;
+namespace Kazi.Icerik.Makine;
 
 /// <summary>
 /// The excavator as the scene holds it: the named hierarchy with its pivots, bodies, sensors, sounds and

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Makine;
 
 /// <summary>
 /// The machine's materials and textures. The body and the parts carry paint whose texture the level builder

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kazi.Platform;
-using static Kazi.MakineOlculeri;
+using static Kazi.Icerik.Makine.MakineOlculeri;
 
-namespace Kazi;
+namespace Kazi.Icerik.Makine;
 
 /// <summary>
 /// The machine's low-poly shapes, each in the frame of the part that carries it. Painted surfaces are white

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kazi.Platform;
-using static Kazi.MakineOlculeri;
+using static Kazi.Icerik.Makine.MakineOlculeri;
 
-namespace Kazi;
+namespace Kazi.Icerik.Makine;
 
 /// <summary>Dresses the machine's hierarchy: meshes and materials on the parts, lamps, dust, exhaust smoke.</summary>
 static class MakineModeli

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi;
+namespace Kazi.Icerik.Makine;
 
 /// <summary>
 /// The measures of the excavator, in metres, in the frame of its travelling body (origin on the ground under

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kazi.Platform;
-using static Kazi.MakineOlculeri;
+using static Kazi.Icerik.Makine.MakineOlculeri;
 
-namespace Kazi;
+namespace Kazi.Icerik.Makine;
 
 /// <summary>
 /// The loop a track's links follow, seen from the side: along the top from the sprocket to the idler, down

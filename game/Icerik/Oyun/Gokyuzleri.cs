@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Oyun;
 
 /// <summary>The eight skies of the levels, by sky number, made once per process (their cube maps bake when first drawn).</summary>
 static class Gokyuzleri

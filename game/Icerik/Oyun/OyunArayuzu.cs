@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Oyun;
 
 /// <summary>
 /// The game scene's own interface: the mission's progress at the top of the screen (status line and timer)

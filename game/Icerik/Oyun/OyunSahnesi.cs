@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Oyun;
 
 /// <summary>
 /// Scene 2, the game scene, where every mission is played.

@@ -1,4 +1,4 @@
-namespace Kazi;
+namespace Kazi.Icerik.OyunServisi;
 
 /// <summary>One achievement as the game service's screen shows it, in English and Turkish.</summary>
 public sealed record BasarimTanimi(string Id, string AdEn, string AciklamaEn, string AdTr, string AciklamaTr);

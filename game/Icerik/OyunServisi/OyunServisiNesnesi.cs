@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.OyunServisi;
 
 /// <summary>
 /// The game-service client's object: the client itself and the service's own screens (achievements,

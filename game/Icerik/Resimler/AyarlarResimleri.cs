@@ -1,7 +1,7 @@
 using Kazi.Platform;
-using D = Kazi.AyarlarDuzeni;
+using D = Kazi.Icerik.Menuler.AyarlarDuzeni;
 
-namespace Kazi;
+namespace Kazi.Icerik.Resimler;
 
 /// <summary>
 /// The settings screen's pictures: the site clipboard with the form printed on it, once with English and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Resimler;
 
 /// <summary>
 /// Paints flat, anti-aliased shapes onto a picture: the menus' icons, cards and backgrounds are drawn with

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Resimler;
 
 /// <summary>
 /// The level select's card pictures: a small flat illustration of each mission, and a faded, greyed copy

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Resimler;
 
 /// <summary>
 /// The menus' icons, white on transparent so an image's colour tints them, drawn once at first use and kept.

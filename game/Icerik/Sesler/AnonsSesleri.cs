@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>
 /// Announcements over the site's loudspeakers: a three-note chime, then a voice speaking two phrases through

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>Signals: the horn, the panel's keys, dings, sparkles and the two outcome jingles.</summary>
 static class ArayuzSesleri

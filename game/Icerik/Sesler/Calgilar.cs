@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>
 /// The instruments of the game's music and jingles. Each returns one note, from its start to the end of its

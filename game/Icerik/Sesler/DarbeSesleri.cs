@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>Impacts: steel on steel, the bucket on the ground, crashes, the mine, stone and masonry.</summary>
 static class DarbeSesleri

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>
 /// The diesel engine model shared by the start-up and the idle loop: a train of cylinder firings, each a

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>Material landing on a pile or in a truck's steel body, and the log shredder at work.</summary>
 static class DokmeSesleri

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>The chickens: their clucking and the cry of one that the bucket catches.</summary>
 static class HayvanSesleri

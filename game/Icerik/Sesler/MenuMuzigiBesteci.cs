@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>
 /// The menu music: an easy-going, sunny tune of sixteen bars at 104 beats a minute (about 37 seconds) for

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>The machine's running sounds: engine, hydraulics, swing, tracks and the reverse alarm.</summary>
 static class MotorSesleri

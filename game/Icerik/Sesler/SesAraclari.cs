@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>Shared steps of the game's sound recipes: seeds, note pitches and the final polish of a clip.</summary>
 static class SesAraclari

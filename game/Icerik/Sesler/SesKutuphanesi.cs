@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>
 /// Every sound of the game, synthesised in code the first time it is asked for and kept from then on.

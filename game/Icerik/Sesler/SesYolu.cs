@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Sesler;
 
 /// <summary>
 /// A small source-filter voice: a buzzing source whose pitch follows a track, shaped by three formant

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>The textures of the breakable buildings' pieces, made once per process.</summary>
 static class BinaMalzemeleri

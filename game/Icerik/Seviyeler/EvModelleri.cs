@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>Houses of the towns round the demolition sites: scenery, one merged mesh each, no colliders.</summary>
 static class EvModelleri

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// The looks of the level content: shared materials (made once per process) and the meshes that repeat, and

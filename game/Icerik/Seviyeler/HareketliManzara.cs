@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// Scenery that moves, each piece driven by the basic mover: a wind pump and wind turbines turning, a tower

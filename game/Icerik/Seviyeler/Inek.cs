@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// A grazing cow: a low-poly body with its patches, a head on a neck pivot, four legs on hip pivots and a tail,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// The illegally built house of level 6, standing in the game scene: a one-storey house of bare red hollow

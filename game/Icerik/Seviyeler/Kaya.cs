@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>Loose stones: lumpy convex bodies with a hull that matches what is drawn.</summary>
 static class Kaya

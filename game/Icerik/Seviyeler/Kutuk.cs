@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>A felled log: one cylinder collider along its length (x) on the object that the shredder removes, bark and end grain.</summary>
 static class Kutuk

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// A land mine as the levels lay it: a squat olive casing half sunk in the ground with its pressure cap, a red

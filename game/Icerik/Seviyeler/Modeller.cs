@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>Low-poly models of the levels' props, each one merged mesh with vertex colours.</summary>
 static class Modeller

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// The log shredder of level 10: a green drum chipper on a two-axle trailer, a steel hopper on top whose inside

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>Ground and props shared by the work sites of the loading levels.</summary>
 static class Santiye

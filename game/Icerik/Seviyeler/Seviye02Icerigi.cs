@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// Level 2, the canal: a concrete-paved site on a terrace at sunset. The canal's line is staked out straight

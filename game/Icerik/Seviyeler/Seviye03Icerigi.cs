@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// Level 3, loading stones: a building site on soil. Twelve small stones lie in a heap in front of the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// Level 8, the railway at night: a harbour's rail yard where a train has spilt its containers across the line

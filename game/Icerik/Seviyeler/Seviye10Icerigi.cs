@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// Level 10, log shredding: a clearing in a pine forest at dusk. Felled logs lie about the clearing and on a

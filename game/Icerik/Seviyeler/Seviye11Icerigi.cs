@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// Level 11, the sand quarry: a sandy floor between pale quarry slopes, a long sand heap straight ahead of the

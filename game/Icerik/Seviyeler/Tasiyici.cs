@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
 /// The machine transporter: a tractor unit with a low-loader trailer whose wide ramp rests on the ground behind

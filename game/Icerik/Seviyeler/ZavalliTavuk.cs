@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>The chicken the bucket can strike: a hen pecking about a work site, with a burst of feathers for its end.</summary>
 static class ZavalliTavuk

@@ -1,7 +1,7 @@
 using System.Collections;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Araclar;
 
 /// <summary>
 /// Writes the finished frame, interface included, as one PNG per preset size into the "Screenshots"

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Efektler;
 
 /// <summary>The cartoon look with colour levels, outline, a light intensity and a shadow colour.</summary>
 public sealed class AdvancedToonEffect : Component

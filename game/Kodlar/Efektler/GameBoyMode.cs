@@ -1,4 +1,4 @@
-namespace Kazi;
+namespace Kazi.Kodlar.Efektler;
 
 /// <summary>The four-colour palettes of the handheld look; Custom uses the component's own four colours.</summary>
 public enum GameBoyMode

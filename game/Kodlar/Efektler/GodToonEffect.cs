@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Efektler;
 
 /// <summary>
 /// The game's cartoon look on a camera's image: colour levels, outline, sun shading with a specular

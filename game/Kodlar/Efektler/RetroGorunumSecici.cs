@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Efektler;
 
 /// <summary>
 /// F9 steps every camera of the scene through the retro looks: off, pixelated, the 32-bit console, then

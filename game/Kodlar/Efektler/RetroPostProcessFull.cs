@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Efektler;
 
 /// <summary>
 /// Up to four retro looks on a camera's image, each on the result of the one before: an outline, a

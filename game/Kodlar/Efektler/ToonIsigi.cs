@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Efektler;
 
 /// <summary>The light direction the richer cartoon effects shade with: towards their scene's sun.</summary>
 static class ToonIsigi

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Efektler;
 
 /// <summary>The plainest cartoon look on a camera's image: colour levels and an edge outline.</summary>
 public sealed class ToonPostEffect : Component

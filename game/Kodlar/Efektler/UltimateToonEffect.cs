@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Efektler;
 
 /// <summary>
 /// The cartoon look shaded from the scene's sun: colour levels, outline in a chosen colour whose width

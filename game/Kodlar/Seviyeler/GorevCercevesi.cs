@@ -1,7 +1,7 @@
 using System.Collections;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// What every mission script shares: finding the status text and the two outcome dialogs, telling the machine's

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 2, the canal: soil dug from the canal and dropped on the earth pile counts; a hundred pieces complete

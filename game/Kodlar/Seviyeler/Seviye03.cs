@@ -1,7 +1,7 @@
 using System.Collections;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 3, loading stones: the twelve small stones ("Kayalar") are carried into the dump truck's tipper. A

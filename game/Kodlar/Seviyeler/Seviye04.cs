@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 4, the colliery: coal pieces that land in the truck's tipper count, a hundred complete the mission.

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 5, the minefield: the machine crosses a field of mines and concrete blocks and climbs onto the

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 7, the marble quarry: ten marble blocks stand at the edge of the working bench; toppled over it they

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 8, the railway: containers lie across the line after a spill. The rail volumes count the containers

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 9, the damaged building: every piece the building loses counts, with a breaking sound; 500 complete

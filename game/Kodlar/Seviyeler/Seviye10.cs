@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 10, the log shredder: logs ("Kutuk") dropped into the shredder's intake are ground up, with the

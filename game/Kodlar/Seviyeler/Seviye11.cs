@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 11, the sand quarry: every debris piece of sand that lands in the truck's tipper counts; a hundred

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
 /// Level 12, the feeding mission. The machine climbs past concrete blocks to the summit; arriving there mounts

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>What the two demolition missions share: their status text and the choice of a breaking sound.</summary>
 static class YikimYazisi

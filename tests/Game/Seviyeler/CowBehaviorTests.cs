@@ -20,7 +20,7 @@ public class CowBehaviorTests : IDisposable
     static CowBehavior Inek(Vector3 konum, Action<CowBehavior>? ayarla = null)
     {
         var kok = new SceneObject("Mera", null, false);
-        var inek = Kazi.Inek.Kur(kok, konum, 0f, new Vector2(-10f, -10f), new Vector2(10f, 10f));
+        var inek = Kazi.Icerik.Seviyeler.Inek.Kur(kok, konum, 0f, new Vector2(-10f, -10f), new Vector2(10f, 10f));
         ayarla?.Invoke(inek);
         kok.SetActive(true);
         return inek;
@@ -32,7 +32,7 @@ public class CowBehaviorTests : IDisposable
     static List<Kayit> Izle(CowBehavior inek, float saniye)
     {
         var kayitlar = new List<Kayit>();
-        var bas = inek.SceneObject.FindChild(Kazi.Inek.Bas)!;
+        var bas = inek.SceneObject.FindChild(Kazi.Icerik.Seviyeler.Inek.Bas)!;
         float son = Time.GameTime + saniye;
         while (Time.GameTime < son)
         {

@@ -16,7 +16,7 @@ public class MayinObjesiTests : IDisposable
     static MayinObjesi Mayin(string ad = "Mayin1", float x = 0f)
     {
         var kok = new SceneObject("Tarla", null, false);
-        var m = Kazi.Mayin.Kur(kok, ad, new Vector3(x, 0f, 0f));
+        var m = Kazi.Icerik.Seviyeler.Mayin.Kur(kok, ad, new Vector3(x, 0f, 0f));
         kok.SetActive(true);
         return m;
     }

@@ -3,7 +3,7 @@ using Kazi.Platform;
 
 namespace Kazi.Tests.Platform.Animation;
 
-using Animation = Kazi.Platform.Animation;
+using Animation = Kazi.Platform.Animation.Animation;
 
 public class AnimationTests
 {

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface.Text;
 
 /// <summary>
 /// The characters the game's texts use. The font atlases hold exactly these (a rasterised CJK font of every

@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface.Text;
 
 public enum TextAlign { Left, Center, Right }
 
@@ -47,7 +47,7 @@ public sealed class TextLayout
     {
         var layout = new TextLayout { Size = size, LineHeight = size * lineSpacing };
         bool wrap = maxWidth > 0f && float.IsFinite(maxWidth);
-        var cps = Kazi.Platform.Glyphs.CodepointsOf(text ?? "").ToArray();
+        var cps = Text.Glyphs.CodepointsOf(text ?? "").ToArray();
         var g = layout.glyphs;
 
         int lineStart = 0;

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface.Text;
 
 /// <summary>
 /// A font file read into memory as one single-face TrueType/OpenType font. A collection file (.ttc) holds

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Deneme;
 
 /// <summary>
 /// A yard to try the machine in before the missions exist: level ground "Zemin", a soil patch tagged

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Demolar;
 
 /// <summary>
 /// The physics demonstration scene (kazi --demo physics): a heap of boxes and balls on hilly terrain, and a

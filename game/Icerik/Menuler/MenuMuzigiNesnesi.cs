@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Menuler;
 
 /// <summary>The menu music keeper placed in each menu scene: the first one takes charge, later ones remove themselves.</summary>
 public static class MenuMuzigiNesnesi

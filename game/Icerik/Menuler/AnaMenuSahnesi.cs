@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kazi.Platform;
-using T = Kazi.MenuTemasi;
+using T = Kazi.Icerik.Menuler.MenuTemasi;
 
-namespace Kazi;
+namespace Kazi.Icerik.Menuler;
 
 /// <summary>
 /// Scene 0, the main menu: the yard backdrop with its cameras, the fade, the game's title (which is also the

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Kazi.Platform;
+using Kazi.Tests.Platform;
 
-namespace Kazi.Tests.Platform;
+namespace Kazi.Tests.Game.Demolar;
 
 public class PhysicsDemoTests : PhysicsFixture
 {

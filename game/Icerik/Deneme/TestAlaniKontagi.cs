@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Deneme;
 
 /// <summary>
 /// The test yard's ignition, standing in for the cab's panel: K starts the engine like the panel does (two

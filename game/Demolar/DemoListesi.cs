@@ -1,9 +1,9 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Demolar;
 
 /// <summary>Demonstration scenes of the platform, by name (--demo NAME or NAME:OPTIONS, e.g. render:fog=exp,sky=Night).</summary>
-public static class Demolar
+public static class DemoListesi
 {
     static readonly Dictionary<string, Action<string?>> demolar = new()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Menuler;
 
 /// <summary>
 /// The excavator as the menu backdrop shows it: the game's own machine, built as the game scene builds it,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Demolar;
 
 /// <summary>
 /// A scene that shows the renderer at work: hilly textured ground, a yard of instanced crates, the

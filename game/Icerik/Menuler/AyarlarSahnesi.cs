@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kazi.Platform;
-using D = Kazi.AyarlarDuzeni;
-using T = Kazi.MenuTemasi;
+using D = Kazi.Icerik.Menuler.AyarlarDuzeni;
+using T = Kazi.Icerik.Menuler.MenuTemasi;
 
-namespace Kazi;
+namespace Kazi.Icerik.Menuler;
 
 /// <summary>
 /// Scene 3, the settings screen: the clipboard page (its picture carries every caption) with a control

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface.Text;
 
 /// <summary>One glyph of an atlas: where it sits in the atlas texture and how it is placed on a line, in pixels
 /// of the atlas's own size (the top of the line box is y = 0, y grows downward).</summary>
@@ -162,7 +162,7 @@ public sealed unsafe class FontAtlas : IDisposable
                 px.Data[o + 3] = src[(row + x) * 2 + 1];
             }
         }
-        if (sceneTexture == null) sceneTexture = new Texture(px, $"Font atlas {PixelSize}") { Wrap = Kazi.Platform.TextureWrap.Clamp };
+        if (sceneTexture == null) sceneTexture = new Texture(px, $"Font atlas {PixelSize}") { Wrap = Kazi.Platform.Rendering.TextureWrap.Clamp };
         else sceneTexture.SetPixels(px);
         sceneTextureVersion = packVersion;
         return sceneTexture;

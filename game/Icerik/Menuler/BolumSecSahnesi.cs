@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kazi.Platform;
-using T = Kazi.MenuTemasi;
+using T = Kazi.Icerik.Menuler.MenuTemasi;
 
-namespace Kazi;
+namespace Kazi.Icerik.Menuler;
 
 /// <summary>
 /// Scene 1, the level select: twelve cards in four columns under the header, each with its picture frame,

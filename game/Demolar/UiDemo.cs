@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Demolar;
 
 /// <summary>
 /// A demonstration of the interface, effects and animation layers: labels in English, Turkish and Chinese,

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik;
 
 /// <summary>The four scenes by build index: 0 main menu, 1 level select, 2 game scene, 3 settings.</summary>
 public static class Sahneler
@@ -25,16 +25,16 @@ public static class Sahneler
             Scenes.LoadNow(AnaMenu);
             return;
         }
-        global::Kazi.AnaMenu.OyunDurumunuYukle();
-        global::Kazi.AnaMenu.GrafikAyarlariniUygula();
-        int seviye = global::Kazi.BolumSec.KatalogNumarasi(level);
-        if (seviye != 0) global::Kazi.BolumSec.KatalogKaydiniYaz(seviye);
+        global::Kazi.Kodlar.AnaMenu.OyunDurumunuYukle();
+        global::Kazi.Kodlar.AnaMenu.GrafikAyarlariniUygula();
+        int seviye = global::Kazi.Kodlar.BolumSec.KatalogNumarasi(level);
+        if (seviye != 0) global::Kazi.Kodlar.BolumSec.KatalogKaydiniYaz(seviye);
         else
         {
             // A name outside the catalogue: the level builder builds nothing for it, so the command line
             // adds the test yard to try the machine in.
             Log.Info($"'{level}' is not a catalogue level (Level1 .. Level12): opening the test yard.");
-            global::Kazi.AnaMenu.SeciliLevel = level;
+            global::Kazi.Kodlar.AnaMenu.SeciliLevel = level;
         }
         // Straight into a level, the game service starts here (the main menu holds it otherwise).
         OyunServisiNesnesi.Kur();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Menuler;
 
 /// <summary>What the main menu's backdrop hands to the menu component: its cameras, the machine's two
 /// paintable materials with their six textures, and the helmet.</summary>

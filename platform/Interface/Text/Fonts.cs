@@ -1,4 +1,4 @@
-namespace Kazi.Platform;
+namespace Kazi.Platform.Interface.Text;
 
 public enum FontWeight { Regular, Bold }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi;
+namespace Kazi.Icerik.Menuler;
 
 /// <summary>
 /// Where everything sits on the settings screen, in pixels of its 1920 x 1080 page (origin bottom-left):

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Deneme;
 
 /// <summary>
 /// The test yard's camera: it follows the machine from behind and above, turning with it. F1 to F5 choose

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi;
+namespace Kazi.Icerik.Menuler;
 
 /// <summary>The look the menu screens share: site-yellow on asphalt, and the few kinds of buttons they use.</summary>
 public static class MenuTemasi
