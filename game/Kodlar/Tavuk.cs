@@ -13,8 +13,8 @@ public enum TavukDurumu
 /// <summary>
 /// The mischievous chicken of the colour-sorting yard. Whenever a ball lies in the area of its own colour the
 /// chicken walks straight at it (and, being a solid body, shoves it out again); otherwise it wanders about a
-/// rectangle of the yard. Knocked off the field, it is gone two seconds later and the player earns an
-/// achievement once.
+/// rectangle of the yard. Knocked off the field by the machine, it is gone two seconds later and the player
+/// earns an achievement once. The bucket's sensors, overlapping its body, tell it when the machine shoves it.
 /// </summary>
 public class Tavuk : Component
 {
@@ -38,8 +38,20 @@ public class Tavuk : Component
 
     /// <summary>Below this height the chicken has left the field.</summary>
     public const float DusmeYuksekligi = -5f;
+    /// <summary>A fall counts as the player's doing when the bucket touched the chicken at most this long before.</summary>
+    public const float ItmeSuresi = 10f;
 
-    protected override void OnStarted() => SilmeIzni = 1;
+    /// <summary>Game time of the bucket's last touch; none yet at the start.</summary>
+    public float sonItilme = float.NegativeInfinity;
+
+    protected override void OnStarted()
+    {
+        SilmeIzni = 1;
+        // The walk goes straight at its point in all three axes, so the first point must be where the chicken
+        // stands: left at the origin, the first wander would lead it down through the yard's deck (the deck lies
+        // above the origin), and in slow frames it would sink right through and fall, as if knocked off.
+        hedefPozisyon = Transform.Position;
+    }
 
     protected override void OnFrame()
     {
@@ -61,10 +73,26 @@ public class Tavuk : Component
 
         if (Transform.Position.Y < DusmeYuksekligi && SilmeIzni == 1)
         {
-            if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_enough_of_this_mischief);
+            // The achievement is for knocking it off: a chicken that went over by itself, or was pushed by a ball,
+            // earns nothing.
+            if (Time.GameTime - sonItilme <= ItmeSuresi && GameService.IsSignedIn)
+                PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_enough_of_this_mischief);
             SceneObject.Destroy(SceneObject, 2f);
             SilmeIzni = 0;
         }
+    }
+
+    /// <summary>The bucket's outer or back sensor: the trigger volumes that report the bucket against the chicken's body.</summary>
+    static bool KovaMi(string ad) => ad is KepceSensoru.DisAlgilayici or KepceSensoru.SirtAlgilayici;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (KovaMi(other.SceneObject.Name)) sonItilme = Time.GameTime;
+    }
+
+    protected override void OnTriggerStaying(Collider other)
+    {
+        if (KovaMi(other.SceneObject.Name)) sonItilme = Time.GameTime;
     }
 
     static bool HerhangiTopYerinde() =>

@@ -97,8 +97,11 @@ public class Seviye01FizikTests : IDisposable
         var z = Seviye01Icerigi.KorkulukZ - 0.6f;
         tavuk.Transform.Position = new Vector3(x, Seviye01Icerigi.Y0, z);
         tavuk.GetComponent<Tavuk>()!.hedefPozisyon = new Vector3(x - 8f, Seviye01Icerigi.Y0, z);
-        var kova = new SceneObject("Kova");
+        // A bucket's plate with its outer sensor round it, as on the machine.
+        var kova = new SceneObject("KovaDisCollideri");
         kova.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.4f, 0.5f);
+        var sensor = new SceneObject(KepceSensoru.DisAlgilayici, kova).AddComponent<BoxCollider>();
+        (sensor.Size, sensor.IsTrigger) = (new Vector3(1.7f, 0.5f, 0.6f), true);
         kova.AddComponent<Rigidbody>().IsKinematic = true;
         var p0 = new Vector3(x - 0.5f, Seviye01Icerigi.Y0 + 0.22f, z - 0.5f);
         for (int i = 0; i <= 30; i++)
@@ -110,6 +113,27 @@ public class Seviye01FizikTests : IDisposable
         GorevSahnesi.Bekle(4f);
         Assert.True(tavuk.IsDestroyed);
         Assert.Equal(1, Servis.Acilis(GPGSIds.achievement_enough_of_this_mischief));
+    }
+
+    /// <summary>
+    /// Left alone in slow frames (a quarter of a second each, a struggling window), the chicken keeps to the yard
+    /// and nothing is unlocked: no walk of its own leads it through the deck or over the edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void LeftAloneTheChickenStaysOnTheYardAndEarnsNothing(int tohum)
+    {
+        Rng.Seed(tohum);
+        Kur();
+        var tavuk = SceneObject.Find("Tavuk")!;
+        for (int i = 0; i < 120; i++)
+        {
+            GorevSahnesi.Bekle(0.25f, 0.25f);
+            Assert.True(tavuk.IsAlive);
+            Assert.True(tavuk.Transform.Position.Y > Seviye01Icerigi.Y0 - 0.1f, $"the chicken sank to {tavuk.Transform.Position}");
+        }
+        Assert.Equal(0, Servis.Acilis(GPGSIds.achievement_enough_of_this_mischief));
     }
 
     [Fact]

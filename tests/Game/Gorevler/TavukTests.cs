@@ -115,14 +115,23 @@ public class TavukTests : IDisposable
         }
     }
 
+    /// <summary>Signed in or not, and how long before the fall the bucket last touched the chicken (none: never).</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void KnockedOffTheFieldItIsReportedOnceAndRemovedTwoSecondsLater(bool girisli)
+    [InlineData(true, 0.5f, 1)]
+    [InlineData(true, 9.5f, 1)]
+    [InlineData(false, 0.5f, 0)]
+    [InlineData(true, null, 0)]
+    [InlineData(true, 11f, 0)]
+    public void KnockedOffTheFieldByTheBucketItIsReportedOnceAndAlwaysRemovedTwoSecondsLater(bool girisli, float? itilmeOncesi, int acilis)
     {
         if (!girisli) GorevSahnesi.CikisYap();
         var tavuk = Tavuk(new Vector3(0, 0, 0), new Vector2(-10, -10), new Vector2(10, 10));
         Kareler(2);
+        if (itilmeOncesi is float once)
+        {
+            GorevSahnesi.Gir(tavuk, "KepceDisAlgilayici");
+            GorevSahnesi.Bekle(once, Kare);
+        }
         tavuk.Transform.Position = new Vector3(3, -5.2f, 3);
         Kareler(1);
         Assert.Equal(0, tavuk.SilmeIzni);
@@ -131,7 +140,7 @@ public class TavukTests : IDisposable
             tavuk.Transform.Position -= new Vector3(0, 0.1f, 0);
             Kareler(1);
         }
-        Assert.Equal(girisli ? 1 : 0, Servis.Acilis(GPGSIds.achievement_enough_of_this_mischief));
+        Assert.Equal(acilis, Servis.Acilis(GPGSIds.achievement_enough_of_this_mischief));
         Assert.False(tavuk.SceneObject.IsDestroyed);
         Kareler(25);
         Assert.True(tavuk.SceneObject.IsDestroyed);
