@@ -185,7 +185,7 @@ public static class RenderBench
 
         var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
         ground.Mesh = MeshBuilder.Plane(200, 200, 1, 1, 40);
-        ground.Material = Material.CreateLit(Colour.White, new Texture(TexturePresets.Soil(256)));
+        ground.Material = Material.CreateLit(Colour.White, new Texture(MalzemeResimleri.Toprak(256)));
         ground.CastShadows = false;
 
         var box = MeshBuilder.Box(Vector3.One);

@@ -34,7 +34,7 @@ public static class PhysicsDemo
         field.Heights = heights;
         field.Size = new Vector2(cells, cells);
         Draw(ground, MeshBuilder.Terrain(heights, cells, cells, uvTile: 12f),
-            Material.CreateLit(Colour.White, new Texture(TexturePresets.Soil(256), "Soil"), "Ground"), shadows: false);
+            Material.CreateLit(Colour.White, new Texture(MalzemeResimleri.Toprak(256), "Soil"), "Ground"), shadows: false);
 
         // pieces: unit shapes scaled by their transforms, so that all boxes and all balls share one mesh each
         var boxMesh = MeshBuilder.BevelledBox(Vector3.One, 0.06f);

@@ -99,7 +99,7 @@ public static class RenderDemo
         }
 
         // Ground: gentle hills, soil texture, darker in the hollows.
-        var soil = new Texture(TexturePresets.Soil(256), "Soil");
+        var soil = new Texture(MalzemeResimleri.Toprak(256), "Soil");
         var ground = new SceneObject("Ground");
         var groundMesh = MeshBuilder.Terrain(160, 160, 200f, 200f, Hills, uvTile: 40f,
             paint: (p, n) => Colour.Lerp(Colour.FromBytes(150, 150, 140), Colour.White, Math.Clamp(p.Y * 0.4f + 0.7f, 0, 1)));
@@ -163,17 +163,17 @@ public static class RenderDemo
 
     static void BuildShowcase()
     {
-        var orange = Material.CreateLit(Colour.White, new Texture(TexturePresets.PaintOrange(256), "PaintOrange"), "Orange");
+        var orange = Material.CreateLit(Colour.White, new Texture(TexturePresets.Paint(MalzemeResimleri.TuruncuBoya, 256, 61), "PaintOrange"), "Orange");
         orange.SetFloat("_Specular", 0.35f);
         orange.SetFloat("_Smoothness", 0.6f);
-        var yellow = Material.CreateLit(Colour.White, new Texture(TexturePresets.PaintYellow(256), "PaintYellow"), "Yellow");
-        var white = Material.CreateLit(Colour.White, new Texture(TexturePresets.PaintWhite(256), "PaintWhite"), "White");
+        var yellow = Material.CreateLit(Colour.White, new Texture(TexturePresets.Paint(MalzemeResimleri.SariBoya, 256, 62), "PaintYellow"), "Yellow");
+        var white = Material.CreateLit(Colour.White, new Texture(TexturePresets.Paint(MalzemeResimleri.BeyazBoya, 256, 63), "PaintWhite"), "White");
         var concrete = Material.CreateLit(Colour.White, new Texture(TexturePresets.Concrete(256), "Concrete"), "Concrete");
-        var sand = Material.CreateLit(Colour.White, new Texture(TexturePresets.Sand(256), "Sand"), "Sand");
-        var coal = Material.CreateLit(Colour.White, new Texture(TexturePresets.Coal(256), "Coal"), "Coal");
+        var sand = Material.CreateLit(Colour.White, new Texture(MalzemeResimleri.Kum(256), "Sand"), "Sand");
+        var coal = Material.CreateLit(Colour.White, new Texture(MalzemeResimleri.Komur(256), "Coal"), "Coal");
         coal.SetFloat("_Specular", 0.5f);
         coal.SetFloat("_Smoothness", 0.8f);
-        var rubble = Material.CreateLit(Colour.White, new Texture(TexturePresets.Rubble(256), "Rubble"), "Rubble");
+        var rubble = Material.CreateLit(Colour.White, new Texture(MalzemeResimleri.Moloz(256), "Rubble"), "Rubble");
         var plain = Material.CreateLit(Colour.White, null, "VertexColours");
 
         // A concrete pad with the shapes on it.

@@ -138,7 +138,7 @@ public static class UiDemo
 
         // The animated block: two clips, cross-faded every few seconds.
         var pedestal = Solid("Pedestal", MeshBuilder.Cylinder(0.9f, 0.4f, 32), Material.CreateLit(Colour.FromBytes(80, 84, 92)), new Vector3(0f, 0.2f, 1.2f));
-        var block = Solid("Block", MeshBuilder.BevelledBox(new Vector3(1f, 1f, 1f), 0.12f), Material.CreateLit(TexturePresets.PaintOrangeColour), new Vector3(0f, 1.2f, 1.2f));
+        var block = Solid("Block", MeshBuilder.BevelledBox(new Vector3(1f, 1f, 1f), 0.12f), Material.CreateLit(MalzemeResimleri.TuruncuBoya), new Vector3(0f, 1.2f, 1.2f));
         var anim = block.AddComponent<Animation>();
         anim.AddClip(new AnimationClip("Turn", ClipWrap.Loop)
             .AddTrack("", AnimChannel.Rotation, KeyInterpolation.Linear, (0f, new Vector3(0, 0, 0)), (4f, new Vector3(0, 360, 0)))
@@ -174,13 +174,13 @@ public static class UiDemo
         var smoke = new SceneObject("EgzosDumani");
         smoke.Transform.Position = new Vector3(2.4f, 1.65f, 2.2f);
         smoke.Transform.Rotation = Angles.FromEuler(-90f, 0f, 0f);
-        ParticlePresets.ExhaustSmoke(smoke, new Colour(0.18f, 0.18f, 0.2f, 1f));
+        MakineTozlari.EgzosDumani(smoke, new Colour(0.18f, 0.18f, 0.2f, 1f));
 
         // Track dust blowing back, and soil, sand and coal dust.
         var dust = new SceneObject("SolPaletDumani");
         dust.Transform.Position = new Vector3(-1.5f, 0.2f, 3.5f);
         dust.Transform.Rotation = Angles.FromEuler(-20f, 180f, 0f);
-        ParticlePresets.TrackDust(dust, new Colour(0.62f, 0.5f, 0.36f)).Play();
+        MakineTozlari.PaletTozu(dust, new Colour(0.62f, 0.5f, 0.36f)).Play();
         (string name, Colour colour, float x)[] dusts =
         {
             ("KepceDumaniToprak", new Colour(0.45f, 0.32f, 0.2f), 4.0f),
@@ -191,7 +191,7 @@ public static class UiDemo
         {
             var o = new SceneObject(name);
             o.Transform.Position = new Vector3(x, 0.4f, 6f);
-            ParticlePresets.BucketDust(o, colour).Play();
+            MakineTozlari.KovaTozu(o, colour).Play();
         }
 
         // Sparkles round a ball, and an explosion every three seconds.

@@ -98,7 +98,7 @@ public static class TestAlani
     /// <summary>Loose rocks beside the soil patch, for scooping and for the bucket's rock holder.</summary>
     static void Kayalar()
     {
-        var malzeme = Material.CreateLit(Colour.FromBytes(150, 146, 140), new Texture(TexturePresets.Rubble(128, 43), "Kaya"));
+        var malzeme = Material.CreateLit(Colour.FromBytes(150, 146, 140), new Texture(MalzemeResimleri.Moloz(128, 43), "Kaya"));
         for (int i = 0; i < 6; i++)
         {
             var kaya = new SceneObject($"Kayalar_{i + 1}");

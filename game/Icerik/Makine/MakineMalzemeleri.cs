@@ -10,21 +10,21 @@ namespace Kazi.Icerik.Makine;
 /// </summary>
 public sealed class MakineMalzemeleri
 {
-    static readonly Lazy<Texture> govdeTuruncu = Doku("GovdeTuruncu", () => TexturePresets.Paint(TexturePresets.PaintOrangeColour, 256, 61, 0.45f));
-    static readonly Lazy<Texture> parcaTuruncu = Doku("ParcaTuruncu", () => TexturePresets.Paint(TexturePresets.PaintOrangeColour, 256, 64, 0.8f));
-    static readonly Lazy<Texture> govdeSari = Doku("GovdeSari", () => TexturePresets.Paint(TexturePresets.PaintYellowColour, 256, 62, 0.45f));
-    static readonly Lazy<Texture> parcaSari = Doku("ParcaSari", () => TexturePresets.Paint(TexturePresets.PaintYellowColour, 256, 65, 0.8f));
-    static readonly Lazy<Texture> govdeBeyaz = Doku("GovdeBeyaz", () => TexturePresets.Paint(TexturePresets.PaintWhiteColour, 256, 63, 0.45f));
-    static readonly Lazy<Texture> parcaBeyaz = Doku("ParcaBeyaz", () => TexturePresets.Paint(TexturePresets.PaintWhiteColour, 256, 66, 0.8f));
+    static readonly Lazy<Texture> govdeTuruncu = Doku("GovdeTuruncu", () => TexturePresets.Paint(MalzemeResimleri.TuruncuBoya, 256, 61, 0.45f));
+    static readonly Lazy<Texture> parcaTuruncu = Doku("ParcaTuruncu", () => TexturePresets.Paint(MalzemeResimleri.TuruncuBoya, 256, 64, 0.8f));
+    static readonly Lazy<Texture> govdeSari = Doku("GovdeSari", () => TexturePresets.Paint(MalzemeResimleri.SariBoya, 256, 62, 0.45f));
+    static readonly Lazy<Texture> parcaSari = Doku("ParcaSari", () => TexturePresets.Paint(MalzemeResimleri.SariBoya, 256, 65, 0.8f));
+    static readonly Lazy<Texture> govdeBeyaz = Doku("GovdeBeyaz", () => TexturePresets.Paint(MalzemeResimleri.BeyazBoya, 256, 63, 0.45f));
+    static readonly Lazy<Texture> parcaBeyaz = Doku("ParcaBeyaz", () => TexturePresets.Paint(MalzemeResimleri.BeyazBoya, 256, 66, 0.8f));
 
-    static readonly Lazy<Texture> toprak = Doku("ToprakTexture", () => TexturePresets.Soil(128, 11));
-    static readonly Lazy<Texture> kum = Doku("KumTexture", () => TexturePresets.Sand(128, 23));
-    static readonly Lazy<Texture> komur = Doku("KomurTexture", () => TexturePresets.Coal(128, 37));
-    static readonly Lazy<Texture> moloz = Doku("MolozTexture", () => TexturePresets.Rubble(128, 41));
-    static readonly Lazy<Texture> toprakTam = Doku("ToprakTextureTam", () => TexturePresets.Soil(128, 12));
-    static readonly Lazy<Texture> kumTam = Doku("KumTextureTam", () => TexturePresets.Sand(128, 24));
-    static readonly Lazy<Texture> komurTam = Doku("KomurTextureTam", () => TexturePresets.Coal(128, 38));
-    static readonly Lazy<Texture> molozTam = Doku("MolozTextureTam", () => TexturePresets.Rubble(128, 42));
+    static readonly Lazy<Texture> toprak = Doku("ToprakTexture", () => MalzemeResimleri.Toprak(128, 11));
+    static readonly Lazy<Texture> kum = Doku("KumTexture", () => MalzemeResimleri.Kum(128, 23));
+    static readonly Lazy<Texture> komur = Doku("KomurTexture", () => MalzemeResimleri.Komur(128, 37));
+    static readonly Lazy<Texture> moloz = Doku("MolozTexture", () => MalzemeResimleri.Moloz(128, 41));
+    static readonly Lazy<Texture> toprakTam = Doku("ToprakTextureTam", () => MalzemeResimleri.Toprak(128, 12));
+    static readonly Lazy<Texture> kumTam = Doku("KumTextureTam", () => MalzemeResimleri.Kum(128, 24));
+    static readonly Lazy<Texture> komurTam = Doku("KomurTextureTam", () => MalzemeResimleri.Komur(128, 38));
+    static readonly Lazy<Texture> molozTam = Doku("MolozTextureTam", () => MalzemeResimleri.Moloz(128, 42));
 
     public static Texture GovdeTuruncu => govdeTuruncu.Value;
     public static Texture ParcaTuruncu => parcaTuruncu.Value;

@@ -42,7 +42,7 @@ static class MakineModeli
         var duman = new SceneObject("EgzosDumani", egzoz, false);
         duman.Transform.LocalPosition = new Vector3(0, 0.58f, 0);
         duman.Transform.LocalRotation = Angles.FromEuler(-90f, 0, 0);
-        ParticlePresets.ExhaustSmoke(duman, new Colour(0.18f, 0.18f, 0.2f, 0.8f));
+        MakineTozlari.EgzosDumani(duman, new Colour(0.18f, 0.18f, 0.2f, 0.8f));
         p.EgzozDumani = duman;
 
         // The arm.
@@ -126,7 +126,7 @@ static class MakineModeli
             // The frame of the dust's places is scaled up a hundredfold; the dust itself keeps true size.
             var o = new SceneObject(ad, kok);
             o.Transform.LocalScale = new Vector3(0.01f);
-            return ParticlePresets.TrackDust(o, ToprakTozu);
+            return MakineTozlari.PaletTozu(o, ToprakTozu);
         }
         p.SolToz = IzTozu("SolPaletDumani", p.SolTozKoku);
         p.SagToz = IzTozu("SagPaletDumani", p.SagTozKoku);
@@ -134,7 +134,7 @@ static class MakineModeli
         ParticleEffect KovaTozu(string ad, Colour renk)
         {
             var o = MakineIcerigi.Pivot(ad, p.Bucket, KovaIcerigi.Nokta(1.05f, 0.15f));
-            return ParticlePresets.BucketDust(o, renk);
+            return MakineTozlari.KovaTozu(o, renk);
         }
         p.KovaTozu = KovaTozu("KepceDumani", Colour.FromBytes(140, 134, 126));
         p.KovaTozuToprak = KovaTozu("KepceDumaniToprak", ToprakTozu);

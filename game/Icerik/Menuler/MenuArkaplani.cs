@@ -87,7 +87,7 @@ public static class MenuArkaplani
     {
         var toprak = Bir("MenuToprak", () =>
         {
-            var m = Material.CreateLit(Colour.White, new Texture(TexturePresets.Soil(256, 11), "MenuToprak"), "MenuToprak");
+            var m = Material.CreateLit(Colour.White, new Texture(MalzemeResimleri.Toprak(256, 11), "MenuToprak"), "MenuToprak");
             m.MainTextureScale = new Vector2(56f, 56f);
             return m;
         });
@@ -112,7 +112,7 @@ public static class MenuArkaplani
 
     static void Donatilar(SceneObject kok)
     {
-        var toprak = Bir("Yigin", () => Material.CreateLit(Colour.FromBytes(170, 130, 92), new Texture(TexturePresets.Soil(128, 12), "Yigin"), "Yigin"));
+        var toprak = Bir("Yigin", () => Material.CreateLit(Colour.FromBytes(170, 130, 92), new Texture(MalzemeResimleri.Toprak(128, 12), "Yigin"), "Yigin"));
         foreach (var (p, r, h) in new[] { (new Vector3(-7f, 0f, 6f), 3.2f, 2.2f), (new Vector3(-10f, 0f, 2f), 2.4f, 1.6f), (new Vector3(9f, 0f, -7f), 3.6f, 2.6f) })
         {
             var yigin = new SceneObject("Yigin", kok);

@@ -34,7 +34,7 @@ static class Bina
         if (yAci != 0f) kok.Transform.EulerAngles = new Vector3(0f, yAci, 0f);
         Yapi.TetikKutu(kok, hacimMax - hacimMin, (hacimMin + hacimMax) * 0.5f);
         var yapi = kok.AddComponent<KirilabilirYapi>();
-        yapi.Toz = ParticlePresets.BucketDust(new SceneObject("KirilmaTozu", kok), Colour.FromBytes(170, 160, 146));
+        yapi.Toz = MakineTozlari.KovaTozu(new SceneObject("KirilmaTozu", kok), Colour.FromBytes(170, 160, 146));
         yapi.Toz.PlayOnEnable = false;
         yapi.Toz.Looping = false;
         yapi.Toz.EmissionRate = 0f;

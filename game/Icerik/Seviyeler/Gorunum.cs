@@ -53,10 +53,10 @@ static class Gorunum
         return m;
     });
     public static Material Beton => Dokulu("Beton", () => TexturePresets.Concrete(256));
-    public static Material Toprak => Dokulu("Toprak", () => TexturePresets.Soil(256));
-    public static Material Kum => Dokulu("Kum", () => TexturePresets.Sand(256));
-    public static Material Komur => Dokulu("Komur", () => TexturePresets.Coal(256), 0.5f, 0.7f);
-    public static Material Moloz => Dokulu("Moloz", () => TexturePresets.Rubble(256));
+    public static Material Toprak => Dokulu("Toprak", () => MalzemeResimleri.Toprak(256));
+    public static Material Kum => Dokulu("Kum", () => MalzemeResimleri.Kum(256));
+    public static Material Komur => Dokulu("Komur", () => MalzemeResimleri.Komur(256), 0.5f, 0.7f);
+    public static Material Moloz => Dokulu("Moloz", () => MalzemeResimleri.Moloz(256));
     public static Material Ahsap => Dokulu("Ahsap", () => TexturePresets.Wood(128));
 
     /// <summary>Red and white bands: a concrete block the machine must not touch.</summary>

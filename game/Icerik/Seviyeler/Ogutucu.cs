@@ -48,7 +48,7 @@ static class Ogutucu
 
         // The chips thrown from the chute onto their heap.
         var agizUcu = Yapi.Nesne("Oluk", o, new Vector3(1.7f, 2.6f, -1.4f));
-        var yonga = ParticlePresets.BucketDust(agizUcu, Colour.FromBytes(200, 160, 100));
+        var yonga = MakineTozlari.KovaTozu(agizUcu, Colour.FromBytes(200, 160, 100));
         yonga.Looping = true;
         yonga.EmissionRate = 24f;
         yonga.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.9f);

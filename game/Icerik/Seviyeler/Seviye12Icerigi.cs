@@ -118,7 +118,7 @@ static class Seviye12Icerigi
     }
 
     static Material Kaya => Gorunum.Malzeme("DagKayasi", () =>
-        Material.CreateLit(Colour.FromBytes(120, 112, 104), new Texture(TexturePresets.Rubble(256, 12), "DagKayasi"), "DagKayasi"));
+        Material.CreateLit(Colour.FromBytes(120, 112, 104), new Texture(MalzemeResimleri.Moloz(256, 12), "DagKayasi"), "DagKayasi"));
     static Material Asfalt => BinaMalzemeleri.Asfalt;
     static Material Bordur => Gorunum.Malzeme("Bordur", () =>
         Material.CreateLit(Colour.FromBytes(190, 188, 180), new Texture(TexturePresets.Concrete(128, 17), "Bordur"), "Bordur"));

@@ -177,19 +177,12 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void PresetsBehaveAsTheirNamesSay()
+    public void AnExplosionPlaysWhenItsObjectIsActivatedAndDiesOut()
     {
-        var machine = new SceneObject("machine");
-        var dust = ParticlePresets.TrackDust(new SceneObject("SolPaletDumani", machine), new Colour(0.6f, 0.45f, 0.3f));
-        var smoke = ParticlePresets.ExhaustSmoke(new SceneObject("EgzosDumani", machine), new Colour(0.2f, 0.2f, 0.2f));
-        var boom = new SceneObject("PatlamaEfekti", null, false);
+        var boom = new SceneObject("Explosion", null, false);
         var fire = ParticlePresets.Explosion(boom, new Colour(1f, 0.5f, 0.1f), new Colour(0.15f, 0.15f, 0.15f));
-        Run(1f);
-        Assert.Equal(0, dust.ParticleCount);       // dust waits to be played
-        Assert.True(smoke.ParticleCount > 5);      // smoke plays when its object is active
-        dust.Play();
-        Run(0.5f);
-        Assert.True(dust.ParticleCount > 5);
+        Run(1.5f);
+        Assert.Equal(0, fire.ParticleCount);       // nothing while its object is inactive
 
         boom.SetActive(true);                      // an explosion plays when its object is activated
         Run(0.1f);

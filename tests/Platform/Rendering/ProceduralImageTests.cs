@@ -5,55 +5,20 @@ namespace Kazi.Tests.Platform.Rendering;
 
 public class ProceduralImageTests
 {
-    public static TheoryData<string> Presets() => new()
-    {
-        "soil", "sand", "coal", "rubble", "concrete", "orange", "yellow", "white", "wood",
-    };
+    public static TheoryData<string> Presets() => new() { "concrete", "paint", "wood" };
 
     static PixelImage Make(string name, int seed) => name switch
     {
-        "soil" => TexturePresets.Soil(64, seed),
-        "sand" => TexturePresets.Sand(64, seed),
-        "coal" => TexturePresets.Coal(64, seed),
-        "rubble" => TexturePresets.Rubble(64, seed),
         "concrete" => TexturePresets.Concrete(64, seed),
-        "orange" => TexturePresets.PaintOrange(64, seed),
-        "yellow" => TexturePresets.PaintYellow(64, seed),
-        "white" => TexturePresets.PaintWhite(64, seed),
+        "paint" => TexturePresets.Paint(new Colour(0.2f, 0.5f, 0.8f), 64, seed),
         "wood" => TexturePresets.Wood(64, seed),
         _ => throw new ArgumentException(name),
     };
 
     [Theory]
     [MemberData(nameof(Presets))]
-    public void PresetsRepeatForASeedDifferAcrossSeedsAndTileWithoutSeams(string preset)
-    {
-        var a = Make(preset, 5);
-        Assert.Equal(a.Data, Make(preset, 5).Data);
-        Assert.NotEqual(a.Data, Make(preset, 6).Data);
-        // Seam across the wrap (last column next to the first) no worse than between neighbours inside.
-        double seam = 0, inside = 0;
-        for (int y = 0; y < a.Height; y++)
-        {
-            seam += Diff(a[a.Width - 1, y], a[0, y]) + Diff(a[y, a.Height - 1], a[y, 0]);
-            inside += Diff(a[a.Width / 2 - 1, y], a[a.Width / 2, y]) + Diff(a[y, a.Height / 2 - 1], a[y, a.Height / 2]);
-        }
-        Assert.True(seam <= inside * 2.5 + 1e-3, $"seam {seam:0.00} against {inside:0.00} inside");
-        Assert.All(Enumerable.Range(0, a.Width * a.Height), i => Assert.Equal(255, a.Data[i * 4 + 3]));
-    }
-
-    [Fact]
-    public void PaintPresetsCarryTheirColours()
-    {
-        Colour Mean(PixelImage p) => p.Average(0, 0, p.Width, p.Height);
-        var orange = Mean(TexturePresets.PaintOrange(64));
-        var yellow = Mean(TexturePresets.PaintYellow(64));
-        var white = Mean(TexturePresets.PaintWhite(64));
-        Assert.True(orange.R > orange.G * 1.5f && orange.G > orange.B * 2f, $"orange {orange}");
-        Assert.True(yellow.R > 0.7f && yellow.G > 0.55f && yellow.B < 0.3f, $"yellow {yellow}");
-        Assert.True(white.Luminance > 0.8f && MathF.Abs(white.R - white.B) < 0.05f, $"white {white}");
-        Assert.True(Mean(TexturePresets.Coal(64)).Luminance < 0.15f);
-    }
+    public void PresetsRepeatForASeedDifferAcrossSeedsAndTileWithoutSeams(string preset) =>
+        PictureChecks.AssertRepeatsAndTiles(seed => Make(preset, seed));
 
     [Fact]
     public void NoiseStaysInRangeRepeatsAndWrapsAtItsPeriod()
@@ -91,7 +56,7 @@ public class ProceduralImageTests
     [Fact]
     public void PngRoundTripKeepsEveryPixelAndTheBottomRowAtTheBottom()
     {
-        var img = TexturePresets.Rubble(37);
+        var img = TexturePresets.Wood(37);
         img[0, 0] = new Colour(1, 0, 0, 0.5f);            // bottom-left
         img[36, 36] = Colour.Blue;                        // top-right
         var png = img.EncodePng();
@@ -176,4 +141,28 @@ public class SkyLookTests
     }
 
     static float Dist(Colour a, Colour b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+}
+
+/// <summary>Checks shared by the tests of generated pictures.</summary>
+public static class PictureChecks
+{
+    /// <summary>A picture maker gives the same picture for a seed, another for another seed, tiles without a
+    /// visible seam and is opaque. Used for the game's material pictures too.</summary>
+    public static void AssertRepeatsAndTiles(Func<int, PixelImage> make)
+    {
+        var a = make(5);
+        Assert.Equal(a.Data, make(5).Data);
+        Assert.NotEqual(a.Data, make(6).Data);
+        // Seam across the wrap (last column next to the first) no worse than between neighbours inside.
+        double seam = 0, inside = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            seam += PictureDiff(a[a.Width - 1, y], a[0, y]) + PictureDiff(a[y, a.Height - 1], a[y, 0]);
+            inside += PictureDiff(a[a.Width / 2 - 1, y], a[a.Width / 2, y]) + PictureDiff(a[y, a.Height / 2 - 1], a[y, a.Height / 2]);
+        }
+        Assert.True(seam <= inside * 2.5 + 1e-3, $"seam {seam:0.00} against {inside:0.00} inside");
+        Assert.All(Enumerable.Range(0, a.Width * a.Height), i => Assert.Equal(255, a.Data[i * 4 + 3]));
+    }
+
+    static float PictureDiff(Colour a, Colour b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 }
