@@ -9,7 +9,8 @@ namespace Kazi.Platform.Core;
 /// Reads and writes work on memory; the file follows a second after the first unsaved write, on
 /// <see cref="Flush"/> and when the process exits. Every file write is atomic (temporary file in the same
 /// folder, synced, then renamed over the old one), so an interrupted write leaves the previous file whole.
-/// A file that cannot be read as ours gives an empty store and one error line; nothing here throws.
+/// A file that is not ours gives an empty store and one error line; in one of ours, a line that cannot be
+/// read is skipped with one error line and every other entry is kept. Nothing here throws.
 /// </summary>
 /// <remarks>
 /// File format, UTF-8, lines ending in '\n':
@@ -27,7 +28,7 @@ public static partial class PreferenceStore
     internal const string Header = "Kazi preferences 1";
     const string Footer = "end ";
     const string FileName = "prefs.txt";
-    const long LargestFile = 1 << 20;
+    const int LargestFile = 1 << 20;
 
     static readonly object gate = new();      // the values and the flags below
     static readonly object fileGate = new();  // one file write at a time, in the order of the snapshots
@@ -36,6 +37,7 @@ public static partial class PreferenceStore
     static string? path;
     static bool dirty;
     static bool keepDamaged;                  // the file on disk is not ours: set it aside before replacing it
+    static bool memoryOnly;                   // the path is a FIFO or device: never read, never replaced
     static Timer? flushTimer;
     static bool timerArmed;
     static bool exitHooked;
@@ -141,7 +143,7 @@ public static partial class PreferenceStore
             bool setAside;
             lock (gate)
             {
-                if (path is null || !dirty) return;
+                if (path is null || !dirty || memoryOnly) return;
                 target = path;
                 text = Serialize(values);
                 setAside = keepDamaged;
@@ -168,6 +170,7 @@ public static partial class PreferenceStore
             path = null;
             dirty = false;
             keepDamaged = false;
+            memoryOnly = false;
             flushTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
             timerArmed = false;
         }
@@ -183,12 +186,21 @@ public static partial class PreferenceStore
         path = full;
         dirty = false;
         keepDamaged = false;
+        memoryOnly = false;
         if (!exitHooked)
         {
             exitHooked = true;
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
         }
-        var loaded = Load(full, out var problem, out var foreign);
+        var skipped = new List<string>();
+        var loaded = Load(full, out var problem, out var foreign, skipped, out memoryOnly);
+        if (memoryOnly)
+        {
+            // Renaming a file over it would replace the FIFO or device itself (think of --prefs /dev/null).
+            values = new Dictionary<string, int>(StringComparer.Ordinal);
+            Log.Error($"preferences: {full} is {problem}; it is neither read nor replaced, the values stay in memory");
+            return;
+        }
         if (loaded is null)
         {
             values = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -199,8 +211,18 @@ public static partial class PreferenceStore
                     ? $"preferences: {full} is not a preference file ({problem}); starting empty, the old file will be kept as {full}.damaged"
                     : $"preferences: cannot read {full} ({problem}); starting empty");
             }
+            return;
         }
-        else values = loaded;
+        values = loaded;
+        if (skipped.Count == 0) return;
+        // The readable entries stay; the old bytes are set aside at the next save, as for a foreign file,
+        // so whatever the skipped lines held can still be recovered by hand.
+        keepDamaged = true;
+        const int Listed = 10;  // a file of garbage after our header must not flood the log
+        foreach (var why in skipped.Take(Listed))
+            Log.Error($"preferences: {full}: {why}; {loaded.Count} entries read, the old file will be kept as {full}.damaged");
+        if (skipped.Count > Listed)
+            Log.Error($"preferences: {full}: {skipped.Count - Listed} more lines skipped");
     }
 
     static void MarkDirty()
@@ -222,72 +244,113 @@ public static partial class PreferenceStore
     /// <summary>
     /// Reads a preference file. Returns null with <paramref name="problem"/> null when the file does not
     /// exist (first run), and null with a reason when it exists but is unreadable or, with
-    /// <paramref name="foreign"/> set, readable but not a preference file.
+    /// <paramref name="foreign"/> set, readable but not a preference file. Lines of a preference file that
+    /// cannot be read are left out of the result, each with its reason added to <paramref name="skipped"/>.
     /// </summary>
-    internal static Dictionary<string, int>? Load(string file, out string? problem, out bool foreign)
+    internal static Dictionary<string, int>? Load(string file, out string? problem, out bool foreign, List<string>? skipped = null) =>
+        Load(file, out problem, out foreign, skipped, out _);
+
+    static Dictionary<string, int>? Load(string file, out string? problem, out bool foreign, List<string>? skipped, out bool special)
     {
-        problem = null;
         foreign = false;
-        byte[] bytes;
-        try
+        special = false;
+        switch (RegularFile.Read(file, LargestFile, out var bytes, out problem))
         {
-            if (!File.Exists(file))
-            {
-                if (Directory.Exists(file)) problem = "it is a folder";
+            case RegularFile.Outcome.Special:
+                special = true;
                 return null;
-            }
-            if (new FileInfo(file).Length > LargestFile) { problem = "larger than 1 MiB"; foreign = true; return null; }
-            bytes = File.ReadAllBytes(file);
+            case RegularFile.Outcome.Missing:
+                return null;
+            case RegularFile.Outcome.TooLarge:
+                // A plain file too large to be ours is set aside like any other foreign file.
+                foreign = true;
+                return null;
+            case RegularFile.Outcome.Unreadable:
+                return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return null;
-        }
-        var parsed = Parse(bytes, out problem);
+        var parsed = Parse(bytes, out problem, skipped);
         foreign = parsed is null;
         return parsed;
     }
 
     static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    static readonly byte[] byteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    internal static Dictionary<string, int>? Parse(byte[] bytes, out string? problem)
+    /// <summary>
+    /// The entries of a preference file. Null with a reason when the bytes do not begin with our header
+    /// (after an optional UTF-8 byte-order mark): such a file is not ours and nothing of it is used.
+    /// Otherwise every complete "key=value" line is kept; a line that cannot be read (bad UTF-8, no '=',
+    /// a bad escape, no 32-bit integer, a repeated key), a last line without its line break (a cut-off
+    /// write) and a missing or wrong end line are each reported once in <paramref name="skipped"/>.
+    /// </summary>
+    internal static Dictionary<string, int>? Parse(byte[] bytes, out string? problem, List<string>? skipped = null)
     {
-        string text;
-        try { text = strictUtf8.GetString(bytes); }
-        catch (DecoderFallbackException) { problem = "not UTF-8 text"; return null; }
+        ReadOnlySpan<byte> rest = bytes;
+        if (rest.StartsWith(byteOrderMark)) rest = rest[byteOrderMark.Length..];
 
-        var lines = text.Split('\n');
-        // A complete file ends in a line break, which leaves one empty piece after the split.
-        int count = lines.Length > 0 && lines[^1].Length == 0 ? lines.Length - 1 : lines.Length;
-        for (int i = 0; i < count; i++)
-            if (lines[i].EndsWith('\r')) lines[i] = lines[i][..^1];
-
-        if (count == 0 || lines[0] != Header) { problem = "no header line"; return null; }
-        if (count < 2) { problem = "no end line"; return null; }
-
-        var result = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 1; i < count - 1; i++)
+        var lines = new List<string?>();  // null: not UTF-8
+        bool complete = true;
+        while (rest.Length > 0)
         {
-            var line = lines[i];
-            int eq = line.IndexOf('=');
-            if (eq < 0) { problem = $"line {i + 1} has no '='"; return null; }
-            var key = Unescape(line.AsSpan(0, eq));
-            if (key is null) { problem = $"line {i + 1} has a bad escape"; return null; }
-            if (!TryParseInt(line.AsSpan(eq + 1), out var value)) { problem = $"line {i + 1} has no integer value"; return null; }
-            if (!result.TryAdd(key, value)) { problem = $"line {i + 1} repeats a key"; return null; }
+            int nl = rest.IndexOf((byte)'\n');
+            var raw = nl < 0 ? rest : rest[..nl];
+            if (nl < 0) complete = false;
+            rest = nl < 0 ? default : rest[(nl + 1)..];
+            string? line;
+            try { line = strictUtf8.GetString(raw); }
+            catch (DecoderFallbackException) { line = null; }
+            if (line is not null && line.EndsWith('\r')) line = line[..^1];
+            lines.Add(line);
         }
 
-        var last = lines[count - 1];
-        if (!last.StartsWith(Footer, StringComparison.Ordinal)
-            || !TryParseInt(last.AsSpan(Footer.Length), out var expected)
-            || expected != result.Count)
+        if (lines.Count == 0 || lines[0] != Header)
         {
-            problem = "cut off or no matching end line";
+            problem = lines.Count > 0 && lines[0] is null ? "not UTF-8 text" : "no header line";
             return null;
         }
         problem = null;
+
+        // A cut-off write may have stopped inside a number: a last line without its line break is not used.
+        int count = complete ? lines.Count : lines.Count - 1;
+
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        int? expected = null;
+        int endLine = 0, entries = 0;
+        for (int i = 1; i < count; i++)
+        {
+            var line = lines[i];
+            int no = i + 1;
+            if (endLine == 0 && line is not null && line.StartsWith(Footer, StringComparison.Ordinal)
+                && TryParseInt(line.AsSpan(Footer.Length), out var n))
+            {
+                expected = n;
+                endLine = no;
+                continue;
+            }
+            if (endLine == 0) entries++;
+            string? why = LineProblem(line, result);
+            if (why is not null) skipped?.Add($"line {no} {why}, skipped");
+            else if (endLine != 0) skipped?.Add($"line {no} comes after the end line, kept");
+        }
+
+        // A cut-off file has no end line of its own: the cut says it all.
+        if (!complete) skipped?.Add($"line {lines.Count} is cut off, skipped");
+        else if (expected is null) skipped?.Add("the end line is missing (the file may be cut off)");
+        else if (expected != entries) skipped?.Add($"the end line counts {expected} entries, the file has {entries}");
         return result;
+    }
+
+    /// <summary>Adds the entry of one line to <paramref name="into"/>; or why it cannot.</summary>
+    static string? LineProblem(string? line, Dictionary<string, int> into)
+    {
+        if (line is null) return "is not UTF-8 text";
+        int eq = line.IndexOf('=');
+        if (eq < 0) return "has no '='";
+        var key = Unescape(line.AsSpan(0, eq));
+        if (key is null) return "has a bad escape";
+        if (!TryParseInt(line.AsSpan(eq + 1), out var value)) return "has no 32-bit integer value";
+        if (!into.TryAdd(key, value)) return "repeats a key";
+        return null;
     }
 
     /// <summary>Plain decimal digits with an optional minus sign, in the 32-bit range.</summary>

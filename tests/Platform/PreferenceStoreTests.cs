@@ -141,57 +141,155 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["BoyaRengi"] = 0 }, f.OnDisk());
     }
 
-    public static TheoryData<string, byte[]> Damaged()
+    public static TheoryData<string, byte[]> NotOurs()
     {
-        var h = PreferenceStore.Header;
-        var good = Encoding.UTF8.GetBytes($"{h}\nMotorHizi=2\nSis=0\nend 2\n");
         var garbage = new byte[300];
         new Random(7).NextBytes(garbage);
+        var big = Encoding.UTF8.GetBytes(PreferenceStore.Header + "\n" + string.Concat(Enumerable.Range(0, 200_000).Select(i => $"K{i}=1\n")) + "end 200000\n");
         return new TheoryData<string, byte[]>
         {
             { "empty file", [] },
             { "wrong header", Encoding.UTF8.GetBytes("Some other program 3\nMotorHizi=2\nend 1\n") },
             { "newer version", Encoding.UTF8.GetBytes("Kazi preferences 2\nMotorHizi=2\nend 1\n") },
-            { "header with byte order mark", [0xEF, 0xBB, 0xBF, .. good] },
             { "binary garbage", garbage },
-            { "invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes(h + "\nab"), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("=1\nend 1\n")] },
-            { "header only", Encoding.UTF8.GetBytes(h + "\n") },
-            { "cut inside a line", good[..(good.Length - 9)] },
-            { "cut before the end line", Encoding.UTF8.GetBytes($"{h}\nMotorHizi=2\nSis=0\n") },
-            { "cut inside the end count", Encoding.UTF8.GetBytes($"{h}\n" + string.Concat(Enumerable.Range(1, 12).Select(i => $"KVB_L{i}=1\n")) + "end 1") },
-            { "line without '='", Encoding.UTF8.GetBytes($"{h}\nMotorHizi\nend 1\n") },
-            { "non-integer value", Encoding.UTF8.GetBytes($"{h}\nMotorHizi=fast\nend 1\n") },
-            { "fractional value", Encoding.UTF8.GetBytes($"{h}\nMotorHizi=1.5\nend 1\n") },
-            { "value with spaces", Encoding.UTF8.GetBytes($"{h}\nMotorHizi= 2\nend 1\n") },
-            { "empty value", Encoding.UTF8.GetBytes($"{h}\nMotorHizi=\nend 1\n") },
-            { "value beyond 32 bits", Encoding.UTF8.GetBytes($"{h}\nMotorHizi=4294967296\nend 1\n") },
-            { "repeated key", Encoding.UTF8.GetBytes($"{h}\nSis=1\nSis=0\nend 2\n") },
-            { "bad escape", Encoding.UTF8.GetBytes($"{h}\na\\q=1\nend 1\n") },
-            { "end count too high", Encoding.UTF8.GetBytes($"{h}\nSis=1\nend 2\n") },
-            { "text after the end line", Encoding.UTF8.GetBytes($"{h}\nSis=1\nend 1\nSis=0\n") },
+            { "invalid UTF-8 in the header", [0x4B, 0x61, 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\nMotorHizi=2\nend 1\n")] },
+            { "larger than 1 MiB", big },
         };
     }
 
     [Theory]
-    [MemberData(nameof(Damaged))]
-    public void A_damaged_file_gives_an_empty_store_and_one_error_line(string why, byte[] content)
+    [MemberData(nameof(NotOurs))]
+    public void A_file_that_is_not_ours_gives_an_empty_store_and_one_error_line(string why, byte[] content)
     {
         System.IO.File.WriteAllBytes(f.File, content);
 
         PreferenceStore.UsePath(f.File);
         Assert.Equal(-5, PreferenceStore.GetInt("MotorHizi", -5));
         Assert.Equal(-5, PreferenceStore.GetInt("Sis", -5));
-        Assert.Equal(-5, PreferenceStore.GetInt("KVB_L1", -5));
+        Assert.Equal(-5, PreferenceStore.GetInt("K1", -5));
         var error = Assert.Single(PreferenceFolder.Errors);
         Assert.Contains(f.File, error.Text);
 
-        // Saving replaces the damaged file with a sound one and keeps the old bytes aside.
+        // Saving replaces the foreign file with a sound one and keeps the old bytes aside.
         PreferenceStore.SetInt("KVB_Dil", 1);
         PreferenceStore.Flush();
         Assert.True(f.OnDisk() is { Count: 1 } d && d["KVB_Dil"] == 1, why);
         Assert.Equal(content, System.IO.File.ReadAllBytes(f.File + ".damaged"));
         Assert.Single(PreferenceFolder.Errors);
     }
+
+    static readonly string Progress = string.Concat(Enumerable.Range(1, 12).Select(i => $"KVB_L{i}=1\n"));
+
+    public static TheoryData<string, byte[], string, int> PartlyDamaged()
+    {
+        var h = PreferenceStore.Header;
+        byte[] Text(string t) => Encoding.UTF8.GetBytes(t);
+        var good = Text($"{h}\nMotorHizi=2\n{Progress}end 13\n");
+        return new TheoryData<string, byte[], string, int>
+        {
+            // why, file, the entries kept ("key=value;..."), error lines
+            { "byte order mark", [0xEF, 0xBB, 0xBF, .. good], "MotorHizi=2;" + ProgressKeys, 0 },
+            { "value beyond 32 bits", Text($"{h}\nSis=99999999999\nMotorHizi=2\n{Progress}end 14\n"), "MotorHizi=2;" + ProgressKeys, 1 },
+            { "one of each bad line", [.. Text($"{h}\nMotorHizi\nSis=fast\nKVB_L1=1\nA=1.5\nB= 2\nC=\na\\q=1\nab"), 0xC3, 0x28, .. Text($"=1\n\nKVB_L2=1\nend 10\n")], "KVB_L1=1;KVB_L2=1", 8 },
+            { "repeated key keeps the first", Text($"{h}\nSis=1\nSis=0\nend 2\n"), "Sis=1", 1 },
+            { "cut inside a number", Text($"{h}\nKVB_L1=1\nSis=1"), "KVB_L1=1", 1 },
+            { "cut before the end line", Text($"{h}\nMotorHizi=2\nSis=0\n"), "MotorHizi=2;Sis=0", 1 },
+            { "cut inside the end count", Text($"{h}\n{Progress}end 1"), ProgressKeys, 1 },
+            { "header only", Text($"{h}\n"), "", 1 },
+            { "end count too high", Text($"{h}\nSis=1\nend 2\n"), "Sis=1", 1 },
+            { "a line after the end line", Text($"{h}\nSis=1\nend 1\nKVB_L3=1\n"), "KVB_L3=1;Sis=1", 1 },
+        };
+    }
+
+    static string ProgressKeys => string.Join(";", Enumerable.Range(1, 12).Select(i => $"KVB_L{i}=1"));
+
+    [Theory]
+    [MemberData(nameof(PartlyDamaged))]
+    public void A_bad_line_in_our_file_costs_only_that_line(string why, byte[] content, string kept, int errors)
+    {
+        System.IO.File.WriteAllBytes(f.File, content);
+        var expected = kept.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(e => e.Split('=')).ToDictionary(e => e[0], e => int.Parse(e[1]));
+
+        PreferenceStore.UsePath(f.File);
+        foreach (var (key, value) in expected) Assert.True(value == PreferenceStore.GetInt(key, -5), $"{why}: {key}");
+        Assert.Equal(errors, PreferenceFolder.Errors.Count);
+        Assert.All(PreferenceFolder.Errors, e => Assert.Contains(f.File, e.Text));
+
+        // The next save keeps every entry that was read and sets the old bytes aside if anything was skipped.
+        PreferenceStore.SetInt("KVB_Dil", 1);
+        PreferenceStore.Flush();
+        Assert.Equal(expected.Append(new("KVB_Dil", 1)).OrderBy(e => e.Key, StringComparer.Ordinal),
+            f.OnDisk()!.OrderBy(e => e.Key, StringComparer.Ordinal));
+        Assert.Equal(errors > 0, System.IO.File.Exists(f.File + ".damaged"));
+        if (errors > 0) Assert.Equal(content, System.IO.File.ReadAllBytes(f.File + ".damaged"));
+        Assert.Equal(errors, PreferenceFolder.Errors.Count);
+
+        // A fresh process reads the saved file without complaint.
+        PreferenceStore.Forget();
+        PreferenceStore.UsePath(f.File);
+        Assert.Equal(1, PreferenceStore.GetInt("KVB_Dil", -5));
+        Assert.Equal(errors, PreferenceFolder.Errors.Count);
+    }
+
+    [Fact]
+    public void Each_skipped_line_is_named_by_its_number_and_a_flood_of_them_is_summed_up()
+    {
+        var h = PreferenceStore.Header;
+        System.IO.File.WriteAllText(f.File, $"{h}\nKVB_L1=1\nSis=99999999999\nKVB_L2=1\nGolgeler\nend 4\n");
+        PreferenceStore.UsePath(f.File);
+        Assert.Collection(PreferenceFolder.Errors,
+            e => Assert.Contains("line 3 ", e.Text),
+            e => Assert.Contains("line 5 ", e.Text));
+
+        PreferenceStore.Forget();
+        Log.ClearRecent();
+        System.IO.File.WriteAllText(f.File, $"{h}\nKVB_L1=1\n" + string.Concat(Enumerable.Repeat("???\n", 5000)) + "end 5001\n");
+        PreferenceStore.UsePath(f.File);
+        Assert.Equal(1, PreferenceStore.GetInt("KVB_L1", 0));
+        Assert.Equal(11, PreferenceFolder.Errors.Count);
+        Assert.Contains("4990 more", PreferenceFolder.Errors[^1].Text);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to /dev/null")]
+    public void A_fifo_or_device_is_neither_read_nor_replaced(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // Devices are reached through links in the test folder: a fault must never replace a real device.
+        string target = f.File;
+        if (kind == "fifo") Assert.Equal(0, Mkfifo(f.File, 0x180));
+        else System.IO.File.CreateSymbolicLink(f.File, kind["link to ".Length..]);
+
+        // Opening a FIFO for reading waits for a writer: if the store does that, a writer releases it.
+        var open = new Thread(() => PreferenceStore.UsePath(target)) { IsBackground = true };
+        open.Start();
+        bool returned = open.Join(TimeSpan.FromSeconds(20));
+        if (!returned && kind == "fifo")
+        {
+            using (new FileStream(f.File, FileMode.Open, FileAccess.Write)) { }
+            open.Join();
+        }
+        Assert.True(returned, "opening the preference file hung");
+
+        var error = Assert.Single(PreferenceFolder.Errors);
+        Assert.Contains("not a regular file", error.Text);
+        PreferenceStore.SetInt("KVB_L1", 1);
+        Assert.Equal(1, PreferenceStore.GetInt("KVB_L1", 0));
+        PreferenceStore.Flush();
+        Assert.Single(PreferenceFolder.Errors);
+
+        // Still the FIFO or the link: nothing was renamed over it, nothing set aside.
+        Assert.Equal(kind == "fifo" ? null : kind["link to ".Length..], new FileInfo(f.File).LinkTarget);
+        Assert.Equal(RegularFile.Outcome.Special, RegularFile.Read(f.File, 100, out _, out _));
+        Assert.False(System.IO.File.Exists(f.File + ".damaged"));
+        Assert.False(System.IO.File.Exists(f.File + ".tmp"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    static extern int Mkfifo(string path, int mode);
 
     [Fact]
     public void A_file_written_on_windows_with_crlf_is_read()
