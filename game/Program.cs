@@ -34,6 +34,9 @@ Rng.Seed(komut.Seed ?? Environment.TickCount);
 // --signin-fails: the local game service refuses sign-in, so the signed-out paths can be played.
 if (komut.GirisBasarisiz) GameService.FailSignInWith = SignInStatus.Canceled;
 
+// --stats tells how the level played ended, so scripted runs can check it.
+RunStats.Sections.Add(GorevSonucu.Json);
+
 Renderer.Install();
 Interface.Install();
 // In the window the scene's resolution gives way while frames come slower than 60 per second.

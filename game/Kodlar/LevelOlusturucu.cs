@@ -41,6 +41,7 @@ public partial class LevelOlusturucu : Component
     protected override void OnCreated()
     {
         SeviyeyiKur(AnaMenu.SeciliLevel);
+        GorevSonucu.Baslat(BolumSec.KatalogNumarasi(AnaMenu.SeciliLevel));
         SureyiSifirla();
         TimeriBaslat();
     }

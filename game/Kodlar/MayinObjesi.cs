@@ -69,6 +69,7 @@ public class MayinObjesi : Component
         else if (GorevCercevesi.MakineParcasi(ad))
         {
             Patla();
+            GorevSonucu.Basarisiz(GorevSonucu.Nedenler.Mayin);
             AnaMenu.MotorDurumu = false;
             StartRoutine(nameof(FailBekle));
         }

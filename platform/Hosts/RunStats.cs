@@ -11,6 +11,10 @@ public sealed class RunStats
 
     public int Frames => frameMs.Count;
 
+    /// <summary>Members the program adds to the line: each gives one complete JSON member ("name":value), or
+    /// null to add nothing this run.</summary>
+    public static readonly List<Func<string?>> Sections = new();
+
     public void AddFrame(float ms)
     {
         frameMs.Add(ms);
@@ -54,6 +58,8 @@ public sealed class RunStats
             sb.Append(string.Format(c, ",\"render\":{{\"cameras\":{0},\"draw_calls\":{1},\"instances\":{2},\"shadow_draw_calls\":{3},\"scene_scale\":{4:0.##}}}",
                 r.Cameras, r.DrawCalls, r.Instances, r.ShadowDrawCalls, DynamicResolution.EffectiveScale));
         }
+        foreach (var section in Sections)
+            if (section() is string member) sb.Append(',').Append(member);
         sb.Append('}');
         return sb.ToString();
     }

@@ -39,6 +39,26 @@ public class OyunSureciTests
         Assert.True(root.TryGetProperty("scene", out _));
     }
 
+    [Fact]
+    public void TheStatsOfALevelRunTellItsOutcomeAndAMenuRunTellsNone()
+    {
+        var prefs = Path.Combine(Path.GetTempPath(), $"kazi-prefs-{Guid.NewGuid():N}.txt");
+        var (code, stdout, stderr) = RunGame("--headless", "--level", "Level3", "--frames", "120", "--stats", "--seed", "1", "--prefs", prefs);
+        Assert.True(code == 0, stderr);
+        using (var doc = JsonDocument.Parse(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last()))
+        {
+            var o = doc.RootElement.GetProperty("outcome");
+            Assert.Equal("none", o.GetProperty("result").GetString());
+            Assert.Equal("", o.GetProperty("reason").GetString());
+            Assert.Equal(3, o.GetProperty("level").GetInt32());
+            // Nothing happened yet: the time is the clock's, two seconds of play at most.
+            Assert.InRange(o.GetProperty("time_ms").GetInt64(), 1, 2000);
+        }
+        var menu = RunGame("--headless", "--frames", "30", "--stats", "--seed", "1", "--prefs", prefs);
+        using var menuDoc = JsonDocument.Parse(menu.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
+        Assert.False(menuDoc.RootElement.TryGetProperty("outcome", out _));
+    }
+
     [GlTheory]
     [InlineData(false)] // the frame limit ends the run
     [InlineData(true)]  // an input script's quit ends it

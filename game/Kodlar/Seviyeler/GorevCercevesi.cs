@@ -58,11 +58,14 @@ public static class GorevCercevesi
     }
 
     /// <summary>
-    /// The machine touched an obstacle: crash sound, engine off, the timer back to 0 and stopped (unless the
-    /// level keeps its time), then the failure wait on the script.
+    /// The machine touched an obstacle (or met another end that fails the same way, named by
+    /// <paramref name="neden"/>): crash sound, engine off, the timer back to 0 and stopped (unless the level
+    /// keeps its time), then the failure wait on the script. The time of the failure is kept with its reason first.
     /// </summary>
-    public static void EngeleCarpti(Component betik, AudioSource? ses, AudioClip? crash, bool sureyiSifirla = true)
+    public static void EngeleCarpti(Component betik, AudioSource? ses, AudioClip? crash, bool sureyiSifirla = true,
+        string neden = GorevSonucu.Nedenler.BetonBlok)
     {
+        GorevSonucu.Basarisiz(neden);
         ses?.PlayOneShot(crash);
         AnaMenu.MotorDurumu = false;
         if (sureyiSifirla)
@@ -84,6 +87,7 @@ public static class GorevCercevesi
         BolumSec.SeviyeyiTamamla(seviye);
         AnaMenu.MotorDurumu = false;
         LevelOlusturucu.TimeriDurdur();
+        GorevSonucu.Basarili(skorTablosu);
         if (LevelOlusturucu.gecenSure > 0f) PlayGamesManager.Instance?.SubmitScore(skorTablosu, LevelOlusturucu.gecenSure);
         if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(basarim);
         betik.StartRoutine("BasariBekle");

@@ -31,7 +31,8 @@ public class Seviye07 : GorevBetigi
     {
         string ad = other.SceneObject.Name;
         if (NesneKimligi is (GorevCercevesi.BetonBlokEngeli or GorevCercevesi.Zemin) && GorevCercevesi.MakineParcasi(ad))
-            GorevCercevesi.EngeleCarpti(this, ses, Crash);
+            GorevCercevesi.EngeleCarpti(this, ses, Crash, neden: NesneKimligi == GorevCercevesi.Zemin
+                ? GorevSonucu.Nedenler.YasakZemin : GorevSonucu.Nedenler.BetonBlok);
         if (NesneKimligi == MermerTutucu && ad.Contains(MermerBlok, StringComparison.Ordinal))
         {
             ses?.PlayOneShot(MermerDevrilme);

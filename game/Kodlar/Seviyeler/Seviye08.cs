@@ -46,6 +46,7 @@ public class Seviye08 : GorevBetigi
             else
             {
                 // Onto the trailer with the line still blocked: the mission is lost, without a crash.
+                GorevSonucu.Basarisiz(GorevSonucu.Nedenler.ErkenVaris);
                 AnaMenu.MotorDurumu = false;
                 LevelOlusturucu.SureyiSifirla();
                 LevelOlusturucu.TimeriDurdur();

@@ -100,6 +100,7 @@ public class Seviye12 : GorevBetigi
         if (NesneKimligi == IsteyenAdam && ad == "KepcedekiCatal")
         {
             OlenAdam?.SetActive(true);
+            GorevSonucu.Basarisiz(GorevSonucu.Nedenler.AdamaSaplandi);
             AnaMenu.MotorDurumu = false;
             if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_that_was_painful);
             LevelOlusturucu.SureyiSifirla();
