@@ -21,7 +21,9 @@ public class Ayarlar : Component
 
     protected override void OnStarted()
     {
-        if (AnaMenu.Dil != 1) IngilizceYap(); else TurkceYapYap();
+        // Only the pictures follow the stored language: writing it here would turn a value the language
+        // buttons never set into 0 and store that at the next apply.
+        if (AnaMenu.Dil != 1) IngilizceGoster(); else TurkceGoster();
 
         switch (AnaMenu.CozunurlukAyari)
         {
@@ -116,14 +118,18 @@ public class Ayarlar : Component
     public void IngilizceYap()
     {
         AnaMenu.Dil = 0;
-        Dil(ArkaplanEn, "Orange", "Yellow", "White");
+        IngilizceGoster();
     }
 
     public void TurkceYapYap()
     {
         AnaMenu.Dil = 1;
-        Dil(ArkaplanTr, "Turuncu", "Sarı", "Beyaz");
+        TurkceGoster();
     }
+
+    void IngilizceGoster() => Dil(ArkaplanEn, "Orange", "Yellow", "White");
+
+    void TurkceGoster() => Dil(ArkaplanTr, "Turuncu", "Sarı", "Beyaz");
 
     void Dil(Texture? arkaplan, string turuncu, string sari, string beyaz)
     {

@@ -122,6 +122,22 @@ public class AyarlarTests : IDisposable
         Assert.Equal((false, false, true), (ekran.RenkTuruncu.SceneObject.ActiveSelf, ekran.RenkSari.SceneObject.ActiveSelf, ekran.RenkBeyaz.SceneObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(-7, false)]
+    public void OpeningAndApplyingKeepsTheStoredLanguageWhateverItIs(int dil, bool turkce)
+    {
+        var ekran = Ac(("KVB_Dil", dil));
+        Assert.Same(turkce ? ekran.ArkaplanTr : ekran.ArkaplanEn, ekran.Arkaplan!.Picture);
+        Assert.Equal(turkce ? "Turuncu" : "Orange", ekran.RenkTuruncu!.Text);
+        Assert.Equal(dil, AnaMenu.Dil);
+        Tikla("UygulaBtn");
+        Assert.Equal(Sahneler.AnaMenu, Scenes.ActiveIndex);
+        Assert.Equal(dil, PreferenceStore.GetInt("KVB_Dil", 99));
+    }
+
     [Fact]
     public void TheKeyboardWalksThePageAndEnterApplies()
     {
