@@ -131,8 +131,9 @@ public partial class AnaMenu : Component
             nativeW = Screen.Width;
             nativeH = Screen.Height;
         }
-        var (w, _) = CozunurlukBoyutu(kod, nativeW, nativeH);
-        Quality.RenderScale = nativeW > 0 ? w / (float)nativeW : 1f;
+        // The factor itself, not the rounded width over the native width: a scale taken from the width
+        // would round the height a second time (2532x1170 at 65 % would draw 761 rows instead of 760).
+        Quality.RenderScale = CozunurlukCarpani(kod);
     }
 
     public static float CozunurlukCarpani(int kod) => kod switch { 2 => 0.65f, 1 => 0.85f, _ => 1.0f };

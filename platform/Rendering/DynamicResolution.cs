@@ -44,6 +44,14 @@ public static class DynamicResolution
     /// <summary>The scale the scene is drawn at: the render scale setting times the dynamic share.</summary>
     public static float EffectiveScale => Enabled ? MathF.Max(Quality.RenderScale * Factor, MathF.Min(Quality.RenderScale, 0.5f)) : Quality.RenderScale;
 
+    /// <summary>The size the 3D scene is drawn at in a window of this size: each side times
+    /// <see cref="EffectiveScale"/>, rounded to the nearest integer (ties to even), at least 1.</summary>
+    public static (int W, int H) SceneSize(int width, int height)
+    {
+        float scale = EffectiveScale;
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+    }
+
     /// <summary>
     /// The sun's shadow map size to draw with: the tier's, or at most 1024 once the scene has given way to 70 %
     /// or less. The map is redrawn whenever anything in it moves, and its cost does not shrink with the picture.

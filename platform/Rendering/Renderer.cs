@@ -217,8 +217,7 @@ public static unsafe partial class Renderer
             cameraCount++;
         }
 
-        float scale = DynamicResolution.EffectiveScale;
-        int sw = Math.Max(1, (int)MathF.Round(ww * scale)), sh = Math.Max(1, (int)MathF.Round(wh * scale));
+        var (sw, sh) = DynamicResolution.SceneSize(ww, wh);
         RenderImage? frame = null;
         foreach (var cam in cameras)
         {

@@ -107,8 +107,17 @@ public class IlkCalistirmaTests : IDisposable
     [InlineData(2532, 1170, 2, 1646, 760)]   // 760.5 rounds to the even 760
     [InlineData(1920, 1080, 0, 1920, 1080)]
     [InlineData(1920, 1080, 9, 1920, 1080)]
-    public void TheRenderSizeIsTheNativeSizeTimesTheFactorRoundedToEven(int w, int h, int kod, int bw, int bh) =>
+    [InlineData(1366, 768, 1, 1161, 653)]
+    [InlineData(3840, 2160, 2, 2496, 1404)]
+    public void TheRenderSizeIsTheNativeSizeTimesTheFactorRoundedToEven(int w, int h, int kod, int bw, int bh)
+    {
         Assert.Equal((bw, bh), AnaMenu.CozunurlukBoyutu(kod, w, h));
+        // The window of the native size draws its scene at exactly that size.
+        AnaMenu.nativeW = w;
+        AnaMenu.nativeH = h;
+        AnaMenu.CozunurlukAyarla(kod);
+        Assert.Equal((bw, bh), DynamicResolution.SceneSize(w, h));
+    }
 
     [Fact]
     public void ReturningToTheMenuKeepsTheReducedSizeOfTheNativeOneAndLeavesTheWindowAlone()
