@@ -1,17 +1,8 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Kazi;
 using Kazi.Platform;
 
 namespace Kazi.Bench;
-
-public static partial class Benchmarks
-{
-#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterAudio() => All["audio"] = AudioBench.Run;
-}
 
 /// <summary>
 /// Sound start-up cost and mixing cost. Prints medians over several rounds:
@@ -19,6 +10,7 @@ public static partial class Benchmarks
 /// - each clip built alone, the slowest first;
 /// - mixing a busy scene (4 loops and 12 one-shots) per second of sound.
 /// </summary>
+[Benchmark("audio")]
 public static class AudioBench
 {
     /// <summary>Options: the number of rounds (7).</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Kazi;
 using Kazi.Platform;
 using ConfigFlags = Raylib_cs.ConfigFlags;
@@ -8,14 +7,6 @@ using Rlgl = Raylib_cs.Rlgl;
 using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace Kazi.Bench;
-
-public static partial class Benchmarks
-{
-#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterEffects() => All["effects"] = EffectsBench.Run;
-}
 
 /// <summary>
 /// What the camera effects cost at 1280 x 720: the machine in the test yard drawn by the window host's
@@ -26,6 +17,7 @@ public static partial class Benchmarks
 /// this many times, and each figure is the median of its rounds), tier=N (3), only=a,b (just these variants and
 /// the plain frame, e.g. only=god).
 /// </summary>
+[Benchmark("effects")]
 public static class EffectsBench
 {
     static readonly string[] Secenekler = ["none", "god", "toon", "advanced", "ultimate", "retro_full_chain", "god_and_retro"];

@@ -4,6 +4,7 @@ using Kazi.Platform;
 namespace Kazi.Bench;
 
 /// <summary>Frames per second of the headless host with an empty scene and with 1000 idle components.</summary>
+[Benchmark("empty-scene")]
 static class EmptySceneBench
 {
     sealed class Idle : Component

@@ -1,17 +1,8 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Kazi.Platform;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Kazi.Bench;
-
-public static partial class Benchmarks
-{
-#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterLevels() => All["levels"] = LevelsBench.Run;
-}
 
 /// <summary>
 /// Every level in the game's window at 1280 x 720, as the command line's --level opens it, with the default
@@ -25,6 +16,7 @@ public static partial class Benchmarks
 /// times, each figure the median of its rounds), levels=1,5,8 (these only), stageframes=N (120; 0 leaves the
 /// split out), shots=DIR (a picture of each level's last measured frame, levelN.png).
 /// </summary>
+[Benchmark("levels")]
 public static class LevelsBench
 {
     public static int Run(string[] args)

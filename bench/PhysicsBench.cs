@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -9,14 +8,6 @@ using Kazi.Platform;
 
 namespace Kazi.Bench;
 
-public static partial class Benchmarks
-{
-#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterPhysics() => All["physics"] = PhysicsBench.Run;
-}
-
 /// <summary>
 /// Physics step time of a demolition-sized scene: a wall of 600 boxes asleep on the ground, 100 pieces (boxes,
 /// balls, hulls) falling onto it and a kinematic block sweeping through it. The same bodies are stepped through
@@ -24,6 +15,7 @@ public static partial class Benchmarks
 /// step and their ratio, and how much of our step is our own work. Options: rounds (5), steps timed per round (500), "regular" for the faster solver whose
 /// results may vary between runs, "single" for one thread.
 /// </summary>
+[Benchmark("physics")]
 public static class PhysicsBench
 {
     const int WallX = 30, WallY = 10, WallZ = 2;

@@ -1,22 +1,14 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Kazi.Bench;
-
-public static partial class Benchmarks
-{
-#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterReference() => All["reference"] = ReferenceBench.Run;
-}
 
 /// <summary>
 /// The reference scene alone (<see cref="ReferenceScene"/>) in a 1280 x 720 window without vsync: p50 and p95
 /// of whole frames. Run it under a display (xvfb-run on a machine without one).
 /// Options: frames=N (600), warmup=N (60), shot=PATH (a picture of the last frame).
 /// </summary>
+[Benchmark("reference")]
 public static class ReferenceBench
 {
     public static int Run(string[] args)

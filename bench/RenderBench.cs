@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Kazi.Platform;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Raylib = Raylib_cs.Raylib;
@@ -8,14 +7,6 @@ using Rlgl = Raylib_cs.Rlgl;
 using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace Kazi.Bench;
-
-public static partial class Benchmarks
-{
-#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterRender() => All["render"] = RenderBench.Run;
-}
 
 /// <summary>
 /// Frame time of the window host's drawing at 1280 x 720: 2000 instanced lit boxes on textured ground,
@@ -27,6 +18,7 @@ public static partial class Benchmarks
 /// Prints p50 and p95 of whole frames (engine frame, drawing, buffer swap), the CPU time the frame costs
 /// over all threads (steadier than wall time on a shared machine) and the load average.
 /// </summary>
+[Benchmark("render")]
 public static class RenderBench
 {
     sealed class Grade : Component

@@ -1,17 +1,8 @@
 using System.Diagnostics;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Kazi.Platform;
 
 namespace Kazi.Bench;
-
-public static partial class Benchmarks
-{
-#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterStation() => All["station"] = StationBench.Run;
-}
 
 /// <summary>
 /// What the operator station costs the CPU each frame in the game scene of a level (headless, 1280 x 720):
@@ -20,6 +11,7 @@ public static partial class Benchmarks
 /// and in the panel view, where the routers also cast their hover rays. Also the whole headless frame for
 /// comparison. The engine runs and one track is held while the steps are timed. Options: level=LevelN (Level1), calls=N (20000), reps=N (7). Prints medians over the reps.
 /// </summary>
+[Benchmark("station")]
 public static class StationBench
 {
     public static int Run(string[] args)

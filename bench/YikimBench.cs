@@ -1,17 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Kazi.Platform;
 
 namespace Kazi.Bench;
-
-public static partial class Benchmarks
-{
-#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterDemolition() => All["level9-demolished"] = YikimBench.Run;
-}
 
 /// <summary>
 /// Level 9 in the game's window at 1280 x 720, as the command line's --level opens it, with the game's default
@@ -25,6 +16,7 @@ public static partial class Benchmarks
 /// input, physics, behaviour, destruction), the CPU time a frame costs over all threads (steadier than wall
 /// time on a shared machine), the physics step's p50, the number of free and of sleeping pieces, the load average.
 /// </summary>
+[Benchmark("level9-demolished")]
 static class YikimBench
 {
     public static int Run(string[] args)

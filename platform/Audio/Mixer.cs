@@ -24,6 +24,17 @@ public sealed partial class Mixer
     /// <summary>The process-wide mixer that audio sources play on.</summary>
     public static Mixer Shared { get; } = new();
 
+    // The shared mixer joins the engine's frame and reset as physics and rendering do: its clock starts at the
+    // game time of the moment it is first used and then moves on with every frame, so play events are stamped
+    // in game time; without a device each frame also moves the voices on.
+    static Mixer()
+    {
+        Shared.time = Core.Time.GameTimeExact;
+        Shared.framesDue = (long)Math.Floor(Shared.time * SampleRate);
+        Engine.AudioFrame += Shared.Update;
+        Engine.Resetting += Shared.Reset;
+    }
+
     /// <summary>Receives every block the mixer produces, interleaved stereo. With an output device it is called
     /// on the device's audio thread.</summary>
     public delegate void MixListener(ReadOnlySpan<float> stereo);

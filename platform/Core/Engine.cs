@@ -39,6 +39,10 @@ public static class Engine
     /// <summary>Rendering of the frame (cameras, post-process, interface), set by the window host.</summary>
     public static Action? RenderFrame;
 
+    /// <summary>The audio mixer's advance by the frame's seconds, run first in every frame so that the mixer's
+    /// clock stays on game time; set by the mixer when it is first used.</summary>
+    public static Action<double>? AudioFrame;
+
     /// <summary>Run at the start of every frame, after the starts and before the physics steps: the interface's
     /// pointer handling, so that widget states (joysticks, buttons) are current for the whole frame.</summary>
     public static event Action? FrameStarting;
@@ -78,7 +82,6 @@ public static class Engine
         Time.Reset();
         Scenes.ResetState();
         Input.Reset();
-        Mixer.Shared.Reset();
         Resetting?.Invoke();
     }
 
@@ -180,7 +183,7 @@ public static class Engine
         Time.FrameCount++;
         Time.FrameTime = frameSeconds;
         Time.GameTimeExact += frameSeconds;
-        Mixer.Shared.Update(frameSeconds); // keeps the mixer's clock on game time; moves voices on when no device plays
+        AudioFrame?.Invoke(frameSeconds);
 
         RunStarts();
         if (FrameStarting != null)
