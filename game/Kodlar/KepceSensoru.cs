@@ -15,6 +15,9 @@ public class KepceSensoru : Component
     public const string DisAlgilayici = "KepceDisAlgilayici";
     public const string SirtAlgilayici = "KepceSirtAlgilayici";
     public const string KayaTutucu = "KayaTutucu";
+    /// <summary>The ground's exact object name; as an object tag it marks further static ground of a level (ramps,
+    /// terraces, kerbs), which the bucket meets as it meets the ground.</summary>
+    public const string Zemin = "Zemin";
 
     public string NesneKimligi = "";
     public AudioClip? YereVurSesi1, YereVurSesi2, YereVurSesi3, YereVurSesi4;
@@ -67,7 +70,7 @@ public class KepceSensoru : Component
         var nesne = other.SceneObject;
         if (NesneKimligi == SirtAlgilayici)
         {
-            if (nesne.Name == "Zemin") Kepce.PaletYurumeIzni = false;
+            if (ZeminMi(nesne)) Kepce.PaletYurumeIzni = false;
             YereVurSesiCal();
         }
         if (NesneKimligi == KayaTutucu && nesne.Name.Contains("Kayalar"))
@@ -77,7 +80,7 @@ public class KepceSensoru : Component
         }
         if (NesneKimligi == DisAlgilayici)
         {
-            if (nesne.Name == "Zemin" || nesne.Name.Contains("Combined"))
+            if (ZeminMi(nesne) || nesne.Name.Contains("Combined"))
             {
                 KepceDumani?.Play();
                 YereVurSesiCal();
@@ -96,7 +99,7 @@ public class KepceSensoru : Component
     {
         if (NesneKimligi != DisAlgilayici) return;
         var nesne = other.SceneObject;
-        if (nesne.Name == "Zemin")
+        if (ZeminMi(nesne))
         {
             KepceDumani?.Play();
             Kepce.BoomuGeriKaldir = true;
@@ -120,6 +123,9 @@ public class KepceSensoru : Component
         }
         Kepce.BoomuGeriKaldir = true;
     }
+
+    /// <summary>The level's ground body, or another static ground piece tagged as ground.</summary>
+    static bool ZeminMi(SceneObject o) => o.Name == Zemin || o.Tag == Zemin;
 
     protected override void OnTriggerLeft(Collider other)
     {

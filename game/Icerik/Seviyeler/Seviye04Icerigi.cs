@@ -37,9 +37,12 @@ static class Seviye04Icerigi
         Gorunum.Parca(zemin, "Dose", Gorunum.Zemin(tezgah.X, tezgah.Z, 4f), Gorunum.Beton, new Vector3(merkez.X, 0f, merkez.Z), golge: false);
         Gorunum.Parca(zemin, "Yuz", Gorunum.Kutu(new Vector3(0.2f, Derinlik, tezgah.Z)), Gorunum.Duz, new Vector3(bati + 0.1f, -Derinlik / 2f, merkez.Z), renk: Colour.FromBytes(70, 64, 58));
 
-        // The pit floor below the edge: something to land on.
+        // The pit floor below the edge: something to land on, but no way back up: landing there fails the mission.
         var taban = Yapi.Nesne("OcakTabani", kok, new Vector3(bati - 30f, Y0 - Derinlik, 5f));
         Yapi.KatiKutu(taban, new Vector3(60f, 2f, 90f), new Vector3(0f, -1f, 0f));
+        Yapi.Ucurum<Seviye04>(kok, new Vector3(bati - 30f, Y0 - Derinlik + 1f, 5f), new Vector3(60f, 2f, 90f), s => Doldur(s, GorevCercevesi.Ucurum));
+        // The pit's walls beyond the bench's other edges are scenery: off those edges the machine falls out of the world.
+        Yapi.DunyaninAlti<Seviye04>(kok, new Vector3(merkez.X, Y0 - Derinlik, merkez.Z), s => Doldur(s, GorevCercevesi.Ucurum));
         Gorunum.Parca(taban, "Dose", Gorunum.Zemin(60f, 90f, 5f), Gorunum.Komur, Vector3.Zero, golge: false, renk: new Colour(0.7f, 0.7f, 0.7f));
         KenarUyarilari(kok);
 

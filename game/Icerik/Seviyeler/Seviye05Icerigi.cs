@@ -50,6 +50,7 @@ static class Seviye05Icerigi
         void Doldur(Seviye05 s, string rol) => (s.NesneKimligi, s.Crash) = (rol, crash);
 
         Santiye.Zemin<Seviye05>(kok, ZeminMerkezi, ZeminAlani, Gorunum.Kum, Tepe, Tohum, s => Doldur(s, GorevCercevesi.Zemin), karo: 5f);
+        Yapi.DunyaninAlti<Seviye05>(kok, ZeminMerkezi, s => Doldur(s, GorevCercevesi.Ucurum));
         Tasiyici.Kur<Seviye05>(kok, TasiyiciYeri, 0f, Seviye05.VarisNoktasi, s => Doldur(s, Seviye05.VarisNoktasi));
 
         var blok = new Vector3(2f, 0.9f, 0.8f);

@@ -68,6 +68,8 @@ static class Seviye08Icerigi
         Yapi.KatiKutu(sinir, new Vector3(2f * AlanYariEni, 2f, 0.3f), new Vector3(0f, 1f, AlanGuney + 0.15f));
         Yapi.KatiKutu(sinir, new Vector3(0.3f, 2f, boy), new Vector3(-AlanYariEni + 0.15f, 1f, orta));
         Yapi.KatiKutu(sinir, new Vector3(0.3f, 2f, boy), new Vector3(AlanYariEni - 0.15f, 1f, orta));
+        // Over the kerb the quay drops into the sea: the machine that goes in there is lost.
+        Yapi.Ucurum<Seviye08>(kok, new Vector3(0f, Y0 - 4f, RihtimZ + 50f), new Vector3(300f, 2f, 98f), s => Doldur(s, GorevCercevesi.Ucurum));
 
         Hat(kok, Doldur);
 

@@ -45,6 +45,8 @@ static class Seviye10Icerigi
 
         var zemin = Santiye.Zemin<Seviye10>(kok, ZeminMerkezi, ZeminAlani, Gorunum.Toprak, Tepe, Tohum,
             s => (s.NesneKimligi, s.OgutmeSesi) = (GorevCercevesi.Zemin, ogutme), karo: 4f);
+        var crash = Yapi.Ses(SesKutuphanesi.Carpisma);
+        Yapi.DunyaninAlti<Seviye10>(kok, ZeminMerkezi, s => (s.NesneKimligi, s.Crash) = (GorevCercevesi.Ucurum, crash));
         var (s1, s2) = Ogutucu.Kur(kok, OgutucuYeri, OgutucuAcisi, s => (s.NesneKimligi, s.OgutmeSesi) = (Seviye10.KutukOgutucu, ogutme));
         // Dusk: the sky's light is low and warm, the forest floor in shadow.
         var aksam = zemin.AddComponent<OrtamIsigi>();

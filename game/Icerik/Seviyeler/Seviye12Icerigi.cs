@@ -60,6 +60,7 @@ static class Seviye12Icerigi
         void Doldur(Seviye12 s, string rol) => (s.NesneKimligi, s.Crash, s.PiriltiSesi) = (rol, crash, pirilti);
 
         var zemin = Santiye.Zemin<Seviye12>(kok, ZeminMerkezi, ZeminAlani, Gorunum.Toprak, 30f, 12, s => Doldur(s, GorevCercevesi.Zemin), karo: 4f);
+        Yapi.DunyaninAlti<Seviye12>(kok, ZeminMerkezi, s => Doldur(s, GorevCercevesi.Ucurum));
         // A moonlit night: the sky's light is faint and blue, the ground's darker still.
         var gece = zemin.AddComponent<OrtamIsigi>();
         (gece.Gok, gece.Yer) = (Colour.FromBytes(52, 62, 86), Colour.FromBytes(30, 30, 36));
@@ -123,7 +124,10 @@ static class Seviye12Icerigi
     static Material Bordur => Gorunum.Malzeme("Bordur", () =>
         Material.CreateLit(Colour.FromBytes(190, 188, 180), new Texture(TexturePresets.Concrete(128, 17), "Bordur"), "Bordur"));
 
-    /// <summary>The road's solid ground: the two ramps, the terrace and the summit, with kerbs along every open edge.</summary>
+    /// <summary>
+    /// The road's solid ground: the two ramps, the terrace and the summit, with kerbs along every open edge. Each
+    /// piece is tagged as ground, so the bucket is stopped by it as by the valley's floor.
+    /// </summary>
     static void Yol(SceneObject kok)
     {
         var yol = new SceneObject("DagYolu", kok);
@@ -158,6 +162,7 @@ static class Seviye12Icerigi
     static void Blok(SceneObject ust, string ad, Vector3 min, Vector3 max)
     {
         var o = Yapi.Nesne(ad, ust, (min + max) * 0.5f);
+        o.Tag = KepceSensoru.Zemin;
         var boyut = max - min;
         Yapi.KatiKutu(o, boyut);
         Gorunum.Parca(o, "Kaya", Bina.KutuMesh(boyut, new Vector2(4f, 4f)), Kaya, Vector3.Zero, golge: false);
@@ -170,6 +175,7 @@ static class Seviye12Icerigi
     {
         float h = ust_.Y - alt.Y, l = MathF.Abs(ust_.Z - alt.Z), yon = MathF.Sign(ust_.Z - alt.Z), w = YolEni / 2f;
         var o = Yapi.Nesne(ad, ust, new Vector3(alt.X, alt.Y, alt.Z));
+        o.Tag = KepceSensoru.Zemin;
         var noktalar = new[]
         {
             new Vector3(-w, 0f, 0f), new Vector3(w, 0f, 0f), new Vector3(-w, 0f, yon * l), new Vector3(w, 0f, yon * l),
@@ -193,6 +199,7 @@ static class Seviye12Icerigi
     static void Kenar(SceneObject ust, Vector3 a, Vector3 b)
     {
         var o = Yapi.Nesne("Bordur", ust, a);
+        o.Tag = KepceSensoru.Zemin;
         var yol = b - a;
         var yan = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, yol)) * 0.15f;
         var yukari = new Vector3(0f, 0.5f, 0f);

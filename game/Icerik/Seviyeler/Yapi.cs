@@ -59,6 +59,26 @@ static class Yapi
     /// <summary>Clip of the game's sound library.</summary>
     public static AudioClip? Ses(string ad) => SesKutuphanesi.Al(ad);
 
+    /// <summary>
+    /// The volume at the foot of a drop, carrying the level's fall role: a trigger box of the given size centred
+    /// at <paramref name="merkez"/>, where the machine that went over the edge lands.
+    /// </summary>
+    public static SceneObject Ucurum<T>(SceneObject ust, Vector3 merkez, Vector3 boyut, Action<T> doldur) where T : Component, new()
+    {
+        var o = Nesne(GorevCercevesi.Ucurum, ust, merkez);
+        TetikKutu(o, boyut);
+        Betik(o, doldur);
+        return o;
+    }
+
+    /// <summary>
+    /// The volume under the whole level, <paramref name="derinlik"/> metres below its ground at
+    /// <paramref name="merkez"/>: the landscape beyond the work area is only to be looked at, and the machine
+    /// driven off the work area's edge falls through it into this volume.
+    /// </summary>
+    public static SceneObject DunyaninAlti<T>(SceneObject ust, Vector3 merkez, Action<T> doldur, float derinlik = 12f) where T : Component, new() =>
+        Ucurum(ust, merkez - new Vector3(0f, derinlik, 0f), new Vector3(600f, 4f, 600f), doldur);
+
     /// <summary>Extra reach of a block's trigger beyond its solid faces: touching means entering it.</summary>
     public const float TemasPayi = 0.15f;
 

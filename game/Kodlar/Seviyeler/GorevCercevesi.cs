@@ -18,6 +18,11 @@ public static class GorevCercevesi
     public const string Zemin = "Zemin";
     /// <summary>Role of a concrete block: the machine touching it fails the mission.</summary>
     public const string BetonBlokEngeli = "BetonBlokEngeli";
+    /// <summary>
+    /// Role of the volume at the foot of a drop the machine cannot climb back from (a pit below a bench, the sea
+    /// below a quay): the machine's body or running gear landing in it fails the mission as an obstacle does.
+    /// </summary>
+    public const string Ucurum = "Ucurum";
 
     public const float FailBekleSuresi = 3f;
     public const float BasariBekleSuresi = 2f;
@@ -40,6 +45,9 @@ public static class GorevCercevesi
 
     /// <summary>The machine's body or running gear (not the bucket).</summary>
     public static bool MakineGovdesi(string ad) => ad is "Kazmakine" or "Whell01" or "Whell02";
+
+    /// <summary>The machine has fallen into the volume of an instance with the role <see cref="Ucurum"/>.</summary>
+    public static bool Dustu(string rol, string ad) => rol == Ucurum && MakineGovdesi(ad);
 
     /// <summary>The Turkish text when the language code is non-zero, else the other one.</summary>
     public static string Metin(string turkce, string diger) => AnaMenu.Dil != 0 ? turkce : diger;

@@ -6,7 +6,8 @@ namespace Kazi.Kodlar.Seviyeler;
 /// Level 4, the colliery: coal pieces that land in the truck's tipper count, a hundred complete the mission.
 /// Only the machine's body and running gear fail it on a concrete block; the bucket may touch them. Hidden
 /// suitcases ("Bavullar") reward the player who bumps into them.
-/// Roles of its instances: "Zemin", "BetonBlokEngeli", "Tamper" or "Bavullar" (a suitcase).
+/// The bench ends in a drop to the pit floor, from where there is no way back: landing there fails it too.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli", "Tamper", "Bavullar" (a suitcase) or "Ucurum" (the pit floor).
 /// </summary>
 public class Seviye04 : GorevBetigi
 {
@@ -40,7 +41,7 @@ public class Seviye04 : GorevBetigi
             if (ToplamYigin == Hedef)
                 GorevCercevesi.Basarildi(this, 4, GPGSIds.leaderboard_level_4__scoreboard, GPGSIds.achievement_black_diamond);
         }
-        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineGovdesi(ad))
+        if ((NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineGovdesi(ad)) || GorevCercevesi.Dustu(NesneKimligi, ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (NesneKimligi == Bavullar && GorevCercevesi.MakineParcasi(ad))
         {

@@ -7,7 +7,9 @@ namespace Kazi.Kodlar.Seviyeler;
 /// transporter's trailer. Touching a block fails the mission (the mines see to themselves); the body or a track
 /// reaching the arrival point on the trailer completes it, and if by then no mine is left in the field -- every
 /// one set off with something green and cleared away -- the player earns the mine-sweeper's achievement too.
-/// Roles of its instances: "Zemin", "BetonBlokEngeli" or "VarisNoktasi" (the arrival point on the trailer).
+/// Driven off the desert's edge, the machine falls out of the world, and that fails the mission too.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli", "VarisNoktasi" (the arrival point on the trailer) or
+/// "Ucurum" (under the world).
 /// </summary>
 public class Seviye05 : GorevBetigi
 {
@@ -27,7 +29,7 @@ public class Seviye05 : GorevBetigi
     protected override void OnTriggerEntered(Collider other)
     {
         string ad = other.SceneObject.Name;
-        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
+        if ((NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad)) || GorevCercevesi.Dustu(NesneKimligi, ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (NesneKimligi == VarisNoktasi && GorevCercevesi.MakineGovdesi(ad))
         {

@@ -7,8 +7,9 @@ namespace Kazi.Kodlar.Seviyeler;
 /// inside them (an entry adds one, a leave takes one off, so a container across two volumes counts twice); the
 /// status text says whether the line is clear. The level ends on the transporter's trailer: whatever enters the
 /// finish volume there completes the mission with the line clear, and fails it, silently, with a container
-/// still on the rails. Concrete blocks fail the mission but leave the clock running.
-/// Roles of its instances: "Zemin", "BetonBlokEngeli", "Ray" (a stretch of the line) or "LevelBitirici".
+/// still on the rails. Concrete blocks, and going over the quay's edge into the sea, fail the mission but leave
+/// the clock running.
+/// Roles of its instances: "Zemin", "BetonBlokEngeli", "Ray" (a stretch of the line), "LevelBitirici" or "Ucurum" (the sea).
 /// </summary>
 public class Seviye08 : GorevBetigi
 {
@@ -32,7 +33,7 @@ public class Seviye08 : GorevBetigi
     protected override void OnTriggerEntered(Collider other)
     {
         var govde = other.SceneObject;
-        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(govde.Name))
+        if ((NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(govde.Name)) || GorevCercevesi.Dustu(NesneKimligi, govde.Name))
             GorevCercevesi.EngeleCarpti(this, ses, Crash, sureyiSifirla: false);
         if (NesneKimligi == Ray && govde.Tag == KonteynerEtiketi)
         {

@@ -5,8 +5,9 @@ namespace Kazi.Kodlar.Seviyeler;
 /// <summary>
 /// Level 10, the log shredder: logs ("Kutuk") dropped into the shredder's intake are ground up, with the
 /// grinding sound, and counted; the tenth completes the mission, later ones are counted without completing it
-/// again. The shredder's two rollers turn all the time, engine or not. Mines fail the mission on their own.
-/// Roles of its instances: "Zemin" or "KutukOgutucu" (the shredder's intake volume).
+/// again. The shredder's two rollers turn all the time, engine or not. Mines fail the mission on their own; so
+/// does driving off the clearing's edge, where the machine falls out of the world.
+/// Roles of its instances: "Zemin", "KutukOgutucu" (the shredder's intake volume) or "Ucurum" (under the world).
 /// </summary>
 public class Seviye10 : GorevBetigi
 {
@@ -16,6 +17,8 @@ public class Seviye10 : GorevBetigi
     public const float SilindirHizi = 200f;
 
     public AudioClip? OgutmeSesi;
+    /// <summary>The crash of the machine that fell off the clearing's edge.</summary>
+    public AudioClip? Crash;
     /// <summary>The shredder's two rollers, turned by the "Zemin" instance.</summary>
     public SceneObject? Silindir1, Silindir2;
 
@@ -40,6 +43,7 @@ public class Seviye10 : GorevBetigi
 
     protected override void OnTriggerEntered(Collider other)
     {
+        if (GorevCercevesi.Dustu(NesneKimligi, other.SceneObject.Name)) GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (NesneKimligi != KutukOgutucu || !other.SceneObject.Name.Contains("Kutuk")) return;
         OgutulenKutuk++;
         ses?.PlayOneShot(OgutmeSesi);

@@ -8,10 +8,11 @@ namespace Kazi.Kodlar.Seviyeler;
 /// Level 12, the feeding mission. The machine climbs past concrete blocks to the summit; arriving there mounts
 /// the fork on its bucket. With the fork it spears the chicken on the plate -- the hungry man opens his mouth,
 /// his head following the chicken all the while -- and feeds it to him: success. Spearing the man fails the
-/// mission. A green object put into the basket rewards the player too.
+/// mission, and so does driving off the valley's edge, where the machine falls out of the world. A green object
+/// put into the basket rewards the player too.
 /// One class serves every role, told apart by <see cref="NesneKimligi"/>.
 /// Roles of its instances: "Zemin", "BetonBlokEngeli", "VarisNoktasi", "TabaktakiTavuk", "IsteyenAdam",
-    /// "AdamAgzi", "BasketKutusu" or "KafaNesnesi".
+/// "AdamAgzi", "BasketKutusu", "KafaNesnesi" or "Ucurum" (under the world).
 /// </summary>
 public class Seviye12 : GorevBetigi
 {
@@ -82,7 +83,7 @@ public class Seviye12 : GorevBetigi
     protected override void OnTriggerEntered(Collider other)
     {
         string ad = other.SceneObject.Name;
-        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && (GorevCercevesi.MakineParcasi(ad) || ad == "Arm"))
+        if ((NesneKimligi == GorevCercevesi.BetonBlokEngeli && (GorevCercevesi.MakineParcasi(ad) || ad == "Arm")) || GorevCercevesi.Dustu(NesneKimligi, ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (NesneKimligi == VarisNoktasi && GorevCercevesi.MakineGovdesi(ad) && catal != null)
         {

@@ -327,3 +327,44 @@ public class Seviye12Tests
         Assert.Null(SceneObject.Find(Seviye12.VarisNoktasi));
     }
 }
+
+/// <summary>The bucket lowered onto the road's rock and kerbs is stopped there as on the valley's floor.</summary>
+public class Seviye12ZeminTests
+{
+    /// <summary>Height of the bucket's pin above the ground when the ground stops the lowered bucket.</summary>
+    const float DurmaYuksekligi = 1.09f;
+
+    /// <summary>Where the machine is put (x, z, on a surface of that height), the heading it faces (degrees, 0
+    /// north) and the height of what lies under the bucket there: the valley's floor, the terrace, the summit, and
+    /// the kerb along the summit's east edge.</summary>
+    [Theory]
+    [InlineData(0f, 0f, Seviye12Icerigi.Y0, 0f, Seviye12Icerigi.Y0)]
+    [InlineData(-8f, 35f, Seviye12Icerigi.Teras, 90f, Seviye12Icerigi.Teras)]
+    [InlineData(-16f, 6f, Seviye12Icerigi.Zirve, 270f, Seviye12Icerigi.Zirve)]
+    [InlineData(-20f, 2f, Seviye12Icerigi.Zirve, 90f, Seviye12Icerigi.Zirve + 0.5f)]
+    public void TheBucketLoweredOntoTheGroundStopsOnItsSurface(float x, float z, float zemin, float yon, float yuzey)
+    {
+        using var d = new OyunSahnesiDunyasi(12);
+        foreach (var o in Engine.AllObjects.Where(o => o.GetComponent<MayinObjesi>() != null || o.Name == "BetonBlok").ToList())
+            SceneObject.Destroy(o);
+        OyunSahnesiDunyasi.Bekle(0.3f);
+        float a = yon * MathF.PI / 180f;
+        var yer = new Vector3(x, zemin + AnaMenu.KepceDefPosY - Seviye12Icerigi.Y0 + 0.05f, z);
+        d.Kepce3d.Transform.Position = yer;
+        d.Yoneltip(yer + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)), 1f);
+        OyunSahnesiDunyasi.Bekle(1f);
+        OyunSahnesiDunyasi.MotoruCalistir();
+        // Boom down and held down.
+        var kova = d.Kepce.FindDescendant("KovaDisCollideri")!;
+        var surus = OyunSahnesiDunyasi.Tuslar((0f, "key down A"), (4f, "key up A"));
+        float enAlt = float.MaxValue;
+        while (!surus.Finished)
+        {
+            HeadlessHost.Frame(OyunSahnesiDunyasi.Kare, surus);
+            enAlt = MathF.Min(enAlt, kova.Transform.Position.Y);
+        }
+        Assert.True(AnaMenu.MotorDurumu);
+        // The bucket's pin stops as high above what lies under it as it does over the valley's floor.
+        Assert.InRange(enAlt - yuzey, DurmaYuksekligi - 0.15f, DurmaYuksekligi + 0.15f);
+    }
+}
