@@ -124,9 +124,9 @@ public partial class PlayGamesManager : Component
     /// a scene without them is left alone.</summary>
     public void BaglaDugmeyi()
     {
-        var basarimlar = SceneObject.Find("BN_Achievement");
+        var basarimlar = SceneObject.Find(NesneAdlari.BasarimDugmesi);
         if (basarimlar != null) KurEtkinlik(basarimlar, ShowAchievementsUI);
-        var liderlik = SceneObject.Find("BN_Leaderboard");
+        var liderlik = SceneObject.Find(NesneAdlari.LiderlikDugmesi);
         if (liderlik != null) KurEtkinlik(liderlik, ShowLeaderboardUI);
     }
 

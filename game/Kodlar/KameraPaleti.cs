@@ -51,7 +51,7 @@ public partial class KameraPaleti : Component
     protected override void OnStarted()
     {
         if (NesneAdi != BaslatanAd) return;
-        SeciliKamera = "Kamera1";
+        SeciliKamera = NesneAdlari.Kamera1;
 
         bool tr = AnaMenu.Dil != 0;
         Yaz(CamLbl1, tr ? "Kokpit Kamera" : "Cockpit Camera");
@@ -103,7 +103,7 @@ public partial class KameraPaleti : Component
     /// <summary>The free camera, placed where the general or the detail camera is when one of them is on.</summary>
     public void FreeCamAc()
     {
-        var kaynak = SeciliKamera == "Kamera3" ? Kamera3 : SeciliKamera == "Kamera4" ? Kamera4 : null;
+        var kaynak = SeciliKamera == NesneAdlari.Kamera3 ? Kamera3 : SeciliKamera == NesneAdlari.Kamera4 ? Kamera4 : null;
         if (kaynak != null && FreeKamera != null)
         {
             FreeKamera.Transform.Position = kaynak.Transform.Position;
@@ -139,7 +139,7 @@ public partial class KameraPaleti : Component
         else
         {
             AnaMenu.KovaTakibi = 1;
-            if (SeciliKamera == "Kamera1") GozFokus?.SetActive(true);
+            if (SeciliKamera == NesneAdlari.Kamera1) GozFokus?.SetActive(true);
         }
     }
 

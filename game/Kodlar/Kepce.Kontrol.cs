@@ -257,13 +257,13 @@ public partial class Kepce
 
     void KameraTuslari()
     {
-        if (Input.KeyDown(Key.P)) KameraMesaji("Kamera5Ac");
-        if (Input.KeyDown(Key.Digit1)) KameraMesaji("Kamera1Ac");
-        if (Input.KeyDown(Key.Digit2)) KameraMesaji("Kamera2Ac");
-        if (Input.KeyDown(Key.Digit3)) KameraMesaji("Kamera3Ac");
-        if (Input.KeyDown(Key.Digit4)) KameraMesaji("Kamera4Ac");
-        if (Input.KeyDown(Key.L) && KameraPaleti.SeciliKamera is "Kamera3" or "Kamera4") KameraMesaji("FreeCamAc");
-        if (Input.KeyDown(Key.U)) KameraMesaji("FokusSistemi");
+        if (Input.KeyDown(Key.P)) KameraMesaji(nameof(KameraPaleti.Kamera5Ac));
+        if (Input.KeyDown(Key.Digit1)) KameraMesaji(nameof(KameraPaleti.Kamera1Ac));
+        if (Input.KeyDown(Key.Digit2)) KameraMesaji(nameof(KameraPaleti.Kamera2Ac));
+        if (Input.KeyDown(Key.Digit3)) KameraMesaji(nameof(KameraPaleti.Kamera3Ac));
+        if (Input.KeyDown(Key.Digit4)) KameraMesaji(nameof(KameraPaleti.Kamera4Ac));
+        if (Input.KeyDown(Key.L) && KameraPaleti.SeciliKamera is NesneAdlari.Kamera3 or NesneAdlari.Kamera4) KameraMesaji(nameof(KameraPaleti.FreeCamAc));
+        if (Input.KeyDown(Key.U)) KameraMesaji(nameof(KameraPaleti.FokusSistemi));
     }
 
     void KameraMesaji(string mesaj) => KameraPaletiKopru?.SendMessage(mesaj);

@@ -12,12 +12,12 @@ namespace Kazi.Kodlar;
 /// </summary>
 public class KepceSensoru : Component
 {
-    public const string DisAlgilayici = "KepceDisAlgilayici";
-    public const string SirtAlgilayici = "KepceSirtAlgilayici";
+    public const string DisAlgilayici = NesneAdlari.KepceDisAlgilayici;
+    public const string SirtAlgilayici = NesneAdlari.KepceSirtAlgilayici;
     public const string KayaTutucu = "KayaTutucu";
     /// <summary>The ground's exact object name; as an object tag it marks further static ground of a level (ramps,
     /// terraces, kerbs), which the bucket meets as it meets the ground.</summary>
-    public const string Zemin = "Zemin";
+    public const string Zemin = NesneAdlari.Zemin;
 
     public string NesneKimligi = "";
     public AudioClip? YereVurSesi1, YereVurSesi2, YereVurSesi3, YereVurSesi4;
@@ -73,14 +73,14 @@ public class KepceSensoru : Component
             if (ZeminMi(nesne)) Kepce.PaletYurumeIzni = false;
             YereVurSesiCal();
         }
-        if (NesneKimligi == KayaTutucu && nesne.Name.Contains("Kayalar"))
+        if (NesneKimligi == KayaTutucu && nesne.Name.Contains(NesneAdlari.Kaya))
         {
             KayaTutunmaDurumu = true;
             KepceKapagi?.SetActive(true);
         }
         if (NesneKimligi == DisAlgilayici)
         {
-            if (ZeminMi(nesne) || nesne.Name.Contains("Combined"))
+            if (ZeminMi(nesne) || nesne.Name.Contains(NesneAdlari.BirlesikZemin))
             {
                 KepceDumani?.Play();
                 YereVurSesiCal();

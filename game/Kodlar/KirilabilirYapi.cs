@@ -24,7 +24,7 @@ namespace Kazi.Kodlar;
 public partial class KirilabilirYapi : Component
 {
     /// <summary>The object whose script counts the broken-off pieces (it receives "ParcaSay").</summary>
-    public string SayacNesnesi = "Zemin";
+    public string SayacNesnesi = NesneAdlari.Zemin;
     /// <summary>Density of the pieces in kilograms per cubic metre (their mass once free).</summary>
     public float Yogunluk = 1500f;
     /// <summary>
@@ -285,7 +285,7 @@ public partial class KirilabilirYapi : Component
         rb.AngularDrag = SerbestDonmeSonumu;
         rb.Velocity = hiz;
         if (sayac == null || !sayac.IsAlive) sayac = SceneObject.Find(SayacNesnesi);
-        sayac?.SendMessage("ParcaSay");
+        sayac?.SendMessage(nameof(Seviye06.ParcaSay));
     }
 
     /// <summary>A puff of dust at the pieces that broke off this step (a few places at most).</summary>

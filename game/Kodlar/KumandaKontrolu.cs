@@ -48,7 +48,7 @@ public class KumandaKontrolu : Component
         if (Input.PadDown(PadButton.DPadDown)) Palet.Kamera3Ac();
         if (Input.PadDown(PadButton.DPadLeft)) Palet.Kamera4Ac();
         if (Input.PadDown(PadButton.North)) Palet.Kamera5Ac();
-        if (Input.PadDown(PadButton.West) && KameraPaleti.SeciliKamera is "Kamera3" or "Kamera4") Palet.FreeCamAc();
+        if (Input.PadDown(PadButton.West) && KameraPaleti.SeciliKamera is NesneAdlari.Kamera3 or NesneAdlari.Kamera4) Palet.FreeCamAc();
         if (Input.PadDown(PadButton.East)) Palet.FokusSistemi();
         if (Input.PadDown(PadButton.Back)) Palet.PaletGizleGoster();
     }
@@ -57,7 +57,7 @@ public class KumandaKontrolu : Component
     void Kontak()
     {
         if (AnaMenu.MotorDurumu || Panel == null) return;
-        if (KameraPaleti.SeciliKamera != "Kamera5") Palet?.Kamera5Ac();
+        if (KameraPaleti.SeciliKamera != NesneAdlari.Kamera5) Palet?.Kamera5Ac();
         Panel.KontakAcTouch();
     }
 

@@ -33,13 +33,13 @@ public class MayinObjesi : Component
     {
         ses = GetComponent<AudioSource>();
         // The level's content is copied while the scene is built, when the dialog is certainly still shown.
-        KaybettiDiayalog ??= SceneObject.Find(GorevCercevesi.KaybettiDiyalogAdi);
+        KaybettiDiayalog ??= SceneObject.Find(NesneAdlari.KaybettiDiyalog);
     }
 
     protected override void OnStarted()
     {
         ses ??= GetComponent<AudioSource>();
-        KaybettiDiayalog ??= SceneObject.Find(GorevCercevesi.KaybettiDiyalogAdi);
+        KaybettiDiayalog ??= SceneObject.Find(NesneAdlari.KaybettiDiyalog);
         Invoke(nameof(BaslatYanipSonme), Rng.Range(0f, EnGecBaslangic));
     }
 

@@ -63,7 +63,7 @@ public class PanelFonksiyonlar : Component
         if (yazi != null) yazi.Text = metin;
     }
 
-    static bool PanelGorunuyor => KameraPaleti.SeciliKamera == "Kamera5";
+    static bool PanelGorunuyor => KameraPaleti.SeciliKamera == NesneAdlari.Kamera5;
 
     static bool Calisiyor => PanelGorunuyor && AnaMenu.MotorDurumu;
 

@@ -22,22 +22,21 @@ public class PanelKontrol : Component
     public bool isHoveringButton;
     public Camera? Kamera;
 
-    public const string PanelKamerasiAdi = "KameraPanel";
 
-    protected override void OnStarted() => Kamera = SceneObject.Find(PanelKamerasiAdi)?.GetComponent<Camera>();
+    protected override void OnStarted() => Kamera = SceneObject.Find(NesneAdlari.PanelKamerasi)?.GetComponent<Camera>();
 
     /// <summary>The handler of each key.</summary>
     public static string? Isleyici(string kimlik) => kimlik switch
     {
-        "KontakAc" => "KontakAcTouch",
-        "BnTask" => "TaskModeTouch",
-        "BnMode" => "ModeTouch",
-        "BnLights" => "LightsTouch",
-        "BnKorna" => "KornaCalTouch",
-        "Bn1" => "Bn1Touch",
-        "Bn2" => "Bn2Touch",
-        "Bn3" => "Bn3Touch",
-        "Bn4" => "Bn4Touch",
+        "KontakAc" => nameof(PanelFonksiyonlar.KontakAcTouch),
+        "BnTask" => nameof(PanelFonksiyonlar.TaskModeTouch),
+        "BnMode" => nameof(PanelFonksiyonlar.ModeTouch),
+        "BnLights" => nameof(PanelFonksiyonlar.LightsTouch),
+        "BnKorna" => nameof(PanelFonksiyonlar.KornaCalTouch),
+        "Bn1" => nameof(PanelFonksiyonlar.Bn1Touch),
+        "Bn2" => nameof(PanelFonksiyonlar.Bn2Touch),
+        "Bn3" => nameof(PanelFonksiyonlar.Bn3Touch),
+        "Bn4" => nameof(PanelFonksiyonlar.Bn4Touch),
         _ => null,
     };
 
@@ -58,7 +57,7 @@ public class PanelKontrol : Component
             Physics.Raycast(isin.Origin, isin.Direction, out var vurus) && vurus.Collider.SceneObject.Name == NesneKimligi)
             OnMouseFareDown();
 
-        bool uzerinde = KameraPaleti.SeciliKamera == "Kamera5" && !Interface.PointerOverUi &&
+        bool uzerinde = KameraPaleti.SeciliKamera == NesneAdlari.Kamera5 && !Interface.PointerOverUi &&
                         Physics.Raycast(isin.Origin, isin.Direction, out _, float.PositiveInfinity, buttonLayer);
         if (uzerinde)
         {

@@ -25,7 +25,7 @@ public static class TestAlani
         Kepce.Zemin ??= "Toprak";
         Kepce.CrufTipi ??= "Toprak";
 
-        var kok = SceneObject.Find("Kepce");
+        var kok = SceneObject.Find(NesneAdlari.Kepce);
         if (kok?.GetComponent<Kepce>() == null) kok = MakineIcerigi.Kur(Vector3.Zero);
         MakineIcerigi.Malzemeleri(kok)?.Boya(AnaMenu.ExcavatorRengi);
 
@@ -56,7 +56,7 @@ public static class TestAlani
 
     static void Zemin()
     {
-        var zemin = new SceneObject("Zemin");
+        var zemin = new SceneObject(NesneAdlari.Zemin);
         var c = zemin.AddComponent<BoxCollider>();
         c.Size = new Vector3(160f, 1f, 160f);
         c.Center = new Vector3(0, -0.5f, 0);
@@ -128,7 +128,7 @@ public static class TestAlani
         cam.FieldOfView = 55f;
         cam.NearClip = 0.2f;
         var takip = o.AddComponent<TestAlaniKamerasi>();
-        takip.Hedef = kok.FindChild("Kepce3d");
+        takip.Hedef = kok.FindChild(NesneAdlari.Kepce3d);
         takip.Yerles();
         KameraEfektleri.CizgiFilmTak(o);
     }

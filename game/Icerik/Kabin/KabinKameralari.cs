@@ -22,18 +22,18 @@ public sealed record KabinKameralari(Camera Kamera1, Camera Kamera2, Camera Kame
     public static KabinKameralari Kur(SceneObject makine, SceneObject panel)
     {
         var ust = makine.FindDescendant("UstYapi")!;
-        var kepce3d = makine.FindChild("Kepce3d")!;
+        var kepce3d = makine.FindChild(NesneAdlari.Kepce3d)!;
 
         // The cockpit camera's holder puts the camera at the operator's eyes; moved a hand's width forward
         // so that the operator's own head stays behind the lens.
         var yuva = makine.FindDescendant("KokpitKameraYuvasi")!;
         yuva.Transform.LocalPosition += new Vector3(0f, 0f, 0.22f);
-        var k1 = Kamera("Kamera1", yuva, 64f, 0.05f, true);
+        var k1 = Kamera(NesneAdlari.Kamera1, yuva, 64f, 0.05f, true);
         k1.Transform.LocalPosition = KokpitKonumu;
         k1.Transform.LocalRotation = Angles.FromEuler(KokpitAcisi);
 
         // The operator view: behind and above the cab's left corner, along the arm.
-        var k2 = Kamera("Kamera2", ust, 58f, 0.2f, false);
+        var k2 = Kamera(NesneAdlari.Kamera2, ust, 58f, 0.2f, false);
         k2.Transform.LocalPosition = new Vector3(-1.9f, 3.3f, -3.6f);
         k2.Transform.LookAt(ust.Transform.TransformPoint(new Vector3(0.2f, 1.0f, 5.5f)), Vector3.UnitY);
 
@@ -46,11 +46,11 @@ public sealed record KabinKameralari(Camera Kamera1, Camera Kamera2, Camera Kame
         var ileri = kepce3d.Transform.Forward;
         var sag = kepce3d.Transform.Right;
 
-        var k3 = Kamera("Kamera3", kupum, 55f, 0.3f, false);
+        var k3 = Kamera(NesneAdlari.Kamera3, kupum, 55f, 0.3f, false);
         k3.Transform.Position = kupum.Transform.TransformPoint(new Vector3(0f, 6.5f, 12.5f));
         k3.Transform.LookAt(merkez + ileri * 3f + Vector3.UnitY * 0.5f, Vector3.UnitY);
 
-        var k4 = Kamera("Kamera4", kupum, 50f, 0.2f, false);
+        var k4 = Kamera(NesneAdlari.Kamera4, kupum, 50f, 0.2f, false);
         k4.Transform.Position = merkez - sag * 6f + ileri * 8.5f + Vector3.UnitY * 2.6f;
         k4.Transform.LookAt(merkez + sag * 0.2f + ileri * 4.2f + Vector3.UnitY * 1.6f, Vector3.UnitY);
 
@@ -58,12 +58,12 @@ public sealed record KabinKameralari(Camera Kamera1, Camera Kamera2, Camera Kame
         // mission's progress at the top of the screen and the bottom edge, a little left of the middle so that
         // the open camera list at the right covers none of its keys.
         // It draws the display as it is, without the cartoon look's outlines, which would blur its small print.
-        var k5 = Kamera(PanelKontrol.PanelKamerasiAdi, ust, 36f, 0.02f, false, cizgiFilm: false);
+        var k5 = Kamera(NesneAdlari.PanelKamerasi, ust, 36f, 0.02f, false, cizgiFilm: false);
         k5.Transform.Position = panel.Transform.TransformPoint(new Vector3(0.012f, 0.02f, -0.47f));
         k5.Transform.Rotation = panel.Transform.Rotation;
 
         // The free camera stands where it is put; while it is on, the machine keeps it turned to the stick.
-        var serbest = Kamera("FreeKamera", null, 52f, 0.3f, false);
+        var serbest = Kamera(NesneAdlari.FreeKamera, null, 52f, 0.3f, false);
         serbest.Transform.Position = merkez + sag * 9f + ileri * 10f + Vector3.UnitY * 4.5f;
         serbest.Transform.LookAt(merkez + ileri * 3f + Vector3.UnitY, Vector3.UnitY);
 

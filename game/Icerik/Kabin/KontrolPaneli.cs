@@ -140,7 +140,7 @@ static class KontrolPaneli
         Ok(e, Satirlar[3], Kehribar);
 
         // The mission's status line, written by the mission scripts: at home on this screen.
-        var durum = SceneObject.Find(GorevCercevesi.DurumYazisiAdi)?.GetComponent<TextMesh3D>();
+        var durum = SceneObject.Find(NesneAdlari.DurumYazisi)?.GetComponent<TextMesh3D>();
         if (durum == null) return;
         durum.SceneObject.Transform.SetParent(e.Transform, false);
         durum.Transform.LocalPosition = new Vector3(Sol, -0.018f, YaziZ);

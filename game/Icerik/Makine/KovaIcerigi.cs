@@ -59,7 +59,7 @@ static class KovaIcerigi
         for (int i = 0; i < 12; i++)
         {
             bool buyuk = i < 6;
-            var c = curuflar[i] = new SceneObject($"Curuf{i % 6 + 1:00}{(buyuk ? "B" : "K")}", sablonlar);
+            var c = curuflar[i] = new SceneObject($"{NesneAdlari.Curuf}{i % 6 + 1:00}{(buyuk ? "B" : "K")}", sablonlar);
             var rb = c.AddComponent<Rigidbody>();
             rb.Mass = buyuk ? 60f : 25f;
             rb.AngularDrag = 0.5f;
@@ -99,7 +99,7 @@ static class KovaIcerigi
     /// </summary>
     static void KabukKur(SceneObject bucket)
     {
-        var kabuk = new SceneObject("KovaDisCollideri", bucket) { Layer = MakineFizigi.Katman };
+        var kabuk = new SceneObject(NesneAdlari.KovaDis, bucket) { Layer = MakineFizigi.Katman };
         for (int i = 0; i + 1 < Kabuk.Length; i++)
         {
             var a = Nokta(Kabuk[i].X, Kabuk[i].Y);

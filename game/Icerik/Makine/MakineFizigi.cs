@@ -31,7 +31,7 @@ static class MakineFizigi
         // Heading belongs to the track drive: the solver may tilt the machine but not turn it.
         govde.Freeze = FreezeAxes.RotationY;
 
-        foreach (var (ad, x) in new[] { ("Whell01", -PaletAraligi), ("Whell02", PaletAraligi) })
+        foreach (var (ad, x) in new[] { (NesneAdlari.SolPalet, -PaletAraligi), (NesneAdlari.SagPalet, PaletAraligi) })
         {
             var palet = Nesne(ad, kepce3d);
             var c = palet.AddComponent<CapsuleCollider>();
@@ -42,11 +42,11 @@ static class MakineFizigi
             c.Material = Palet;
         }
 
-        var alt = Nesne("Kazmakine", kepce3d);
+        var alt = Nesne(NesneAdlari.Govde, kepce3d);
         Kutu(alt, new Vector3(0, 0.62f, 0), new Vector3(2 * PaletAraligi - PaletGenisligi, 0.5f, 1.7f));
 
         // The upper structure: deck with engine and counterweight, and the cab.
-        var ust = Nesne("Kazmakine", ustYapi);
+        var ust = Nesne(NesneAdlari.Govde, ustYapi);
         Kutu(ust, new Vector3(0, 0.6f, -0.55f), new Vector3(GovdeGenisligi, 1.05f, 2.9f));
         Kutu(ust, new Vector3(-0.72f, 1.35f, 0.55f), new Vector3(0.95f, 1.9f, 1.7f));
         return govde;
@@ -65,7 +65,7 @@ static class MakineFizigi
         boomCarpisma.Transform.LocalRotation = Angles.LookRotation(StickPimi, Vector3.UnitY);
         Kutu(boomCarpisma, Vector3.Zero, new Vector3(0.5f, 0.6f, StickPimi.Length() * 0.85f));
 
-        var arm = Nesne("Arm", stick);
+        var arm = Nesne(NesneAdlari.Kol, stick);
         arm.Transform.LocalPosition = BucketPimi * 0.45f;
         arm.Transform.LocalRotation = Angles.LookRotation(BucketPimi, Vector3.UnitY);
         Kutu(arm, Vector3.Zero, new Vector3(0.38f, 0.45f, BucketPimi.Length() * 0.95f));

@@ -24,11 +24,11 @@ public static class MakineIcerigi
     public static SceneObject Kur(Vector3 konum)
     {
         var p = new MakineParcalari();
-        var kok = p.Kok = new SceneObject("Kepce");
+        var kok = p.Kok = new SceneObject(NesneAdlari.Kepce);
         kok.Transform.Position = konum;
         kok.AddComponent<AudioSource>();
 
-        var kepce3d = p.Kepce3d = new SceneObject("Kepce3d", kok);
+        var kepce3d = p.Kepce3d = new SceneObject(NesneAdlari.Kepce3d, kok);
         p.Sasi = new SceneObject("AltSasi", kepce3d);
 
         // The swing bearing: its frame turns the upper structure's rest rotation back to level.
@@ -62,7 +62,7 @@ public static class MakineIcerigi
     {
         var boom = p.Boom = Pivot("Boom", p.UstYapi, BoomPimi);
         var stick = p.Stick = Pivot("Stick", boom, StickPimi);
-        var bucket = p.Bucket = Pivot("Bucket", stick, BucketPimi);
+        var bucket = p.Bucket = Pivot(NesneAdlari.Kova, stick, BucketPimi);
 
         // Bucket linkage: the side link pivots on the stick behind the bucket pin, the dog bone hangs from
         // its far end toward the bucket.

@@ -58,8 +58,8 @@ public static class AnaMenuSahnesi
         tuval.FirstFocus = menu.IlkDugme;
 
         // The game service's two buttons; the client binds them to its screens after every load.
-        var basarim = T.YuvarlakDugme(kok, "BN_Achievement", Simgeler.Kupa, Ui.BottomRight, 124f, new Vector2(-196f, 44f));
-        var liderlik = T.YuvarlakDugme(kok, "BN_Leaderboard", Simgeler.Podyum, Ui.BottomRight, 124f, new Vector2(-44f, 44f));
+        var basarim = T.YuvarlakDugme(kok, NesneAdlari.BasarimDugmesi, Simgeler.Kupa, Ui.BottomRight, 124f, new Vector2(-196f, 44f));
+        var liderlik = T.YuvarlakDugme(kok, NesneAdlari.LiderlikDugmesi, Simgeler.Podyum, Ui.BottomRight, 124f, new Vector2(-44f, 44f));
         basarim.SceneObject.AddComponent<ImlecVurgusu>();
         liderlik.SceneObject.AddComponent<ImlecVurgusu>();
         T.KlavyeVekili(basarim, () => PlayGamesManager.Instance?.ShowAchievementsUI());

@@ -25,7 +25,7 @@ public static class MenuKepcesi
         }
         Poz(kok, "Boom", -8f);
         Poz(kok, "Stick", 62f);
-        Poz(kok, "Bucket", 70f);
+        Poz(kok, NesneAdlari.Kova, 70f);
         var mal = MakineIcerigi.Malzemeleri(kok)!;
         return (kok, mal.Govde, mal.Parca);
     }

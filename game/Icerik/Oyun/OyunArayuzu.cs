@@ -21,13 +21,13 @@ static class OyunArayuzu
     {
         var tuval = Ui.Canvas("OyunArayuzu", 10, keyboardNavigation: true);
         Gosterge(tuval.SceneObject, durumYazisi);
-        var tamam = Diyalog<BasariliDiyalog>(tuval.SceneObject, GorevCercevesi.TamamDiyalogAdi, Yesil, "✓", SesKutuphanesi.BasariSesi,
+        var tamam = Diyalog<BasariliDiyalog>(tuval.SceneObject, NesneAdlari.TamamDiyalog, Yesil, "✓", SesKutuphanesi.BasariSesi,
             (d, baslik, mesaj, dugme) =>
             {
                 (d.BaslikTx, d.MesajTx, d.OKTx) = (baslik, mesaj, dugme.SceneObject.GetComponentInChildren<TextLabel>(true));
                 dugme.OnClick(d.OkBn);
             }, (d, ses) => d.BasariSesi = ses);
-        var kaybetti = Diyalog<BasarisizDiyalog>(tuval.SceneObject, GorevCercevesi.KaybettiDiyalogAdi, Kirmizi, "!", SesKutuphanesi.FailSesi,
+        var kaybetti = Diyalog<BasarisizDiyalog>(tuval.SceneObject, NesneAdlari.KaybettiDiyalog, Kirmizi, "!", SesKutuphanesi.FailSesi,
             (d, baslik, mesaj, dugme) =>
             {
                 (d.BaslikTx, d.MesajTx, d.CloseTx) = (baslik, mesaj, dugme.SceneObject.GetComponentInChildren<TextLabel>(true));

@@ -94,7 +94,7 @@ public static class OyunSahnesi
     /// </summary>
     static TextMesh3D DurumYazisi()
     {
-        var o = new SceneObject(GorevCercevesi.DurumYazisiAdi);
+        var o = new SceneObject(NesneAdlari.DurumYazisi);
         o.Transform.Position = new Vector3(0f, -50f, 0f);
         return o.AddComponent<TextMesh3D>();
     }

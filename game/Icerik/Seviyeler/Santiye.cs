@@ -18,7 +18,7 @@ static class Santiye
     public static SceneObject Zemin<T>(SceneObject ust, Vector3 merkez, Vector2 alan, Material malzeme, float tepeYuksekligi,
         int tohum, Action<T> rol, float karo = 4f, Vector4? bosluk = null) where T : Component, new()
     {
-        var zemin = Yapi.Nesne("Zemin", ust, merkez);
+        var zemin = Yapi.Nesne(NesneAdlari.Zemin, ust, merkez);
         if (bosluk is not Vector4 b) Yapi.KatiKutu(zemin, new Vector3(alan.X, 2f, alan.Y), new Vector3(0f, -1f, 0f));
         else
         {

@@ -55,7 +55,7 @@ static class Seviye01Icerigi
         // The ship comes first, so that the ground finds it when it is created.
         Gemi(kok);
 
-        var zemin = Yapi.Nesne("Zemin", kok, new Vector3(0f, Y0, 0f));
+        var zemin = Yapi.Nesne(NesneAdlari.Zemin, kok, new Vector3(0f, Y0, 0f));
         // The yard is the deck of a pier on piles, reaching from 24 m south of the machine to the quay's edge.
         // Nothing solid lies under the deck: what goes over the edge falls all the way to the sea.
         float guney = -24f;
@@ -144,7 +144,7 @@ static class Seviye01Icerigi
     /// it so that it floats at the sea's surface.</summary>
     static void Gemi(SceneObject kok)
     {
-        var gemi = Yapi.Nesne("TankerGemisi", kok, new Vector3(70f, 21f, 190f), -25f);
+        var gemi = Yapi.Nesne(NesneAdlari.TankerGemisi, kok, new Vector3(70f, 21f, 190f), -25f);
         Gorunum.Parca(gemi, "Govde", Modeller.Tanker, Gorunum.Duz, new Vector3(0f, DenizSeviyesi - 21f, 0f), golge: false);
     }
 

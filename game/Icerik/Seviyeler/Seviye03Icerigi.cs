@@ -57,7 +57,7 @@ static class Seviye03Icerigi
         for (int i = 0; i < TasSayisi; i++)
         {
             var yer = TasYerleri[i];
-            Kaya.Kur(taslar, "Kayalar" + (i + 1), new Vector3(yer.X, Y0, yer.Y), 0.42f + 0.06f * (i % 3), 11 + i);
+            Kaya.Kur(taslar, NesneAdlari.Kaya + (i + 1), new Vector3(yer.X, Y0, yer.Y), 0.42f + 0.06f * (i % 3), 11 + i);
         }
 
         ZavalliTavuk.Kur(kok, new Vector3(-4.5f, Y0, 7.5f), 200f);

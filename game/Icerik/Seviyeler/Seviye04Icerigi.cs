@@ -28,7 +28,7 @@ static class Seviye04Icerigi
         void Doldur(Seviye04 s, string rol) => (s.NesneKimligi, s.Crash, s.Bosalt1, s.Bosalt2) = (rol, crash, b1, b2);
 
         // The bench: from the edge in the west to the pit's east wall.
-        var zemin = Yapi.Nesne("Zemin", kok, new Vector3(0f, Y0, 0f));
+        var zemin = Yapi.Nesne(NesneAdlari.Zemin, kok, new Vector3(0f, Y0, 0f));
         float dogu = 40f, bati = KenarX;
         var tezgah = new Vector3(dogu - bati, 2f, 70f);
         var merkez = new Vector3((dogu + bati) / 2f, -1f, 5f);

@@ -44,7 +44,7 @@ static class Seviye07Icerigi
         void Doldur(Seviye07 s, string rol) => (s.NesneKimligi, s.Crash, s.MermerDevrilme) = (rol, crash, devrilme);
 
         // The bench the machine works on: it is the ground the bucket knows, and holds no role.
-        var tezgah = Yapi.Nesne("Zemin", kok, new Vector3(0f, Y0, 0f));
+        var tezgah = Yapi.Nesne(NesneAdlari.Zemin, kok, new Vector3(0f, Y0, 0f));
         float boy = KenarZ - TezgahGuney;
         Yapi.KatiKutu(tezgah, new Vector3(2f * TezgahYariEni, 2f, boy), new Vector3(0f, -1f, (KenarZ + TezgahGuney) / 2f));
 

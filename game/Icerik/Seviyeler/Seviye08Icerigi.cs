@@ -58,7 +58,7 @@ static class Seviye08Icerigi
         void Doldur(Seviye08 s, string rol) => (s.NesneKimligi, s.Crash) = (rol, crash);
 
         // The yard, its edges held: a kerb on the quay, fences round the rest.
-        var zemin = Yapi.Nesne("Zemin", kok, new Vector3(0f, Y0, 0f));
+        var zemin = Yapi.Nesne(NesneAdlari.Zemin, kok, new Vector3(0f, Y0, 0f));
         float boy = RihtimZ - AlanGuney, orta = (RihtimZ + AlanGuney) / 2f;
         Yapi.KatiKutu(zemin, new Vector3(2f * AlanYariEni, 2f, boy), new Vector3(0f, -1f, orta));
         Yapi.Betik<Seviye08>(zemin, s => Doldur(s, GorevCercevesi.Zemin));

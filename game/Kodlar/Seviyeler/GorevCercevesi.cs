@@ -10,10 +10,6 @@ namespace Kazi.Kodlar.Seviyeler;
 /// </summary>
 public static class GorevCercevesi
 {
-    public const string DurumYazisiAdi = "TaskStatus";
-    public const string TamamDiyalogAdi = "CompletedDlg";
-    public const string KaybettiDiyalogAdi = "FailedDlg";
-
     /// <summary>Role of the level's ground: resets the counters and writes the first status text.</summary>
     public const string Zemin = "Zemin";
     /// <summary>Role of a concrete block: the machine touching it fails the mission.</summary>
@@ -35,16 +31,16 @@ public static class GorevCercevesi
     /// </summary>
     public static void NesneleriBul(ref TextMesh3D? durumYazisi, ref SceneObject? tamamDiyalog, ref SceneObject? kaybettiDiyalog)
     {
-        durumYazisi ??= SceneObject.Find(DurumYazisiAdi)?.GetComponent<TextMesh3D>();
-        tamamDiyalog ??= SceneObject.Find(TamamDiyalogAdi);
-        kaybettiDiyalog ??= SceneObject.Find(KaybettiDiyalogAdi);
+        durumYazisi ??= SceneObject.Find(NesneAdlari.DurumYazisi)?.GetComponent<TextMesh3D>();
+        tamamDiyalog ??= SceneObject.Find(NesneAdlari.TamamDiyalog);
+        kaybettiDiyalog ??= SceneObject.Find(NesneAdlari.KaybettiDiyalog);
     }
 
     /// <summary>The machine's body, running gear or the bucket's outer collider.</summary>
-    public static bool MakineParcasi(string ad) => ad is "Kazmakine" or "Whell01" or "Whell02" or "KovaDisCollideri";
+    public static bool MakineParcasi(string ad) => ad is NesneAdlari.Govde or NesneAdlari.SolPalet or NesneAdlari.SagPalet or NesneAdlari.KovaDis;
 
     /// <summary>The machine's body or running gear (not the bucket).</summary>
-    public static bool MakineGovdesi(string ad) => ad is "Kazmakine" or "Whell01" or "Whell02";
+    public static bool MakineGovdesi(string ad) => ad is NesneAdlari.Govde or NesneAdlari.SolPalet or NesneAdlari.SagPalet;
 
     /// <summary>The machine has fallen into the volume of an instance with the role <see cref="Ucurum"/>.</summary>
     public static bool Dustu(string rol, string ad) => rol == Ucurum && MakineGovdesi(ad);
@@ -81,7 +77,7 @@ public static class GorevCercevesi
             LevelOlusturucu.SureyiSifirla();
             LevelOlusturucu.TimeriDurdur();
         }
-        betik.StartRoutine("FailBekle");
+        betik.StartRoutine(nameof(GorevBetigi.FailBekle));
     }
 
     /// <summary>
@@ -98,7 +94,7 @@ public static class GorevCercevesi
         GorevSonucu.Basarili(skorTablosu);
         if (LevelOlusturucu.gecenSure > 0f) PlayGamesManager.Instance?.SubmitScore(skorTablosu, LevelOlusturucu.gecenSure);
         if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(basarim);
-        betik.StartRoutine("BasariBekle");
+        betik.StartRoutine(nameof(GorevBetigi.BasariBekle));
     }
 
     /// <summary>Three seconds after a failure: the failure dialog may act, and shows.</summary>

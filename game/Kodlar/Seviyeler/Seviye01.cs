@@ -30,7 +30,7 @@ public class Seviye01 : GorevBetigi
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (NesneKimligi == GorevCercevesi.Zemin) Gemi = SceneObject.Find("TankerGemisi");
+        if (NesneKimligi == GorevCercevesi.Zemin) Gemi = SceneObject.Find(NesneAdlari.TankerGemisi);
     }
 
     protected override void OnStarted()

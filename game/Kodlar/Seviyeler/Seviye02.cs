@@ -28,7 +28,7 @@ public class Seviye02 : GorevBetigi
     protected override void OnTriggerEntered(Collider other)
     {
         string ad = other.SceneObject.Name;
-        if (NesneKimligi == ToprakYigini && ad.Contains("Curuf"))
+        if (NesneKimligi == ToprakYigini && ad.Contains(NesneAdlari.Curuf))
         {
             ToplamYigin++;
             ses?.PlayOneShot(Rng.Range(0, 2) == 0 ? Bosalt1 : Bosalt2);

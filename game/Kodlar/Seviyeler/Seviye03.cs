@@ -39,7 +39,7 @@ public class Seviye03 : GorevBetigi
         string ad = other.SceneObject.Name;
         if (NesneKimligi == Tamper)
         {
-            if (ad.Contains("Kayalar"))
+            if (ad.Contains(NesneAdlari.Kaya))
             {
                 ToplamYigin++;
                 ses?.PlayOneShot(Rng.Range(0, 2) == 0 ? Bosalt1 : Bosalt2);
@@ -54,7 +54,7 @@ public class Seviye03 : GorevBetigi
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (NesneKimligi != Tamper || !other.SceneObject.Name.Contains("Kayalar")) return;
+        if (NesneKimligi != Tamper || !other.SceneObject.Name.Contains(NesneAdlari.Kaya)) return;
         ToplamYigin--;
         YaziyiYenile();
     }

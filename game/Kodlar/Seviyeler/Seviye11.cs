@@ -30,7 +30,7 @@ public class Seviye11 : GorevBetigi
         string ad = other.SceneObject.Name;
         if (NesneKimligi == Tamper)
         {
-            if (ad.Contains("Curuf"))
+            if (ad.Contains(NesneAdlari.Curuf))
             {
                 ToplamYigin++;
                 ses?.PlayOneShot(Rng.Range(0, 2) == 0 ? Bosalt1 : Bosalt2);

@@ -43,7 +43,7 @@ public class Seviye12 : GorevBetigi
         base.OnStarted();
         if (NesneKimligi == GorevCercevesi.Zemin)
             GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Catali kullanarak adama\ntavuk etini yedir", "Feed him chicken with the\nbucket-mounted fork");
-        var bucket = SceneObject.Find("Bucket");
+        var bucket = SceneObject.Find(NesneAdlari.Kova);
         catal = Cocuk(bucket, "KepcedekiCatal");
         cataldakitavuk = Cocuk(catal, "KepcedekiBut");
         if (NesneKimligi == AdamAgziRolu) AAAADiyenAdam?.SetActive(false);
@@ -83,7 +83,7 @@ public class Seviye12 : GorevBetigi
     protected override void OnTriggerEntered(Collider other)
     {
         string ad = other.SceneObject.Name;
-        if ((NesneKimligi == GorevCercevesi.BetonBlokEngeli && (GorevCercevesi.MakineParcasi(ad) || ad == "Arm")) || GorevCercevesi.Dustu(NesneKimligi, ad))
+        if ((NesneKimligi == GorevCercevesi.BetonBlokEngeli && (GorevCercevesi.MakineParcasi(ad) || ad == NesneAdlari.Kol)) || GorevCercevesi.Dustu(NesneKimligi, ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (NesneKimligi == VarisNoktasi && GorevCercevesi.MakineGovdesi(ad) && catal != null)
         {

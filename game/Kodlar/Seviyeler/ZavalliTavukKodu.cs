@@ -26,7 +26,7 @@ public class ZavalliTavukKodu : Component
     protected override void OnTriggerEntered(Collider other)
     {
         string ad = other.SceneObject.Name;
-        if (ad is not ("KepceSirtAlgilayici" or "KepceDisAlgilayici") || !TavukCanlimi) return;
+        if (ad is not (NesneAdlari.KepceSirtAlgilayici or NesneAdlari.KepceDisAlgilayici) || !TavukCanlimi) return;
         Tavuk?.SetActive(true);
         TavukCanlimi = false;
         audioSource?.PlayOneShot(TavukOlmeSesi);

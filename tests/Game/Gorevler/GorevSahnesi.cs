@@ -41,15 +41,15 @@ sealed class GorevSahnesi : IDisposable
         PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
         BolumSec.SeviyeDurumlariniYukle();
 
-        Durum = new SceneObject(GorevCercevesi.DurumYazisiAdi).AddComponent<TextMesh3D>();
-        TamamDlg = Kur<BasariliDiyalog>(GorevCercevesi.TamamDiyalogAdi, d =>
+        Durum = new SceneObject(NesneAdlari.DurumYazisi).AddComponent<TextMesh3D>();
+        TamamDlg = Kur<BasariliDiyalog>(NesneAdlari.TamamDiyalog, d =>
         {
             d.BasariSesi = BasariSesi;
             d.BaslikTx = Etiket("Baslik", d.SceneObject);
             d.MesajTx = Etiket("Mesaj", d.SceneObject);
             d.OKTx = Etiket("OK", d.SceneObject);
         }).SceneObject;
-        KaybettiDlg = Kur<BasarisizDiyalog>(GorevCercevesi.KaybettiDiyalogAdi, d =>
+        KaybettiDlg = Kur<BasarisizDiyalog>(NesneAdlari.KaybettiDiyalog, d =>
         {
             d.FailSesi = FailSesi;
             d.BaslikTx = Etiket("Baslik", d.SceneObject);

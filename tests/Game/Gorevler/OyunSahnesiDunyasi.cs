@@ -49,9 +49,9 @@ sealed class OyunSahnesiDunyasi : IDisposable
         Kepce = SceneObject.Find("Kepce")!;
         Kepce3d = Kepce.FindChild("Kepce3d")!;
         Makine = Kepce.GetComponent<Kepce>()!;
-        Durum = SceneObject.Find(GorevCercevesi.DurumYazisiAdi)!.GetComponent<TextMesh3D>()!;
-        TamamDlg = SceneObject.Find(GorevCercevesi.TamamDiyalogAdi)!;
-        KaybettiDlg = SceneObject.Find(GorevCercevesi.KaybettiDiyalogAdi)!;
+        Durum = SceneObject.Find(NesneAdlari.DurumYazisi)!.GetComponent<TextMesh3D>()!;
+        TamamDlg = SceneObject.Find(NesneAdlari.TamamDiyalog)!;
+        KaybettiDlg = SceneObject.Find(NesneAdlari.KaybettiDiyalog)!;
     }
 
     void Yuklendi(int index) => Yuklenenler.Add(index);
