@@ -32,6 +32,7 @@ static class BuiltInShaders
         uniform mat4 uViewProj;
         uniform mat4 uShadowMatrix;
         uniform float uShadowNormalOffset;
+        uniform mat4 uInteriorBox;      // world to the sheltered box's unit cube
         uniform vec4 _MainTex_ST;
 
         out vec3 vWorldPos;
@@ -39,6 +40,7 @@ static class BuiltInShaders
         out vec2 vUv;
         out vec4 vColor;
         out vec3 vShadowPos;
+        out vec3 vInterior;
 
         void main()
         {
@@ -57,8 +59,11 @@ static class BuiltInShaders
             vColor = vertexColor * instanceTint;
         #ifdef LIT
             vShadowPos = (uShadowMatrix * vec4(world.xyz + n * uShadowNormalOffset, 1.0)).xyz;
+            // Linear in the world position, so interpolated exactly across each triangle.
+            vInterior = (uInteriorBox * world).xyz;
         #else
             vShadowPos = vec3(0.0);
+            vInterior = vec3(1.0);
         #endif
             gl_Position = uViewProj * world;
         }
@@ -70,6 +75,7 @@ static class BuiltInShaders
         in vec2 vUv;
         in vec4 vColor;
         in vec3 vShadowPos;
+        in vec3 vInterior;
         out vec4 fragColor;
 
         uniform sampler2D _MainTex;
@@ -105,7 +111,9 @@ static class BuiltInShaders
         uniform vec4 uLampColor[8];     // rgb colour x intensity, w range
         uniform sampler2D uShadowMap;
         uniform vec4 uShadowParams;     // texel size, depth bias, reach, fade length
+        uniform float uShadowFadeIn;    // shadows fade in from this distance to twice it; 0: from the lens
         uniform int uReceiveShadows;
+        uniform vec4 uInteriorLight;    // sun share, ambient share inside the sheltered box; (1, 1) without one
 
         float shadowAt(vec2 p, float depth)
         {
@@ -146,6 +154,7 @@ static class BuiltInShaders
         #endif
             float dist = length(vWorldPos - uCameraPos);
             float fade = clamp((uShadowParams.z - dist) / max(uShadowParams.w, 0.001), 0.0, 1.0);
+            if (uShadowFadeIn > 0.0) fade *= clamp(dist / uShadowFadeIn - 1.0, 0.0, 1.0);
             return mix(1.0, lit, fade);
         #endif
         }
@@ -161,13 +170,17 @@ static class BuiltInShaders
         #ifdef LIT
             bool front = uFrontIsGlBack == 1 ? !gl_FrontFacing : gl_FrontFacing;
             vec3 n = normalize(vNormal) * (front ? 1.0 : -1.0);
-            vec3 light = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+            // Inside the sheltered box: a share of the sun without its shadow test, a dimmer ambient.
+            vec3 box = abs(vInterior);
+            float inside = max(box.x, max(box.y, box.z)) <= 0.5 ? 1.0 : 0.0;
+            vec2 share = mix(vec2(1.0), uInteriorLight.xy, inside);
+            vec3 light = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5) * share.y;
             vec3 toEye = normalize(uCameraPos - vWorldPos);
             float shininess = exp2(1.0 + 10.0 * clamp(_Smoothness, 0.0, 1.0));
             vec3 specular = vec3(0.0);
             float ndl = dot(n, uSunDir);
             if (ndl > 0.0) {
-                float s = sunShadow();
+                float s = mix(sunShadow(), 1.0, inside) * share.x;
                 light += uSunColor * ndl * s;
                 if (_Specular > 0.0) {
                     vec3 h = normalize(uSunDir + toEye);

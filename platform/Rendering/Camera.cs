@@ -39,6 +39,16 @@ public sealed class Camera : Component
     public bool Orthographic;
     /// <summary>Half the view's height in metres when orthographic.</summary>
     public float OrthographicSize = 5f;
+    /// <summary>
+    /// How far from the camera the sun's shadows reach, in metres, when shorter than the quality tier's; 0 keeps
+    /// the tier's. A shorter reach spends the shadow map's texels on the near view (a cab's surroundings).
+    /// </summary>
+    public float ShadowDistance;
+    /// <summary>
+    /// Sun shadows fade in from this distance to twice it, in metres; 0 shows them from the lens on. Things a
+    /// hand's breadth from the eye would show the shadow map's texels as blocks.
+    /// </summary>
+    public float ShadowFadeIn;
     /// <summary>Draw into this image instead of the screen.</summary>
     public RenderImage? TargetImage;
 

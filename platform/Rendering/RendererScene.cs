@@ -222,6 +222,8 @@ public static unsafe partial class Renderer
         public Vector4 ShadowParams;
         public float NormalOffset;
         public int Taps;
+        /// <summary>The camera's <see cref="Camera.ShadowFadeIn"/>.</summary>
+        public float FadeIn;
     }
 
     static readonly Vector4[] lampPos = new Vector4[8], lampDir = new Vector4[8], lampColour = new Vector4[8];
@@ -451,11 +453,23 @@ public static unsafe partial class Renderer
         Gl.SetVec3(prog.Location("uSunDir"), l.SunDir);
         Gl.SetVec3(prog.Location("uSunColor"), l.SunColour);
         UploadLamps(prog, l, l.LampCount == 0 ? 0u : (1u << l.LampCount) - 1);
+        if (InteriorVolume.Current is { } room)
+        {
+            Gl.SetMatrix(prog.Location("uInteriorBox"), room.WorldToBox);
+            Gl.SetVec4(prog.Location("uInteriorLight"), new Vector4(room.SunShare, room.AmbientShare, 0f, 0f));
+        }
+        else
+        {
+            // A box far away from everything: nothing is inside.
+            Gl.SetMatrix(prog.Location("uInteriorBox"), Matrix4x4.CreateTranslation(1e6f, 1e6f, 1e6f));
+            Gl.SetVec4(prog.Location("uInteriorLight"), Vector4.One);
+        }
         if (l.Shadow)
         {
             Gl.SetMatrix(prog.Location("uShadowMatrix"), l.ShadowMatrix);
             Gl.SetVec4(prog.Location("uShadowParams"), l.ShadowParams);
             Gl.SetFloat(prog.Location("uShadowNormalOffset"), l.NormalOffset);
+            Gl.SetFloat(prog.Location("uShadowFadeIn"), l.FadeIn);
         }
         else Gl.SetFloat(prog.Location("uShadowNormalOffset"), 0f);
     }
@@ -519,7 +533,7 @@ public static unsafe partial class Renderer
 
     static PassLights GatherLights(Camera cam, float aspect)
     {
-        var l = new PassLights { LampPos = lampPos, LampDir = lampDir, LampColour = lampColour };
+        var l = new PassLights { LampPos = lampPos, LampDir = lampDir, LampColour = lampColour, FadeIn = MathF.Max(0f, cam.ShadowFadeIn) };
         var sun = Light.Sun;
         if (sun != null)
         {

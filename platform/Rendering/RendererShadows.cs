@@ -77,6 +77,7 @@ public static unsafe partial class Renderer
     {
         int size = DynamicResolution.ShadowMapSize(Quality.ShadowMapSize);
         float reach = MathF.Min(Quality.ShadowDistance, cam.FarClip);
+        if (cam.ShadowDistance > 0f) reach = MathF.Min(reach, cam.ShadowDistance);
         var rot = cam.Transform.Rotation;
         var pos = cam.Transform.Position;
         var fwd = Vector3.Transform(Vector3.UnitZ, rot);

@@ -31,6 +31,11 @@ public sealed record KabinKameralari(Camera Kamera1, Camera Kamera2, Camera Kame
         var k1 = Kamera(NesneAdlari.Kamera1, yuva, 64f, 0.05f, true);
         k1.Transform.LocalPosition = KokpitKonumu;
         k1.Transform.LocalRotation = Angles.FromEuler(KokpitAcisi);
+        // From the seat the work lies within a few machine lengths: the shadow map's texels go there, fine
+        // enough for the boom and the cab's own edges a metre from the eye.
+        k1.ShadowDistance = 24f;
+        // The boom beside the cab is an arm's length away: its shadows would still show the texels there.
+        k1.ShadowFadeIn = 1.6f;
 
         // The operator view: behind and above the cab's left corner, along the arm.
         var k2 = Kamera(NesneAdlari.Kamera2, ust, 58f, 0.2f, false);

@@ -47,7 +47,11 @@ public sealed class MakineMalzemeleri
     public readonly Material Parca = Material.CreateLit(Colour.White, ParcaTuruncu, "KepceParcalariMat");
     /// <summary>Unpainted steel, rubber and trim: colour from the vertices.</summary>
     public readonly Material Celik = Material.CreateLit(Colour.White, null, "KepceCelik");
-    public readonly Material Cam = Saydam(new Colour(0.62f, 0.78f, 0.86f, 0.16f), "KepceCami", lit: false);
+    /// <summary>
+    /// The cab's glass: a lit, faintly blue-grey pane that darkens the world seen through it a little, catches the
+    /// sun as a highlight, with two pale sheen bands and a dusty lower edge so that it reads as a surface.
+    /// </summary>
+    public readonly Material Cam = CamMalzemesi();
     public readonly Material Lamba = Material.CreateUnlit(new Colour(1f, 0.95f, 0.75f), null, "KepceLambasi");
     public readonly Material Isaret = Saydam(new Colour(1f, 0.85f, 0.1f, 0.75f), "EgitimIsareti", lit: false);
     /// <summary>Spilled material: the load in the bucket and the falling stream.</summary>
@@ -69,6 +73,29 @@ public sealed class MakineMalzemeleri
         Govde.MainTexture = b.govde;
         Parca.MainTexture = b.parca;
     }
+
+    static readonly Lazy<Texture> camDokusu = Doku("KabinCamiDokusu", CamDokusu);
+
+    static Material CamMalzemesi()
+    {
+        var m = Saydam(new Colour(0.5f, 0.62f, 0.7f, 0.5f), "KepceCami");
+        m.MainTexture = camDokusu.Value;
+        m.SetFloat("_Specular", 0.9f);
+        m.SetFloat("_Smoothness", 0.92f);
+        return m;
+    }
+
+    /// <summary>The pane's picture over its 0..1 face: clear middle, diagonal sheen, dust rising from the bottom edge.</summary>
+    static PixelImage CamDokusu() => new PixelImage(128, 128).Paint((u, v) =>
+    {
+        float d = u * 0.8f + v;
+        float parlama = MathF.Max(TextureGenerator.SmoothStep(0.09f, 0.0f, MathF.Abs(d - 0.55f)),
+            0.6f * TextureGenerator.SmoothStep(0.04f, 0.0f, MathF.Abs(d - 0.75f)));
+        float toz = TextureGenerator.SmoothStep(0.22f, 0.0f, v) * (0.6f + 0.4f * Noise.Fbm(u * 9, v * 9, 3, 0.5f, 17, 9));
+        var renk = Colour.Lerp(new Colour(0.55f, 0.55f, 0.55f), new Colour(0.85f, 0.72f, 0.52f), toz);
+        renk = Colour.Lerp(renk, Colour.White, parlama);
+        return renk with { A = Math.Clamp(0.34f + 0.3f * parlama + 0.5f * toz, 0f, 1f) };
+    });
 
     static Material Saydam(Colour c, string ad, bool lit = true)
     {

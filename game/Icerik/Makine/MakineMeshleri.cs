@@ -166,6 +166,9 @@ static class MakineMeshleri
 
     static Colour Sari() => Colour.FromBytes(245, 200, 30);
 
+    /// <summary>The cab's room: from the middle of its walls, floor and roof, in the upper structure's frame.</summary>
+    public static (Vector3 min, Vector3 max) KabinIciKutusu => (new Vector3(-1.18f, 0.35f, -0.22f), new Vector3(-0.26f, 2.12f, 1.32f));
+
     /// <summary>The cab's frame (painted): floor, roof, pillars, lower panels and the rear wall.</summary>
     public static Mesh KabinCercevesi()
     {

@@ -32,6 +32,7 @@ static class MakineModeli
         Ciz(new SceneObject("Kabin", p.UstYapi), MakineMeshleri.KabinCercevesi(), mal.Govde);
         var camlar = new SceneObject("KabinCamlari", p.UstYapi);
         Ciz(camlar, MakineMeshleri.KabinCamlari(), mal.Cam).CastShadows = false;
+        KabinIci(p.UstYapi);
 
         Ciz(p.Operator, MakineMeshleri.OperatorGovdesi(), mal.Celik);
         Ciz(p.OperatorKafasi, MakineMeshleri.Kafa(), mal.Celik);
@@ -68,6 +69,20 @@ static class MakineModeli
 
         Lambalar(p, mal);
         Tozlar(p);
+    }
+
+    /// <summary>
+    /// The cab's inside is lit on its own: the walls' inner faces, the seat, the operator and the panel take a
+    /// share of the sun without its shadow map, so that the view from the seat is darker than the world outside
+    /// the glass and free of the map's blocky edges. The box runs through the middle of the walls, so their
+    /// outer faces keep the ordinary light.
+    /// </summary>
+    static void KabinIci(SceneObject ust)
+    {
+        var (min, max) = MakineMeshleri.KabinIciKutusu;
+        var o = MakineIcerigi.Pivot("KabinIci", ust, (min + max) / 2);
+        o.Transform.LocalScale = max - min;
+        o.AddComponent<InteriorVolume>();
     }
 
     /// <summary>A cylinder's two halves, each as long as most of the distance between the pins at rest.</summary>
