@@ -341,7 +341,7 @@ public partial class Kepce : Component
     }
 
     /// <summary>Each half of a cylinder looks at the other, so the cylinder stays straight between its pins.</summary>
-    void SilindirleriHizala()
+    internal void SilindirleriHizala()
     {
         Bak(BoomHyd, BoomCyl, BoomHyd?.Transform.Up);
         Bak(BoomCyl, BoomHyd, BoomCyl?.Transform.Up);

@@ -101,7 +101,8 @@ public static class MenuArkaplani
 
         var beton = Bir("MenuBeton", () =>
         {
-            var m = Material.CreateLit(Colour.White, new Texture(TexturePresets.Concrete(256, 53), "MenuBeton"), "MenuBeton");
+            // Weathered and dusty, a step darker than new concrete: a bare pale slab in the sun read as a hole in the picture.
+            var m = Material.CreateLit(Colour.FromBytes(196, 186, 170), new Texture(TexturePresets.Concrete(256, 53), "MenuBeton"), "MenuBeton");
             m.MainTextureScale = new Vector2(4f, 4f);
             return m;
         });
@@ -112,12 +113,24 @@ public static class MenuArkaplani
 
     static void Donatilar(SceneObject kok)
     {
-        var toprak = Bir("Yigin", () => Material.CreateLit(Colour.FromBytes(170, 130, 92), new Texture(MalzemeResimleri.Toprak(128, 12), "Yigin"), "Yigin"));
+        var toprak = Bir("Yigin", () =>
+        {
+            // The soil's grain at half its contrast: the heap's own lumps and damp hollows carry the shading,
+            // and the grain's pale spots stay below the cartoon look's brightest band.
+            var toprakDokusu = MalzemeResimleri.Toprak(128, 12);
+            var ortalama = toprakDokusu.Average(0, 0, toprakDokusu.Width, toprakDokusu.Height);
+            var doku = new PixelImage(128, 128).Paint((u, v) => Colour.Lerp(toprakDokusu.Sample(u, v), ortalama, 0.55f) with { A = 1f });
+            var m = Material.CreateLit(Colour.White, new Texture(doku, "Yigin"), "Yigin");
+            m.SetFloat("_Smoothness", 0.1f);
+            return m;
+        });
+        int tohum = 0;
         foreach (var (p, r, h) in new[] { (new Vector3(-7f, 0f, 6f), 3.2f, 2.2f), (new Vector3(-10f, 0f, 2f), 2.4f, 1.6f), (new Vector3(9f, 0f, -7f), 3.6f, 2.6f) })
         {
             var yigin = new SceneObject("Yigin", kok);
             yigin.Transform.Position = p;
-            Ciz(yigin, MeshBuilder.Lathe([new(0f, 0f), new(r, 0f), new(r * 0.8f, h * 0.4f), new(r * 0.45f, h * 0.82f), new(0f, h)], 20), toprak);
+            int t = ++tohum;
+            Ciz(yigin, Bir("YiginMeshi" + t, () => Yigin(r, h, t)), toprak);
         }
 
         var turuncu = Material.CreateLit(Colour.FromBytes(240, 110, 20), null, "Duba");
@@ -134,7 +147,7 @@ public static class MenuArkaplani
             Ciz(s, serit, beyaz);
         }
 
-        var bariyer = Material.CreateLit(Colour.FromBytes(205, 205, 200), null, "Bariyer");
+        var bariyer = Material.CreateLit(Colour.FromBytes(172, 168, 158), new Texture(TexturePresets.Concrete(128, 54), "Bariyer"), "Bariyer");
         var bariyerMesh = MeshBuilder.Extrude([new(-0.3f, 0f), new(0.3f, 0f), new(0.12f, 0.25f), new(0.08f, 0.8f), new(-0.08f, 0.8f), new(-0.12f, 0.25f)], 2f);
         for (int i = 0; i < 4; i++)
         {
@@ -146,14 +159,43 @@ public static class MenuArkaplani
 
         var konteyner = Material.CreateLit(Colour.FromBytes(30, 90, 160), null, "Konteyner");
         var k = new SceneObject("Konteyner", kok);
-        k.Transform.Position = new Vector3(12f, 1.3f, 5f);
+        k.Transform.Position = new Vector3(19f, 1.3f, 8f);
         k.Transform.Rotation = Angles.FromEuler(0f, 70f, 0f);
         Ciz(k, MeshBuilder.BevelledBox(new Vector3(6f, 2.6f, 2.45f), 0.06f), konteyner);
         var k2 = new SceneObject("Konteyner", kok);
-        k2.Transform.Position = new Vector3(13.5f, 1.3f, 9f);
+        k2.Transform.Position = new Vector3(20.5f, 1.3f, 12f);
         k2.Transform.Rotation = Angles.FromEuler(0f, 64f, 0f);
         Ciz(k2, MeshBuilder.BevelledBox(new Vector3(6f, 2.6f, 2.45f), 0.06f), Material.CreateLit(Colour.FromBytes(170, 50, 40), null, "Konteyner2"));
     }
+
+    /// <summary>
+    /// A heap of dumped earth: a round-shouldered mound whose surface is lumpy (bucket loads tipped one on
+    /// another), its foot sunk a little into the ground, the texture repeating about once a metre, darker and
+    /// damper at the foot than on the dried top.
+    /// </summary>
+    static Mesh Yigin(float r, float h, int tohum)
+    {
+        float boyut = r * 2.3f;
+        return MeshBuilder.Terrain(30, 30, boyut, boyut, (x, z) =>
+        {
+            float d = MathF.Sqrt(x * x + z * z) / r;
+            float aci = MathF.Atan2(z, x);
+            // The outline wanders: some loads ran further than others.
+            d /= 1f + 0.12f * (Noise.Perlin(MathF.Cos(aci) * 1.5f + tohum * 3.1f, MathF.Sin(aci) * 1.5f, tohum) - 0.5f) * 2f;
+            float omuz = d >= 1f ? 0f : MathF.Pow(1f - d * d, 0.8f);
+            return omuz * h * (1f + Topak(x, z, tohum) * 0.5f) - 0.06f;
+        }, boyut * 0.9f, (p, n) =>
+        {
+            float kuru = Math.Clamp(p.Y / h, 0f, 1f);
+            // Hollows between the loads stay dark and damp, their crowns dry pale.
+            float topak = Math.Clamp(Topak(p.X, p.Z, tohum) * 1.6f + 0.5f, 0f, 1f);
+            var c = Colour.Lerp(Colour.FromBytes(112, 80, 56), Colour.FromBytes(196, 156, 114), kuru * 0.45f + topak * 0.55f);
+            return c * (0.8f + 0.2f * Math.Clamp(n.Y, 0f, 1f));
+        });
+    }
+
+    /// <summary>The heap's lumps: about -0.3 .. 0.3, a load's width apart.</summary>
+    static float Topak(float x, float z, int tohum) => Noise.Fbm(x * 0.8f + tohum * 7f, z * 0.8f, 3, 0.5f, tohum + 40) - 0.5f;
 
     /// <summary>A hard hat resting on an oil drum near the machine.</summary>
     static SceneObject Baret(SceneObject kok, Vector3 konum)

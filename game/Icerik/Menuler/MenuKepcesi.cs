@@ -17,18 +17,26 @@ public static class MenuKepcesi
         kok.Name = "MenuKepcesi";
         kok.Transform.SetParent(ust.Transform, true);
         kok.Transform.Rotation = yon;
+        // The arm is posed as the machine's own joints would put it, the bucket's links turning with the
+        // bucket, and the cylinders are lined up between their pins before the machine's behaviour goes.
+        Poz(kok, "Boom", -8f);
+        Poz(kok, "Stick", 62f);
+        Poz(kok, NesneAdlari.Kova, KovaAcisi);
+        Poz(kok, "Kiris", KovaAcisi * 240f / 290f);
+        Poz(kok, "DikKiris", KovaAcisi * -210f / 290f);
+        kok.GetComponent<Kepce>()?.SilindirleriHizala();
         foreach (var c in kok.GetComponentsInChildren<Component>(includeInactive: true))
         {
             if (c is MeshRenderer or Light or SplineContainer or TrackManagerL) continue;
             c.Enabled = false;
             SceneObject.Destroy(c);
         }
-        Poz(kok, "Boom", -8f);
-        Poz(kok, "Stick", 62f);
-        Poz(kok, NesneAdlari.Kova, 70f);
         var mal = MakineIcerigi.Malzemeleri(kok)!;
         return (kok, mal.Govde, mal.Parca);
     }
+
+    /// <summary>The bucket curled in to its stop, as the machine's own curl leaves it.</summary>
+    const float KovaAcisi = 23f;
 
     /// <summary>Turns a joint of the arm about its pin (the joints turn about their local x axis).</summary>
     static void Poz(SceneObject kok, string eklem, float derece)
