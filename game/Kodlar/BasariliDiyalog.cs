@@ -4,12 +4,20 @@ using Kazi.Platform;
 namespace Kazi.Kodlar;
 
 /// <summary>
-/// The success dialog of the game scene. Shown by a mission's success wait, it plays its jingle and returns to
-/// the main menu five seconds later, or at once from its button.
+/// The success dialog of the game scene. Shown by a mission's success wait, it gives the mission time beside the
+/// player's best, plays its jingle and returns to the main menu five seconds later, or at once from its button;
+/// two more buttons play the level again or go on to the next one.
 /// </summary>
 public partial class BasariliDiyalog : Component
 {
     public TextLabel? BaslikTx, MesajTx, OKTx;
+    /// <summary>The mission time and the best time; the mark of a new best.</summary>
+    public TextLabel? DetayTx, RekorTx;
+    /// <summary>The next-level button, hidden after the last level.</summary>
+    public SceneObject? SonrakiDugmesi;
+    /// <summary>The buttons focused when the dialog opens, so Enter or a gamepad's A answers it: next level, or
+    /// after the last level play again.</summary>
+    public UiButton? IlkOdak, TekrarDugmesi;
     public AudioClip? BasariSesi;
 
     /// <summary>Seconds the dialog stays before the main menu loads.</summary>
@@ -29,6 +37,12 @@ public partial class BasariliDiyalog : Component
     protected override void OnEnabled()
     {
         if (!BasariSesIzni) return;
+        if (DetayTx != null) DetayTx.Text = DetayYazisi();
+        if (RekorTx != null) RekorTx.Text = GorevSonucu.Sonuc == SonucTuru.Basarili && GorevSonucu.YeniRekor
+            ? GorevCercevesi.Metin("YENİ REKOR!", "NEW BEST!") : "";
+        bool sonrakiVar = SeviyeGecisi.SonrakiSeviye != 0;
+        SonrakiDugmesi?.SetActive(sonrakiVar);
+        if ((sonrakiVar ? IlkOdak : TekrarDugmesi) is UiButton odak) Interface.Focus(odak);
         ses ??= GetComponent<AudioSource>();
         if (ses != null)
         {
@@ -50,4 +64,19 @@ public partial class BasariliDiyalog : Component
 
     /// <summary>The dialog's button: straight back to the main menu.</summary>
     public void OkBn() => Scenes.Load(Sahneler.AnaMenu);
+
+    /// <summary>The level again from its start.</summary>
+    public void TekrarBn() => SeviyeGecisi.Tekrarla();
+
+    /// <summary>On to the next level.</summary>
+    public void SonrakiBn() => SeviyeGecisi.Sonraki();
+
+    /// <summary>The mission time and the best time the game service keeps for the level; empty without a success.</summary>
+    public static string DetayYazisi()
+    {
+        if (GorevSonucu.Sonuc != SonucTuru.Basarili) return "";
+        string enIyi = GorevSonucu.EnIyi is long ms ? GorevGostergesi.SureYazisi(ms) : "--:--.---";
+        return GorevCercevesi.Metin("Süre: ", "Time: ") + GorevGostergesi.SureYazisi(GorevSonucu.SureMs) + "\n"
+            + GorevCercevesi.Metin("En iyi: ", "Best: ") + enIyi;
+    }
 }

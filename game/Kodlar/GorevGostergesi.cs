@@ -5,8 +5,9 @@ namespace Kazi.Kodlar;
 
 /// <summary>
 /// The mission's progress on the screen: the status line the mission scripts write into "TaskStatus", and the
-/// mission timer as minutes, seconds and milliseconds -- running while the mission runs, frozen at the time
-/// that was submitted once it is completed, back at zero after a failure.
+/// mission timer as minutes, seconds and milliseconds -- running while the mission runs, and once it has ended
+/// frozen at the time of its first outcome: the time submitted for a success, the moment of a failure
+/// (whether the failure cleared the timer, as a crash does, or left it running, as a mine does).
 /// </summary>
 public class GorevGostergesi : Component
 {
@@ -18,7 +19,7 @@ public class GorevGostergesi : Component
     protected override void OnLateFrame()
     {
         if (DurumEtiketi != null && Kaynak != null && !Kaynak.IsDestroyed) DurumEtiketi.Text = Kaynak.Text;
-        if (SureEtiketi != null) SureEtiketi.Text = SureYazisi(LevelOlusturucu.gecenSure);
+        if (SureEtiketi != null) SureEtiketi.Text = SureYazisi(GorevSonucu.Var ? GorevSonucu.SureMs : LevelOlusturucu.gecenSure);
     }
 
     /// <summary>Milliseconds as "mm:ss.fff" (minutes grow past 99 rather than wrap).</summary>

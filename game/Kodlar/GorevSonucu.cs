@@ -25,6 +25,19 @@ public static class GorevSonucu
         public const string AdamaSaplandi = "speared_man";
     }
 
+    /// <summary>What the failure dialog says happened, in the player's language.</summary>
+    public static string NedenYazisi(string neden) => neden switch
+    {
+        Nedenler.BetonBlok => GorevCercevesi.Metin("Makine bir beton bloğa çarptı.", "The machine hit a concrete block."),
+        Nedenler.SinirBlogu => GorevCercevesi.Metin("Makine alanın sınır bloğuna çarptı.", "The machine hit a boundary block of the field."),
+        Nedenler.Mayin => GorevCercevesi.Metin("Makine bir mayına bastı.", "The machine set off a mine."),
+        Nedenler.Dusme => GorevCercevesi.Metin("Makine aşağı düştü.", "The machine fell off."),
+        Nedenler.ErkenVaris => GorevCercevesi.Metin("Raylarda konteyner varken römorka çıkıldı.", "You drove onto the trailer with a container still on the rails."),
+        Nedenler.YasakZemin => GorevCercevesi.Metin("Makine yasak ocak tabanına indi.", "The machine went down onto the forbidden quarry floor."),
+        Nedenler.AdamaSaplandi => GorevCercevesi.Metin("Çatal adama saplandı.", "The fork speared the man."),
+        _ => "",
+    };
+
     public static SonucTuru Sonuc { get; private set; }
     /// <summary>The failure's key (<see cref="Nedenler"/>), empty for a success or no outcome.</summary>
     public static string Neden { get; private set; } = "";

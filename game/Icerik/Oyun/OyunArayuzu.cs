@@ -22,18 +22,57 @@ static class OyunArayuzu
         var tuval = Ui.Canvas("OyunArayuzu", 10, keyboardNavigation: true);
         Gosterge(tuval.SceneObject, durumYazisi);
         var tamam = Diyalog<BasariliDiyalog>(tuval.SceneObject, NesneAdlari.TamamDiyalog, Yesil, "✓", SesKutuphanesi.BasariSesi,
-            (d, baslik, mesaj, dugme) =>
+            (d, p) =>
             {
-                (d.BaslikTx, d.MesajTx, d.OKTx) = (baslik, mesaj, dugme.SceneObject.GetComponentInChildren<TextLabel>(true));
-                dugme.OnClick(d.OkBn);
+                (d.BaslikTx, d.MesajTx, d.DetayTx) = (p.Baslik, p.Mesaj, p.Detay);
+                var dugmeler = Dugmeler(p.Pano, 3);
+                var tamamDugmesi = AnaDugme(p.Pano, dugmeler[0], p.Vurgu, d.OkBn);
+                d.OKTx = tamamDugmesi.SceneObject.GetComponentInChildren<TextLabel>(true);
+                d.TekrarDugmesi = IkinciDugme(p.Pano, "Tekrar", dugmeler[1], "TEKRAR OYNA", "PLAY AGAIN", d.TekrarBn);
+                var sonraki = IkinciDugme(p.Pano, "Sonraki", dugmeler[2], "SONRAKİ SEVİYE", "NEXT LEVEL", d.SonrakiBn);
+                d.SonrakiDugmesi = sonraki.SceneObject;
+                d.IlkOdak = sonraki;
+                var rekor = Ui.Label(p.Pano, "RekorTx", "", 40f, Ui.Centre, new Vector2(640f, 50f), new Vector2(0f, -112f), Colour.FromBytes(255, 206, 84));
+                rekor.Weight = FontWeight.Bold;
+                d.RekorTx = rekor;
             }, (d, ses) => d.BasariSesi = ses);
         var kaybetti = Diyalog<BasarisizDiyalog>(tuval.SceneObject, NesneAdlari.KaybettiDiyalog, Kirmizi, "!", SesKutuphanesi.FailSesi,
-            (d, baslik, mesaj, dugme) =>
+            (d, p) =>
             {
-                (d.BaslikTx, d.MesajTx, d.CloseTx) = (baslik, mesaj, dugme.SceneObject.GetComponentInChildren<TextLabel>(true));
-                dugme.OnClick(d.CloseBn);
+                (d.BaslikTx, d.MesajTx, d.DetayTx) = (p.Baslik, p.Mesaj, p.Detay);
+                var dugmeler = Dugmeler(p.Pano, 2);
+                var kapat = AnaDugme(p.Pano, dugmeler[0], p.Vurgu, d.CloseBn);
+                d.CloseTx = kapat.SceneObject.GetComponentInChildren<TextLabel>(true);
+                d.IlkOdak = IkinciDugme(p.Pano, "Tekrar", dugmeler[1], "TEKRAR DENE", "RETRY", d.TekrarBn);
             }, (d, ses) => d.FailSesi = ses);
         return (tamam, kaybetti);
+    }
+
+    /// <summary>The parts of an outcome dialog that its component needs.</summary>
+    readonly record struct DiyalogParcalari(SceneObject Pano, TextLabel Baslik, TextLabel Mesaj, TextLabel Detay, Colour Vurgu);
+
+    const float PanoGenisligi = 900f, PanoYuksekligi = 660f, DugmeYuksekligi = 96f;
+
+    /// <summary>Where n buttons stand side by side along the bottom of the panel: the centre's distance from the
+    /// middle, and the width.</summary>
+    static (float x, float genislik)[] Dugmeler(SceneObject pano, int n)
+    {
+        float genislik = n == 3 ? 260f : 330f, aralik = 24f;
+        float toplam = n * genislik + (n - 1) * aralik;
+        return Enumerable.Range(0, n).Select(i => (-toplam / 2f + genislik / 2f + i * (genislik + aralik), genislik)).ToArray();
+    }
+
+    /// <summary>The dialog's own button (the way back to the main menu), in the dialog's colour.</summary>
+    static UiButton AnaDugme(SceneObject pano, (float x, float genislik) yer, Colour vurgu, Action tik) =>
+        Ui.Button(pano, "Dugme", "", Ui.Bottom, new Vector2(yer.genislik, DugmeYuksekligi), new Vector2(yer.x, 36f), tik, vurgu, 42f);
+
+    static UiButton IkinciDugme(SceneObject pano, string ad, (float x, float genislik) yer, string tr, string en, Action tik)
+    {
+        var b = Ui.Button(pano, ad, "", Ui.Bottom, new Vector2(yer.genislik, DugmeYuksekligi), new Vector2(yer.x, 36f), tik, Colour.FromBytes(58, 66, 80), 38f);
+        var yazi = b.SceneObject.GetComponentInChildren<TextLabel>(true)!;
+        var iki = yazi.SceneObject.AddComponent<IkiDilliYazi>();
+        (iki.Turkce, iki.Diger) = (tr, en);
+        return b;
     }
 
     /// <summary>The status line and the timer, in a panel at the top of the screen.</summary>
@@ -56,7 +95,7 @@ static class OyunArayuzu
     }
 
     static SceneObject Diyalog<T>(SceneObject tuval, string ad, Colour vurgu, string simge, string sesAdi,
-        Action<T, TextLabel, TextLabel, UiButton> bagla, Action<T, AudioClip?> sesVer) where T : Component, new()
+        Action<T, DiyalogParcalari> bagla, Action<T, AudioClip?> sesVer) where T : Component, new()
     {
         var kok = new SceneObject(ad, tuval, false);
         kok.AddComponent<UiRect>().Fill();
@@ -64,7 +103,7 @@ static class OyunArayuzu
         var perde = kok.AddComponent<UiImage>();
         perde.Colour = Golge;
 
-        var pano = Ui.Panel(kok, "Pano", Ui.Centre, new Vector2(720f, 560f), Pano, 36f);
+        var pano = Ui.Panel(kok, "Pano", Ui.Centre, new Vector2(PanoGenisligi, PanoYuksekligi), Pano, 36f, new Vector2(0f, -30f));
         pano.BorderWidth = 4f;
         pano.BorderColour = vurgu;
         pano.ShadowOffset = new Vector2(0f, -12f);
@@ -74,16 +113,19 @@ static class OyunArayuzu
         var simgeYazisi = Ui.FillLabel(rozet.SceneObject, "Simge", simge, 80f, Yazi);
         simgeYazisi.Weight = FontWeight.Bold;
 
-        var baslik = Ui.Label(pano.SceneObject, "BaslikTx", "", 64f, Ui.Top, new Vector2(660f, 96f), new Vector2(0f, -86f), vurgu);
+        var baslik = Ui.Label(pano.SceneObject, "BaslikTx", "", 64f, Ui.Top, new Vector2(840f, 96f), new Vector2(0f, -80f), vurgu);
         baslik.Weight = FontWeight.Bold;
         baslik.ShrinkToFit = true;
         baslik.WordWrap = false;
-        var mesaj = Ui.Label(pano.SceneObject, "MesajTx", "", 52f, Ui.Centre, new Vector2(640f, 170f), new Vector2(0f, 10f), Yazi);
+        var mesaj = Ui.Label(pano.SceneObject, "MesajTx", "", 46f, Ui.Centre, new Vector2(800f, 120f), new Vector2(0f, 100f), Yazi);
         mesaj.LineSpacing = 1.05f;
-        var dugme = Ui.Button(pano.SceneObject, "Dugme", "", Ui.Bottom, new Vector2(340f, 104f), new Vector2(0f, 40f), null, vurgu, 48f);
+        var detay = Ui.Label(pano.SceneObject, "DetayTx", "", 34f, Ui.Centre, new Vector2(820f, 120f), new Vector2(0f, -20f), Soluk);
+        detay.LineSpacing = 1.1f;
+        detay.ShrinkToFit = true;
+        detay.MinFontSize = 24f;
 
         var d = kok.AddComponent<T>();
-        bagla(d, baslik, mesaj, dugme);
+        bagla(d, new DiyalogParcalari(pano.SceneObject, baslik, mesaj, detay, vurgu));
         sesVer(d, Yapi.Ses(sesAdi));
         kok.SetActive(true);
         return kok;
