@@ -6,6 +6,9 @@ namespace Kazi.Kodlar.Araclar;
 /// <summary>
 /// Writes the finished frame, interface included, as one PNG per preset size into the "Screenshots"
 /// folder of the game's data folder, named "{preset}_{N}.png" with N drawn from 1 to 1000. F12 takes them.
+/// The frame is read on the main thread at the end of the frame; scaling, encoding and writing (up to four
+/// pictures of up to 3840 x 2160, seconds of work) run on a worker, one batch after another, so the game does
+/// not stop for them and a second press does not hold two batches in memory at once.
 /// </summary>
 public sealed class ScreenshotTool : Component
 {
@@ -17,6 +20,18 @@ public sealed class ScreenshotTool : Component
     /// <summary>Reads the window's pixels as drawn in this frame (row 0 at the bottom); tests put their own picture here.</summary>
     public static Func<PixelImage> EkranOkuyucu = Renderer.ReadScreenPixels;
 
+    /// <summary>Runs on the worker before a batch is written (tests hold the worker here).</summary>
+    internal static Action? YazmadanOnce;
+
+    // The worker scales on a few threads only, leaving the rest of the machine to the game's frames.
+    static int IsciIplikleri => Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
+    static readonly object kuyrukKilidi = new();
+    static Task kuyruk = Task.CompletedTask;
+
+    // Pictures still being written when the game closes are finished first.
+    static ScreenshotTool() => HostEvents.Closing += () => YazilanlariBekle(TimeSpan.FromSeconds(30));
+
     protected override void OnFrame()
     {
         if (Input.KeyDown(Tus)) TakeAllScreenshots();
@@ -24,37 +39,65 @@ public sealed class ScreenshotTool : Component
 
     public void TakeAllScreenshots() => StartRoutine(nameof(CaptureScreenshots));
 
+    /// <summary>Waits until every batch handed to the worker is written; false if the time ran out first.</summary>
+    public static bool YazilanlariBekle(TimeSpan? enFazla = null)
+    {
+        Task son;
+        lock (kuyrukKilidi) son = kuyruk;
+        return son.Wait(enFazla ?? Timeout.InfiniteTimeSpan);
+    }
+
     IEnumerator CaptureScreenshots()
     {
         yield return WaitForFrameEnd.Instance;
         if (presets.Length == 0) yield break;
-        // One picture of the frame serves every preset, so they all show the same moment.
+        // One picture of the frame serves every preset, so they all show the same moment. What depends on
+        // the game's state (the numbers, the folder) is settled here on the main thread.
         var ekran = EkranOkuyucu();
-        for (int i = 0; i < ekran.Data.Length; i += 4) ekran.Data[i + 3] = 255;
-        foreach (var preset in presets)
+        var isler = presets.Select(p => (p, n: p.width > 0 && p.height > 0 ? Rng.Range(1, 1001) : 0)).ToArray();
+        string veriKlasoru = App.DataFolder;
+        lock (kuyrukKilidi)
+            kuyruk = kuyruk.ContinueWith(_ => Yaz(ekran, isler, veriKlasoru), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Scales, encodes and writes every preset of one batch (on the worker). A preset that fails is
+    /// logged and the next one is still tried.</summary>
+    static void Yaz(PixelImage ekran, (ResolutionPreset preset, int n)[] isler, string veriKlasoru)
+    {
+        try
         {
-            if (preset.width <= 0 || preset.height <= 0)
+            YazmadanOnce?.Invoke();
+            for (int i = 0; i < ekran.Data.Length; i += 4) ekran.Data[i + 3] = 255;
+            foreach (var (preset, n) in isler)
             {
-                Log.Error($"Screenshot preset '{preset.name}' has no size ({preset.width} x {preset.height}); skipped.");
-                continue;
+                if (preset.width <= 0 || preset.height <= 0)
+                {
+                    Log.Error($"Screenshot preset '{preset.name}' has no size ({preset.width} x {preset.height}); skipped.");
+                    continue;
+                }
+                string yol;
+                try
+                {
+                    var png = ScaleTexture(ekran, preset.width, preset.height, IsciIplikleri).EncodePng();
+                    string klasor = Path.GetFullPath(Path.Combine(veriKlasoru, KlasorAdi));
+                    Directory.CreateDirectory(klasor);
+                    yol = Path.Combine(klasor, string.Format("{0}_{1}.png", GuvenliAd(preset.name), n));
+                    File.WriteAllBytes(yol, png);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+                                             or ArgumentException or NotSupportedException)
+                {
+                    Log.Error($"Screenshot '{preset.name}' could not be written: {e.Message}");
+                    continue;
+                }
+                Log.Info("Screenshot with UI saved: " + yol);
             }
-            var olcekli = ScaleTexture(ekran, preset.width, preset.height);
-            int n = Rng.Range(1, 1001);
-            string yol;
-            try
-            {
-                var png = olcekli.EncodePng();
-                string klasor = Path.GetFullPath(Path.Combine(App.DataFolder, KlasorAdi));
-                Directory.CreateDirectory(klasor);
-                yol = Path.Combine(klasor, string.Format("{0}_{1}.png", GuvenliAd(preset.name), n));
-                File.WriteAllBytes(yol, png);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-            {
-                Log.Error($"Screenshot '{preset.name}' could not be written: {e.Message}");
-                yield break;
-            }
-            Log.Info("Screenshot with UI saved: " + yol);
+        }
+        catch (Exception e)
+        {
+            // Nothing waits on the worker's result: an unexpected failure is reported here or not at all.
+            Log.Error($"Screenshots could not be written: {e.GetType().Name}: {e.Message}");
         }
     }
 
@@ -63,13 +106,16 @@ public sealed class ScreenshotTool : Component
     /// (x / width, y / height): at the pixel's lower-left corner, not its centre, so even a same-size copy
     /// blends each pixel with its neighbours below and to the left.
     /// </summary>
-    public static PixelImage ScaleTexture(PixelImage source, int width, int height)
+    public static PixelImage ScaleTexture(PixelImage source, int width, int height) => ScaleTexture(source, width, height, -1);
+
+    /// <summary>The same, on at most <paramref name="threads"/> threads (-1: as many as the machine offers).</summary>
+    static PixelImage ScaleTexture(PixelImage source, int width, int height, int threads)
     {
         var hedef = new PixelImage(width, height);
         int sw = source.Width, sh = source.Height;
         var kaynak = source.Data;
         var veri = hedef.Data;
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, new ParallelOptions { MaxDegreeOfParallelism = threads }, y =>
         {
             // Texel centres sit at half-integers: a sample at v lies between rows floor(v*h - 0.5) and the next.
             float fy = (float)y / height * sh - 0.5f;

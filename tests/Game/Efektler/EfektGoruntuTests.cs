@@ -414,6 +414,7 @@ public class EfektGoruntuTests
             Engine.Tick(1f / 60f);
             arac.TakeAllScreenshots();
             Engine.Tick(1f / 60f);
+            Assert.True(ScreenshotTool.YazilanlariBekle(TimeSpan.FromSeconds(30)));
             var png = PixelImage.LoadPng(Assert.Single(Directory.GetFiles(Path.Combine(veri, "Screenshots"))));
             Assert.Equal((160, 90), (png.Width, png.Height));
             Assert.True(Fark(png.Average(0, 0, 160, 90), renk) < 0.03f, $"{png.Average(0, 0, 160, 90)}");

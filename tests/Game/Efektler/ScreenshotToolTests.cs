@@ -47,7 +47,12 @@ public class ScreenshotToolTests : IDisposable
         return t;
     }
 
-    static void Kare() => HeadlessHost.Frame(1f / 60f);
+    /// <summary>One frame, then waits for the worker to write what the frame handed it.</summary>
+    static void Kare()
+    {
+        HeadlessHost.Frame(1f / 60f);
+        Assert.True(ScreenshotTool.YazilanlariBekle(TimeSpan.FromSeconds(30)));
+    }
 
     string[] Kayitlar() => Log.Recent.Where(l => l.Text.StartsWith("Screenshot with UI saved: ")).Select(l => l.Text).ToArray();
 
@@ -121,20 +126,70 @@ public class ScreenshotToolTests : IDisposable
         Input.SetKey(Key.F12, true);
         Input.EndWrite();
         Engine.Tick(1f / 60f);
+        Assert.True(ScreenshotTool.YazilanlariBekle(TimeSpan.FromSeconds(30)));
         Assert.Single(Directory.GetFiles(Klasor, "Tus_*.png"));
     }
 
     [Fact]
-    public void AFolderThatCannotBeMadeEndsTheRunAtTheFirstPreset()
+    public void AFolderThatCannotBeMadeIsReportedForEachPreset()
     {
         File.WriteAllText(Klasor, "a file where the folder should be");
         var arac = Arac(new("A", 4, 2), new("B", 4, 2));
         arac.TakeAllScreenshots();
         Kare();
-        var hatalar = Log.Recent.Where(l => l.Level == Log.Level.Error).ToArray();
-        Assert.Contains("'A' could not be written", Assert.Single(hatalar).Text);
+        var hatalar = Log.Recent.Where(l => l.Level == Log.Level.Error).Select(l => l.Text).ToArray();
+        Assert.Collection(hatalar, h => Assert.Contains("'A' could not be written", h), h => Assert.Contains("'B' could not be written", h));
         Assert.Empty(Kayitlar());
         Assert.Equal(0, Engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void APresetThatCannotBeWrittenDoesNotCostTheOnesAfterIt()
+    {
+        // A name too long for a file name fails to write; the presets before and after it are still written.
+        string uzun = new string('U', 300);
+        var arac = Arac(new("Once", 4, 2), new(uzun, 4, 2), new("Sonra", 4, 2));
+        arac.TakeAllScreenshots();
+        Kare();
+        var hata = Assert.Single(Log.Recent, l => l.Level == Log.Level.Error);
+        Assert.Contains("could not be written", hata.Text);
+        Assert.Equal(2, Kayitlar().Length);
+        Assert.Single(Directory.GetFiles(Klasor, "Once_*.png"));
+        Assert.Single(Directory.GetFiles(Klasor, "Sonra_*.png"));
+    }
+
+    [Fact]
+    public void TheFrameIsReadAtOnceAndWrittenOffTheMainThread()
+    {
+        using var bekle = new ManualResetEventSlim(false);
+        int? yazanIs = null;
+        ScreenshotTool.YazmadanOnce = () => { yazanIs = Environment.CurrentManagedThreadId; bekle.Wait(TimeSpan.FromSeconds(30)); };
+        try
+        {
+            var arac = Arac(new("A", 8, 4), new("B", 16, 8));
+            arac.TakeAllScreenshots();
+            // The frame ends while the worker is held: the screen was read in it, nothing is written yet.
+            HeadlessHost.Frame(1f / 60f);
+            Assert.Equal(1, okuma);
+            Assert.False(Directory.Exists(Klasor));
+            // A second press in the next frame reads that frame and queues behind the first batch.
+            arac.TakeAllScreenshots();
+            HeadlessHost.Frame(1f / 60f);
+            Assert.Equal(2, okuma);
+            bekle.Set();
+            Assert.True(ScreenshotTool.YazilanlariBekle(TimeSpan.FromSeconds(30)));
+            Assert.NotEqual(Environment.CurrentManagedThreadId, yazanIs);
+            var dosyalar = Directory.GetFiles(Klasor);
+            Assert.Equal(4, dosyalar.Length);
+            // Each batch holds its own frame: the first screen's blue is 200, the second's 10.
+            Assert.Equal(new[] { 10, 10, 200, 200 }, dosyalar.Select(f => (int)PixelImage.LoadPng(f).Data[2]).Order());
+        }
+        finally
+        {
+            bekle.Set();
+            ScreenshotTool.YazmadanOnce = null;
+            ScreenshotTool.YazilanlariBekle(TimeSpan.FromSeconds(30));
+        }
     }
 
     /// <summary>Source pixels (a row of red values), target size, and the red values expected.</summary>
