@@ -11,3 +11,4 @@ global using Kazi.Platform.Physics;
 global using Kazi.Platform.Rendering;
 global using Kazi.Platform.Services;
 global using Kazi.Platform.Splines;
+global using Kazi.Platform.Terrain;

@@ -52,6 +52,9 @@ public sealed class RunStats
         sb.Append(string.Format(c, "\"game_seconds\":{0:0.###},", Time.GameTime));
         sb.Append(string.Format(c, "\"managed_mb\":{0:0.#},", peakManaged / (1024.0 * 1024.0)));
         sb.Append(string.Format(c, "\"exceptions\":{0}", Engine.ExceptionCount));
+        if (SoilLedger.HasFields)
+            sb.Append(string.Format(c, ",\"soil\":{{\"start_m3\":{0:0.####},\"end_m3\":{1:0.####},\"bucket_m3\":{2:0.####},\"moved_m3\":{3:0.####},\"spilled_m3\":{4:0.####}}}",
+                SoilLedger.StartVolume, SoilLedger.Total, SoilLedger.Carried, SoilLedger.Moved, SoilLedger.Spilled));
         if (HostEvents.HasGraphics || Renderer.LastFrame.Cameras > 0)
         {
             var r = Renderer.LastFrame;

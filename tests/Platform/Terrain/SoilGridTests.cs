@@ -1,0 +1,125 @@
+using System.Numerics;
+using Kazi.Platform;
+using Xunit;
+
+namespace Kazi.Tests.Platform;
+
+public class SoilGridTests
+{
+    static SoilGrid Flat(int cells = 40, float height = 1f, SoilMaterial? material = null)
+    {
+        var g = new SoilGrid(cells, cells, 0.25f, material ?? SoilMaterial.Soil);
+        for (int j = 0; j < cells; j++)
+            for (int i = 0; i < cells; i++)
+                g.SetColumn(i, j, 0f, height);
+        return g;
+    }
+
+    static float MaxSlopeDegrees(SoilGrid g)
+    {
+        float worst = 0f;
+        for (int j = 0; j < g.CellsZ; j++)
+            for (int i = 0; i + 1 < g.CellsX; i++)
+            {
+                worst = MathF.Max(worst, MathF.Abs(g.Height(i + 1, j) - g.Height(i, j)));
+                if (j + 1 < g.CellsZ) worst = MathF.Max(worst, MathF.Abs(g.Height(i, j + 1) - g.Height(i, j)));
+            }
+        return MathF.Atan(worst / g.CellSize) * 180f / MathF.PI;
+    }
+
+    [Fact]
+    public void A_dig_carry_dump_cycle_keeps_the_volume_and_the_cut_follows_the_box()
+    {
+        var g = Flat();
+        double before = g.Volume;
+        float carried = 0f;
+        // A level box 1 m wide dragged along x at 0.7 m: it takes the columns down to its lower face, no further.
+        for (int step = 0; step < 30; step++)
+        {
+            var centre = new Vector3(2f + step * 0.1f, 0.9f, 5f);
+            carried += g.CutUnderBox(centre, Quaternion.Identity, new Vector3(0.5f, 0.2f, 0.5f), new Vector2(centre.X + 0.5f, 5f), 0.05f);
+        }
+        Assert.True(carried > 0.5f, $"cut {carried}");
+        Assert.Equal(before, g.Volume + carried, 3);
+        float trench = g.Height(20, 20);                 // x 5.1, z 5.1: under the box's path
+        Assert.InRange(trench, 0.7f - 1e-4f, 0.95f);
+        Assert.Equal(1f, g.Height(20, 35), 4);           // z 8.9: beside it, untouched until slumping
+        Assert.True(g.IsFresh(20, 20));
+
+        float placed = g.Deposit(7.5f, 7.5f, carried, 0.6f);
+        Assert.Equal(carried, placed, 4);
+        for (int i = 0; i < 400 && g.Slump(4); i++) { }
+        Assert.Equal(before, g.Volume, 3);
+        Assert.False(g.AnyAwake);
+    }
+
+    [Theory]
+    [InlineData("soil", 34f)]
+    [InlineData("sand", 30f)]
+    [InlineData("coal", 38f)]
+    [InlineData("gravel", 40f)]
+    public void A_column_steeper_than_the_angle_relaxes_to_it_and_stops(string name, float angle)
+    {
+        var material = new[] { SoilMaterial.Soil, SoilMaterial.Sand, SoilMaterial.Coal, SoilMaterial.Gravel }.Single(m => m.Name == name);
+        var g = Flat(32, 0.5f, material);
+        g.Deposit(4f, 4f, 3f, 0.3f);                      // a tall spike
+        double volume = g.Volume;
+        Assert.True(MaxSlopeDegrees(g) > angle + 20f);
+        int sweeps = 0;
+        while (g.Slump(1) && sweeps < 5000) sweeps++;
+        Assert.True(sweeps < 5000, "never settled");
+        Assert.Equal(volume, g.Volume, 4);
+        float slope = MaxSlopeDegrees(g);
+        Assert.InRange(slope, angle - 6f, angle + 1f);    // at the angle (within a few mm per cell), no flatter
+        var settled = Enumerable.Range(0, 32 * 32).Select(k => g.Height(k % 32, k / 32)).ToArray();
+        g.Slump(10);
+        Assert.Equal(settled, Enumerable.Range(0, 32 * 32).Select(k => g.Height(k % 32, k / 32)).ToArray());
+    }
+
+    [Fact]
+    public void A_fresh_cut_wall_stands_steeper_until_material_lands_on_it()
+    {
+        var g = Flat(24, 1f);
+        // a trench 0.5 m deep across the field, by a box whose lower face is at 0.5 m
+        for (float z = 0.5f; z < 6f; z += 0.2f)
+            g.CutUnderBox(new Vector3(3f, 0.7f, z), Quaternion.Identity, new Vector3(0.5f, 0.2f, 0.3f), new Vector2(3f, z), 1f);
+        for (int i = 0; i < 200 && g.Slump(4); i++) { }
+        float fresh = MaxSlopeDegrees(g);
+        Assert.InRange(fresh, 50f, 61f);                  // the cut wall keeps most of its steepness
+        float Wall(int j) => MathF.Atan(MathF.Abs(g.Height(9, j) - g.Height(10, j)) / g.CellSize) * 180f / MathF.PI;
+        Assert.InRange(Wall(12), 50f, 61f);
+        // a little spilled onto the wall's foot and top at z = 3 m disturbs it there
+        g.Deposit(2.55f, 3.05f, 0.01f, 0.2f);
+        g.Deposit(2.4f, 3.05f, 0.01f, 0.2f);
+        for (int i = 0; i < 2000 && g.Slump(4); i++) { }
+        Assert.InRange(Wall(12), 20f, 35f);
+        Assert.InRange(Wall(2), 50f, 61f);                // far along the trench the wall still stands
+    }
+
+    [Fact]
+    public void Bad_input_is_clamped_or_dropped_with_one_line_and_accounted()
+    {
+        Log.Echo = false;
+        Log.ClearRecent();
+        try
+        {
+            var g = Flat(8, 0.3f);
+            g.Name = "Test field";
+            double before = g.Volume;
+            // a box far below the floor takes the columns to the floor only
+            float cut = g.CutUnderBox(new Vector3(1f, -5f, 1f), Quaternion.Identity, new Vector3(0.4f, 5.2f, 0.4f), new Vector2(1f, 1f), 100f);
+            Assert.Equal(before - g.Volume, cut, 4);
+            Assert.Equal(0f, g.Thickness(4, 4), 6);
+            Assert.Equal(0f, g.CutUnderBox(new Vector3(float.NaN, 0, 0), Quaternion.Identity, Vector3.One, Vector2.Zero, 1f));
+            Assert.Equal(0f, g.Deposit(-1f, 1f, 0.5f, 0.3f));
+            Assert.Equal(0f, g.Deposit(1f, 50f, 0.25f, 0.3f));
+            Assert.Equal(0f, g.Deposit(float.NaN, 1f, 0.5f, 0.3f));
+            Assert.Equal(0f, g.Deposit(1f, 1f, float.PositiveInfinity, 0.3f));
+            Assert.Equal(1.25, g.DroppedVolume, 5);
+            Assert.Equal(before, g.Volume + cut + 0, 4);
+            var lines = Log.Recent.Where(l => l.Level == Log.Level.Error && l.Text.StartsWith("Test field")).ToList();
+            Assert.Equal(3, lines.Count);                 // floor, non-number, outside: one line each
+        }
+        finally { Log.Echo = true; }
+    }
+}
