@@ -11,6 +11,7 @@ global using Kazi.Platform.Physics;
 global using Kazi.Platform.Rendering;
 global using Kazi.Platform.Services;
 global using Kazi.Platform.Splines;
+global using Kazi.Platform.Terrain;
 global using Kazi;
 global using Kazi.Icerik.Araclar;
 global using Kazi.Icerik.Efektler;

@@ -33,6 +33,8 @@ public class KepceSensoru : Component
     public SceneObject? Cruf01K, Cruf02K, Cruf03K, Cruf04K, Cruf05K, Cruf06K;
     /// <summary>The lid that holds a rock in.</summary>
     public SceneObject? KepceKapagi;
+    /// <summary>The soil the load stands for: cut from a soil field while filling, poured out while dumping (outer sensor).</summary>
+    public KepceKazisi? Kazi;
 
     /// <summary>Per load stage: the stage may still release its debris piece during this dump.</summary>
     public bool CrufOlusturmaIzni1, CrufOlusturmaIzni2, CrufOlusturmaIzni3, CrufOlusturmaIzni4, CrufOlusturmaIzni5;
@@ -98,6 +100,7 @@ public class KepceSensoru : Component
     protected override void OnTriggerStaying(Collider other)
     {
         if (NesneKimligi != DisAlgilayici) return;
+        if (Kazi != null && !Kazi.IlkTemas(other)) return;
         var nesne = other.SceneObject;
         if (ZeminMi(nesne))
         {
@@ -118,7 +121,11 @@ public class KepceSensoru : Component
 
         if (Kepce.ToprakDolumIzni)
         {
-            if (YukToplami < 99f) YukToplami += 100f * Time.Delta;
+            if (YukToplami < 99f)
+            {
+                YukToplami += 100f * Time.Delta;
+                Kazi?.Kazildi(other, 100f * Time.Delta);
+            }
             YukAsamasiniGoster(YukToplami);
         }
         Kepce.BoomuGeriKaldir = true;
@@ -157,7 +164,9 @@ public class KepceSensoru : Component
 
         if (devrik && YukToplami > 0f)
         {
+            float onceki = YukToplami;
             YukToplami -= 50f * Time.Delta;
+            Kazi?.Dokuldu(onceki, YukToplami);
             YukAsamasiniGoster(YukToplami);
             switch (Asama(YukToplami))
             {

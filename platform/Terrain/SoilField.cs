@@ -79,13 +79,13 @@ public sealed class SoilField : Component
     }
 
     /// <summary>Cut under a world-space box (see <see cref="SoilGrid.CutUnderBox"/>); returns the volume removed.</summary>
-    public float CutUnderBox(Vector3 centre, Quaternion rotation, Vector3 half, Vector3 lip, float volume)
+    public float CutUnderBox(Vector3 centre, Quaternion rotation, Vector3 half, Vector3 lip, float volume, float bite = 0f)
     {
         if (Grid == null) return 0f;
         var inv = Quaternion.Inverse(Transform.Rotation);
         var c = WorldToGrid(centre);
         var l = WorldToGrid(lip);
-        float got = Grid.CutUnderBox(c, inv * rotation, half * Transform.LossyScale, new Vector2(l.X, l.Z), volume);
+        float got = Grid.CutUnderBox(c, inv * rotation, half * Transform.LossyScale, new Vector2(l.X, l.Z), volume, bite);
         SoilLedger.Moved += got;
         return got;
     }
@@ -253,6 +253,8 @@ public sealed class SoilField : Component
                 float dx = (Math.Min(ci + 1, g.CellsX) - Math.Max(ci - 1, 0)) * g.CellSize;
                 float dz = (Math.Min(cj + 1, g.CellsZ) - Math.Max(cj - 1, 0)) * g.CellSize;
                 var p = new Vector3(ci * g.CellSize - g.SizeX * 0.5f, g.CornerHeight(ci, cj), cj * g.CellSize - g.SizeZ * 0.5f);
+                // where the field is bare down to ground level, its surface tucks just under the ground round it
+                if (float.IsFinite(RimHeight) && p.Y <= RimHeight + 0.005f && g.CornerIsBare(ci, cj)) p.Y = RimHeight - 0.03f;
                 m.Positions[v] = p - origin;
                 m.Normals[v] = Vector3.Normalize(new Vector3(-(hx1 - hx0) / dx, 1f, -(hz1 - hz0) / dz));
                 m.Uvs[v] = new Vector2(p.X * uv, p.Z * uv);

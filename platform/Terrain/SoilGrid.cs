@@ -84,6 +84,9 @@ public sealed class SoilGrid
         Touch(i, j);
     }
 
+    /// <summary>Every column stands as freshly cut (a face that keeps the steeper cut slope until disturbed).</summary>
+    public void MarkAllFresh() => Array.Fill(fresh, true);
+
     /// <summary>All material in the field, in m³.</summary>
     public double Volume
     {
@@ -117,6 +120,17 @@ public sealed class SoilGrid
         return sum / n;
     }
 
+    /// <summary>True when every cell meeting at a corner is empty down to its floor.</summary>
+    public bool CornerIsBare(int ci, int cj)
+    {
+        int i0 = Math.Max(ci - 1, 0), i1 = Math.Min(ci, CellsX - 1);
+        int j0 = Math.Max(cj - 1, 0), j1 = Math.Min(cj, CellsZ - 1);
+        for (int j = j0; j <= j1; j++)
+            for (int i = i0; i <= i1; i++)
+                if (thickness[Index(i, j)] > 0.002f) return false;
+        return true;
+    }
+
     /// <summary>Share of freshly cut cells among those meeting at a corner (0..1), for the moist tint.</summary>
     public float CornerFreshness(int ci, int cj)
     {
@@ -144,11 +158,14 @@ public sealed class SoilGrid
     /// <summary>
     /// Remove up to <paramref name="volume"/> m³ from the columns under a box (centre, rotation, half size, in
     /// grid space), taking each column down at most to the box's lower surface above it and never below its
-    /// floor. Columns near <paramref name="lip"/> (x, z) give more, so the cut is deepest there. Returns the
-    /// volume removed; cut faces become fresh.
+    /// floor. Columns near <paramref name="lip"/> (x, z) give more, so the cut is deepest there. A
+    /// <paramref name="bite"/> lets the cut reach that much further below the box, most at the lip (a tool
+    /// that takes its load faster than it sweeps through the ground). Returns the volume removed; cut faces
+    /// become fresh.
     /// </summary>
-    public float CutUnderBox(Vector3 centre, Quaternion rotation, Vector3 half, Vector2 lip, float volume)
+    public float CutUnderBox(Vector3 centre, Quaternion rotation, Vector3 half, Vector2 lip, float volume, float bite = 0f)
     {
+        bite = float.IsFinite(bite) ? MathF.Max(0f, bite) : 0f;
         if (!(volume > 0f) || !float.IsFinite(volume)) return 0f;
         if (!Finite(centre) || !Finite(half) || !float.IsFinite(lip.X) || !float.IsFinite(lip.Y) ||
             !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
@@ -178,13 +195,14 @@ public sealed class SoilGrid
                 float x = (i + 0.5f) * CellSize, z = (j + 0.5f) * CellSize;
                 float lower = LowerSurface(new Vector3(x, 0f, z) - centre, inv, up, half);
                 if (float.IsNaN(lower)) continue;
+                float near = 1f - MathF.Min(1f, Vector2.Distance(new Vector2(x, z), lip) / maxDist);
+                lower -= bite * (0.4f + 0.6f * near);
                 int k = Index(i, j);
                 float top = floor[k] + thickness[k];
                 if (lower >= top) continue;
                 if (lower < floor[k]) belowFloor = true;
                 float a = MathF.Min(thickness[k], top - lower);
                 if (a <= 0f) continue;
-                float near = 1f - MathF.Min(1f, Vector2.Distance(new Vector2(x, z), lip) / maxDist);
                 avail[s] = a;
                 weight[s] = a * (0.2f + near * near);
             }

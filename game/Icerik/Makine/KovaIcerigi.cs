@@ -42,6 +42,9 @@ static class KovaIcerigi
         // The rock holder lies deep in the bucket: a rock that reaches it is inside the mouth, clear of the lid.
         var tutucu = Sensor(p, KepceSensoru.KayaTutucu, Nokta(0.6f, 0.52f), Vector3.Zero, new Vector3(KovaGenisligi - 0.15f, 0.16f, 0.6f));
         p.DisSensor = dis; p.SirtSensor = sirt; p.KayaTutucu = tutucu;
+        var kazi = dis.SceneObject.AddComponent<KepceKazisi>();
+        kazi.Bucket = bucket;
+        kazi.DisYeri = Nokta(1.17f, -0.02f);
 
         // The lid closes the mouth over a held rock.
         var kapak = Yerlestir(new SceneObject("KepceKapagi", bucket, false) { Layer = MakineFizigi.Katman }, Nokta(0.6f, -0.08f));
@@ -80,6 +83,7 @@ static class KovaIcerigi
         foreach (var s in new[] { dis, sirt, tutucu })
         {
             s.Bucket = bucket;
+            s.Kazi = kazi;
             s.KepceKapagi = kapak;
             s.DokulenToprak = akis;
             (s.Yuk1, s.Yuk2, s.Yuk3, s.Yuk4, s.Yuk5) = (yukler[0], yukler[1], yukler[2], yukler[3], yukler[4]);

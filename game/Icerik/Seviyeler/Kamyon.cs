@@ -23,7 +23,9 @@ static class Kamyon
         Sasi = Colour.FromBytes(40, 40, 44), Lastik = Colour.FromBytes(24, 24, 26), Cam = Colour.FromBytes(60, 84, 104);
 
     /// <summary>A truck under <paramref name="ust"/>; <paramref name="tamper"/> fills the level's script on the tipper's volume.</summary>
-    public static SceneObject Kur<T>(SceneObject ust, Vector3 konum, float yAci, Action<T> tamper) where T : Component, new()
+    /// <param name="yuk">the material the tipper is loaded with, which fills its body as a soil surface of its own</param>
+    public static SceneObject Kur<T>(SceneObject ust, Vector3 konum, float yAci, Action<T> tamper,
+        SoilMaterial? yuk = null, Material? yukGorunumu = null, Colour? yukRengi = null) where T : Component, new()
     {
         var kamyon = Yapi.Nesne("Kamyon", ust, konum, yAci);
 
@@ -42,6 +44,9 @@ static class Kamyon
         Yapi.TetikKutu(hacim, new Vector3(KasaEni - 0.1f, KasaDerinligi, KasaBoyu - 0.1f), new Vector3(0f, KasaDerinligi / 2f + 0.02f, 0f));
         Yapi.Betik(hacim, tamper);
 
+        // What is poured into the body lands on a soil surface of its own and heaps there, held by the walls.
+        ToprakTarlasi.Kur(kasa, "KasaYuku", new Vector3(0f, 0.005f, 0f), new Vector2(KasaEni - 0.02f, KasaBoyu - 0.02f), 0.24f,
+            yuk ?? SoilMaterial.Soil, "Untagged", yukGorunumu ?? Gorunum.Toprak, (_, _) => 0f, (_, _) => 0f, kenar: 0f, renk: yukRengi);
         Gorunum.Parca(kamyon, "Model", Model, Gorunum.Duz, Vector3.Zero);
         return kamyon;
     }

@@ -32,9 +32,9 @@ static class Seviye02Icerigi
         var merkez = Baslangic + new Vector3(0f, 0f, 10f);
         // The paving leaves the canal's strip open: the bucket meets the soil below it, not the concrete.
         var kanal = KanalBasi + new Vector3(0f, 0f, KanalBoyu / 2f) - merkez;
-        Santiye.Zemin<Seviye02>(kok, merkez, new Vector2(60f, 70f), Gorunum.Beton, 7f, 2, s => Doldur(s, GorevCercevesi.Zemin), 4f,
+        var zemin = Santiye.Zemin<Seviye02>(kok, merkez, new Vector2(60f, 70f), Gorunum.Beton, 7f, 2, s => Doldur(s, GorevCercevesi.Zemin), 4f,
             new Vector4(kanal.X, kanal.Z, KanalEni, KanalBoyu));
-        Kanal(kok);
+        Kanal(kok, zemin);
         Yigin(kok, s => Doldur(s, Seviye02.ToprakYigini));
 
         Santiye.BlokHalkasi<Seviye02>(kok, merkez + new Vector3(0f, 0f, -2f), new Vector2(15f, 17f), 1.6f, s => Doldur(s, GorevCercevesi.BetonBlokEngeli));
@@ -45,18 +45,20 @@ static class Seviye02Icerigi
         return kok;
     }
 
-    /// <summary>The canal: a strip of loose soil a little below the paving, staked and taped along both sides.</summary>
-    static void Kanal(SceneObject kok)
+    /// <summary>Depth of the hard ground under the canal's soil, below the paving.</summary>
+    public const float KanalTabani = 1.5f;
+
+    /// <summary>
+    /// The canal: a strip of loose soil (a soil field the bucket cuts a real trench in) a little heaped along its
+    /// line, staked and taped along both sides; hard ground under it stops the bucket.
+    /// </summary>
+    static void Kanal(SceneObject kok, SceneObject zemin)
     {
-        var kanal = Yapi.Nesne("Kanal", kok, KanalBasi + new Vector3(0f, 0f, KanalBoyu / 2f));
-        kanal.Tag = "ToprakYuzey";
-        // Solid soil up to just under the paving's surface: the bucket sinks into it and fills.
-        Yapi.KatiKutu(kanal, new Vector3(KanalEni, 1f, KanalBoyu), new Vector3(0f, -0.5f - KanalDerinligi, 0f));
-        // Drawn as loose soil heaped a hand high along the line, darker where the bucket has been at work.
-        var toprak = Gorunum.Kalip("KanalToprak", () => MeshBuilder.Terrain(8, 40, KanalEni, KanalBoyu,
-            (x, z) => 0.02f + 0.1f * (1f - MathF.Pow(2f * x / KanalEni, 2f)) + 0.05f * Noise.Value(x * 2f, z * 1.3f, 5), uvTile: 6f,
-            paint: (p, n) => Colour.Lerp(Colour.FromBytes(150, 110, 80), Colour.White, TextureGenerator.SmoothStep(-KanalBoyu / 2f, -KanalBoyu / 2f + 8f, p.Z))));
-        Gorunum.Parca(kanal, "Toprak", toprak, Gorunum.Toprak, Vector3.Zero, golge: false);
+        var merkez = KanalBasi + new Vector3(0f, 0f, KanalBoyu / 2f);
+        var kanal = ToprakTarlasi.Kur(kok, "Kanal", merkez, new Vector2(KanalEni, KanalBoyu), 0.2f, SoilMaterial.Soil, "ToprakYuzey", Gorunum.Toprak,
+            (x, z) => 0.02f + 0.08f * (1f - MathF.Pow(2f * x / KanalEni, 2f)) + 0.04f * Noise.Value(x * 2f, z * 1.3f, 5),
+            (_, _) => -KanalTabani, kenar: 0f).SceneObject;
+        Yapi.KatiKutu(zemin, new Vector3(KanalEni, 1f, KanalBoyu), merkez - zemin.Transform.LocalPosition - new Vector3(0f, KanalTabani + 0.5f, 0f));
         var ip = Colour.FromBytes(236, 60, 40);
         foreach (float x in new[] { -KanalEni / 2f - 0.3f, KanalEni / 2f + 0.3f })
         {
@@ -66,19 +68,18 @@ static class Seviye02Icerigi
         }
     }
 
-    /// <summary>The earth pile: a low mound whose top volume counts the soil dropped on it.</summary>
+    /// <summary>The earth pile: a low mound of soil on the paving that grows where the bucket dumps; its volume counts the pieces dropped on it.</summary>
     static void Yigin(SceneObject kok, Action<Seviye02> rol)
     {
         var yigin = Yapi.Nesne("ToprakYigini", kok, YiginMerkezi);
-        Yapi.KatiKutu(yigin, new Vector3(YiginYaricapi * 1.3f, 0.7f, YiginYaricapi * 1.3f), new Vector3(0f, 0.35f, 0f));
         Yapi.TetikKutu(yigin, new Vector3(YiginYaricapi * 2f, 3f, YiginYaricapi * 2f), new Vector3(0f, 1.5f, 0f));
         Yapi.Betik(yigin, rol);
-        var mesh = Gorunum.Kalip("ToprakYigini", () => MeshBuilder.Terrain(20, 20, YiginYaricapi * 2.4f, YiginYaricapi * 2.4f, (x, z) =>
-        {
-            float r = MathF.Sqrt(x * x + z * z) / (YiginYaricapi * 1.2f);
-            return MathF.Max(0f, 1f - r * r) * 1.1f * (0.85f + 0.3f * Noise.Value(x, z, 9)) - 0.03f;
-        }, uvTile: 3f));
-        Gorunum.Parca(yigin, "Gorsel", mesh, Gorunum.Toprak, Vector3.Zero);
+        ToprakTarlasi.Kur(yigin, "Yigin", Vector3.Zero, new Vector2(YiginYaricapi * 2.4f, YiginYaricapi * 2.4f), 0.24f, SoilMaterial.Soil, "ToprakYuzey", Gorunum.Toprak,
+            (x, z) =>
+            {
+                float r = MathF.Sqrt(x * x + z * z) / (YiginYaricapi * 1.2f);
+                return MathF.Max(0f, 1f - r * r) * 1.1f * (0.85f + 0.3f * Noise.Value(x, z, 9));
+            }, (_, _) => 0f, kenar: 0f);
     }
 
     /// <summary>A big concrete pipe lying on its side across the z axis, an obstacle.</summary>

@@ -46,7 +46,7 @@ static class Seviye04Icerigi
         Gorunum.Parca(taban, "Dose", Gorunum.Zemin(60f, 90f, 5f), Gorunum.Komur, Vector3.Zero, golge: false, renk: new Colour(0.7f, 0.7f, 0.7f));
         KenarUyarilari(kok);
 
-        Kamyon.Kur<Seviye04>(kok, KamyonYeri, 0f, s => Doldur(s, Seviye04.Tamper));
+        Kamyon.Kur<Seviye04>(kok, KamyonYeri, 0f, s => Doldur(s, Seviye04.Tamper), SoilMaterial.Coal, Gorunum.Komur);
         KomurYuzu(kok);
 
         var blok = new Vector3(2f, 0.9f, 0.8f);
@@ -63,20 +63,22 @@ static class Seviye04Icerigi
         return kok;
     }
 
-    /// <summary>A wall of coal across the bench ahead, tagged "KomurYuzey"; its foot is within the bucket's reach.</summary>
+    /// <summary>
+    /// A face of coal across the bench ahead, a soil field of coal tagged "KomurYuzey" on the bench's concrete:
+    /// its foot is within the bucket's reach and it stands as blasted, steep, until the bucket works it.
+    /// </summary>
     static void KomurYuzu(SceneObject kok)
     {
-        var yuz = Yapi.Nesne("KomurYuzu", kok, KomurMerkezi);
-        yuz.Tag = "KomurYuzey";
-        Yapi.KatiKutu(yuz, new Vector3(10f, 1.2f, 3f), new Vector3(0f, 0.6f, 0.5f));
-        Yapi.KatiKutu(yuz, new Vector3(12f, 6f, 4f), new Vector3(0f, 3f, 4f));
-        var mesh = Gorunum.Kalip("KomurYuzu", () => MeshBuilder.Terrain(30, 18, 16f, 12f, (x, z) =>
-        {
-            float egim = TextureGenerator.SmoothStep(-4.5f, 2.5f, z);
-            float kenar = 1f - TextureGenerator.SmoothStep(4.5f, 8f, MathF.Abs(x));
-            return (0.15f + egim * 6f) * kenar + 0.5f * Noise.Fbm(x * 0.4f + 9f, z * 0.4f, 3, 0.5f, 4) * kenar - 0.05f;
-        }, uvTile: 4f));
-        Gorunum.Parca(yuz, "Gorsel", mesh, Gorunum.Komur, new Vector3(0f, 0f, 2.5f));
+        ToprakTarlasi.Kur(kok, "KomurYuzu", KomurMerkezi + new Vector3(0f, 0f, 2.5f), new Vector2(16f, 12f), 0.25f, SoilMaterial.Coal, "KomurYuzey", Gorunum.Komur,
+            (x, z) =>
+            {
+                float egim = TextureGenerator.SmoothStep(-4.5f, 2.5f, z);
+                float kenar = 1f - TextureGenerator.SmoothStep(4.5f, 8f, MathF.Abs(x));
+                return MathF.Max(0f, (0.15f + egim * 6f) * kenar + 0.5f * Noise.Fbm(x * 0.4f + 9f, z * 0.4f, 3, 0.5f, 4) * kenar - 0.05f);
+            }, (_, _) => 0f, kenar: 0f, duran: true);
+        // Behind the face the coal seam goes on: solid, not worked.
+        var arka = Yapi.Nesne("KomurDamari", kok, KomurMerkezi);
+        Yapi.KatiKutu(arka, new Vector3(16f, 5.5f, 2f), new Vector3(0f, 2.75f, 8.5f + 1f));
     }
 
     /// <summary>Three suitcases behind the winding tower: each is touched by the machine for an achievement.</summary>

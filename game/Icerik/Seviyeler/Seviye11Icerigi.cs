@@ -24,7 +24,7 @@ static class Seviye11Icerigi
         void Doldur(Seviye11 s, string rol) => (s.NesneKimligi, s.Crash, s.Bosalt1, s.Bosalt2) = (rol, crash, b1, b2);
 
         Santiye.Zemin<Seviye11>(kok, new Vector3(0f, Y0, 0f), new Vector2(70f, 70f), Gorunum.Kum, 16f, 11, s => Doldur(s, GorevCercevesi.Zemin), 5f);
-        Kamyon.Kur<Seviye11>(kok, KamyonYeri, 0f, s => Doldur(s, Seviye11.Tamper));
+        Kamyon.Kur<Seviye11>(kok, KamyonYeri, 0f, s => Doldur(s, Seviye11.Tamper), SoilMaterial.Sand, Gorunum.Kum, Colour.FromBytes(214, 188, 140));
         Santiye.BlokHalkasi<Seviye11>(kok, new Vector3(1f, Y0, 1f), new Vector2(14f, 14f), 1.6f, s => Doldur(s, GorevCercevesi.BetonBlokEngeli));
         KumYigini(kok, YiginMerkezi, new Vector3(9f, 1.6f, 4.5f), 0);
         Manzara(kok);
@@ -32,22 +32,19 @@ static class Seviye11Icerigi
     }
 
     /// <summary>
-    /// A heap of loose sand the bucket digs from: a low solid mound tagged "KumYuzey" (the bucket sinks into
-    /// its top), drawn as a rounded dune.
+    /// A heap of loose sand the bucket digs from: a soil field of sand tagged "KumYuzey", a rounded dune on the
+    /// quarry floor that the bucket cuts into and that slumps to sand's slope.
     /// </summary>
     public static SceneObject KumYigini(SceneObject ust, Vector3 merkez, Vector3 boyut, int tohum)
     {
-        var o = Yapi.Nesne("KumYigini", ust, merkez);
-        o.Tag = "KumYuzey";
-        Yapi.KatiKutu(o, new Vector3(boyut.X, boyut.Y * 0.5f, boyut.Z), new Vector3(0f, boyut.Y * 0.25f, 0f));
-        var mesh = Gorunum.Kalip($"KumYigini{boyut},{tohum}", () => MeshBuilder.Terrain(24, 16, boyut.X + 3f, boyut.Z + 3f, (x, z) =>
+        var alan = new Vector2(boyut.X + 3f, boyut.Z + 3f);
+        var f = ToprakTarlasi.Kur(ust, "KumYigini", merkez, alan, 0.25f, SoilMaterial.Sand, "KumYuzey", Gorunum.Kum, (x, z) =>
         {
             float u = x / (boyut.X * 0.5f + 1.5f), v = z / (boyut.Z * 0.5f + 1.5f);
             float r = MathF.Sqrt(u * u + v * v);
-            return MathF.Max(0f, 1f - r * r) * boyut.Y * (0.85f + 0.3f * Noise.Value(x * 0.7f, z * 0.7f, tohum)) - 0.05f;
-        }, uvTile: 3f));
-        Gorunum.Parca(o, "Gorsel", mesh, Gorunum.Kum, Vector3.Zero, renk: Colour.FromBytes(214, 188, 140));
-        return o;
+            return MathF.Max(0f, 1f - r * r) * boyut.Y * (0.85f + 0.3f * Noise.Value(x * 0.7f, z * 0.7f, tohum));
+        }, (_, _) => 0f, kenar: 0f, renk: Colour.FromBytes(214, 188, 140));
+        return f.SceneObject;
     }
 
     static void Manzara(SceneObject kok)

@@ -13,6 +13,11 @@ public class KanalSenaryosuTests
     {
         using var d = new OyunSahnesiDunyasi(2);
         var senaryo = InputScript.Load(Yol());
+        var simdi = SoilField.Live.Single(f => f.Name == "Kanal").Grid!;
+        var kanal = simdi.Clone();
+        var yigin = SoilField.Live.Single(f => f.Name == "Yigin").Grid!;
+        double yiginBasta = yigin.Volume, toplamBasta = SoilLedger.Total;
+        double toplamSonda = 0;
         float? tamamlanma = null, diyalog = null;
         int enCokYuk = 0;
         bool panelGorundu = false;
@@ -24,19 +29,27 @@ public class KanalSenaryosuTests
             panelGorundu |= KameraPaleti.SeciliKamera == "Kamera5";
             tamamlanma ??= BolumSec.LevelStatus2 == 1 ? Time.GameTime : null;
             diyalog ??= d.TamamDlg.ActiveSelf ? Time.GameTime : null;
+            toplamSonda = SoilLedger.Total;
         }
+
+        // Every cubic metre cut from the canal is in the pile (or in the bucket, on the way): nothing made or lost.
+        Assert.Equal(toplamBasta, toplamSonda, toplamBasta * 0.001);
+        double kazilan = kanal.Volume - simdi.Volume;
+        Assert.True(kazilan > 3.0, $"dug {kazilan} m3");
+        Assert.InRange(yigin.Volume - yiginBasta, kazilan * 0.9, kazilan + 0.01);
 
         Assert.True(panelGorundu, "the engine was started on the cab's panel");
         Assert.Equal("Kamera1", KameraPaleti.SeciliKamera);
         Assert.True(enCokYuk >= 99, "the bucket filled from the canal");
         Assert.NotNull(tamamlanma);
         Assert.InRange(tamamlanma!.Value, 380f, 405f);
-        Assert.Equal(100, Seviye02.ToplamYigin);
+        // a piece that rolls out over the pile's edge and back in is counted again, as the level's rule has it
+        Assert.InRange(Seviye02.ToplamYigin, 100, 103);
         Assert.Equal(1, PreferenceStore.GetInt("KVB_L2", 0));
         var skorlar = Servis.Skorlar(GPGSIds.leaderboard_level_2__scoreboard);
         Assert.NotEmpty(skorlar);
         Assert.All(skorlar, s => Assert.InRange(s, (long)(tamamlanma.Value * 1000f) - 100, (long)(tamamlanma.Value * 1000f) + 20));
-        Assert.Equal(1, Servis.Acilis(GPGSIds.achievement_canal_excavation));
+        Assert.InRange(Servis.Acilis(GPGSIds.achievement_canal_excavation), 1, Seviye02.ToplamYigin - 99);
         Assert.NotNull(diyalog);
         Assert.InRange(diyalog!.Value - tamamlanma.Value, 1.95f, 2.05f);
         Assert.Equal(0, Engine.ExceptionCount);

@@ -234,7 +234,9 @@ public class KovaVeBlokUctanUcaTests
         var blok = Engine.AllObjects.First(o => o.Name == "BetonBlok" && o.ActiveInHierarchy);
         var kova = d.Kepce.FindDescendant("KovaDisCollideri")!;
         var p = kova.Transform.Position;
-        blok.Transform.Position = new Vector3(p.X, AnaMenu.KepceDefPosY, p.Z);
+        // on the ground under the bucket: the level's floor, or the top of a heap of loose material there
+        float yer = SoilField.Live.Select(f => f.SurfaceHeightAt(p)).Where(float.IsFinite).Append(AnaMenu.KepceDefPosY).Max();
+        blok.Transform.Position = new Vector3(p.X, yer, p.Z);
         OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key down A"), (2.5f, "key up A")));
         Assert.Equal(!basarisiz, AnaMenu.MotorDurumu);
         Assert.Equal(!basarisiz, LevelOlusturucu.timerCalisiyor);
