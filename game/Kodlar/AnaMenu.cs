@@ -247,10 +247,10 @@ public partial class AnaMenu : Component
         ExitGameMenuAc();
     }
 
-    /// <summary>Marks all twelve levels as done in the store; the level select shows it from its next start.</summary>
+    /// <summary>Marks every level as done in the store; the level select shows it from its next start.</summary>
     public void TumLevelleriBitir()
     {
-        for (int seviye = 1; seviye <= 12; seviye++) PreferenceStore.SetInt(TercihAnahtarlari.Seviye(seviye), 1);
+        for (int seviye = 1; seviye <= SeviyeListesi.Sayi; seviye++) PreferenceStore.SetInt(TercihAnahtarlari.Seviye(seviye), 1);
     }
 
     bool DialogAcik => (ExitDlgGO != null && ExitDlgGO.SceneObject.ActiveSelf) || (SocialDlgGO != null && SocialDlgGO.ActiveSelf);

@@ -18,6 +18,24 @@ public partial class BolumSec
     public void Level11_Yukle() => SeviyeyiBaslat(11);
     public void Level12_Yukle() => SeviyeyiBaslat(12);
 
+    /// <summary>The choice of level <paramref name="seviye"/>: its named handler for levels 1 to 12, else one made for it.</summary>
+    public Action Secici(int seviye) => seviye switch
+    {
+        1 => Level1_Yukle,
+        2 => Level2_Yukle,
+        3 => Level3_Yukle,
+        4 => Level4_Yukle,
+        5 => Level5_Yukle,
+        6 => Level6_Yukle,
+        7 => Level7_Yukle,
+        8 => Level8_Yukle,
+        9 => Level9_Yukle,
+        10 => Level10_Yukle,
+        11 => Level11_Yukle,
+        12 => Level12_Yukle,
+        _ => () => SeviyeyiBaslat(seviye),
+    };
+
     /// <summary>Back to the main menu.</summary>
     public void AnaMenuyeDon() => Scenes.Load(Sahneler.AnaMenu);
 
@@ -28,7 +46,7 @@ public partial class BolumSec
     }
 
     /// <summary>
-    /// Writes the catalogue entry of level <paramref name="seviye"/> (1 to 12) into the game state: the
+    /// Writes the catalogue entry of level <paramref name="seviye"/> into the game state: the
     /// briefing in the language active now (Turkish, or the Chinese text of the other set), the level's
     /// name and materials, sky, sun, start position and fog. A level played without fog turns the fog off
     /// for this trip only and keeps the fog values of the level before. Other numbers change nothing.
@@ -61,7 +79,7 @@ public partial class BolumSec
         AnaMenu.SisB = sis.B;
     }
 
-    /// <summary>The catalogue number of a level name ("Level1" .. "Level12"), or 0.</summary>
+    /// <summary>The catalogue number of a level name ("Level1", "Level2" ...), or 0.</summary>
     public static int KatalogNumarasi(string? seciliLevel)
     {
         for (int i = 0; i < Katalog.Count; i++)

@@ -53,27 +53,18 @@ public partial class LevelOlusturucu : Component
         if (timerCalisiyor) gecenSure += Time.FrameTime * 1000.0;
     }
 
+    /// <summary>
+    /// Builds the template of level n when that level is chosen and its template field is empty (the game scene
+    /// fills no field ahead, so that only the level played is built), and for levels after the twelfth, which have
+    /// no field of their own.
+    /// </summary>
+    public Func<int, SceneObject>? SablonKurucu;
+
     void SeviyeyiKur(string? seviye)
     {
-        SceneObject? sablon = seviye switch
-        {
-            "Level1" => Level1_PrefabObjesi,
-            "Level2" => Level2_PrefabObjesi,
-            "Level3" => Level3_PrefabObjesi,
-            "Level4" => Level4_PrefabObjesi,
-            "Level5" => Level5_PrefabObjesi,
-            "Level6" => Level6_PrefabObjesi,
-            "Level7" => Level7_PrefabObjesi,
-            "Level8" => Level8_PrefabObjesi,
-            "Level9" => Level9_PrefabObjesi,
-            "Level10" => Level10_PrefabObjesi,
-            "Level11" => Level11_PrefabObjesi,
-            "Level12" => Level12_PrefabObjesi,
-            _ => null,
-        };
-        bool bilinen = seviye is "Level1" or "Level2" or "Level3" or "Level4" or "Level5" or "Level6"
-            or "Level7" or "Level8" or "Level9" or "Level10" or "Level11" or "Level12";
-        if (!bilinen) return;
+        int numara = BolumSec.KatalogNumarasi(seviye);
+        if (numara == 0) return;
+        var sablon = Sablon(numara);
 
         if (sablon != null)
         {
@@ -86,5 +77,32 @@ public partial class LevelOlusturucu : Component
         else SceneObject.Destroy(KacakEv);
         if (seviye == "Level9") HasarliEv?.SetActive(true);
         else SceneObject.Destroy(HasarliEv);
+    }
+
+    /// <summary>The template of level n: its field (levels 1 to 12), filled from <see cref="SablonKurucu"/> on first use.</summary>
+    SceneObject? Sablon(int n)
+    {
+        if (n < 1 || n > 12) return SablonKurucu?.Invoke(n);
+        ref var alan = ref SablonAlani(n);
+        return alan ??= SablonKurucu?.Invoke(n);
+    }
+
+    ref SceneObject? SablonAlani(int n)
+    {
+        switch (n)
+        {
+            case 1: return ref Level1_PrefabObjesi;
+            case 2: return ref Level2_PrefabObjesi;
+            case 3: return ref Level3_PrefabObjesi;
+            case 4: return ref Level4_PrefabObjesi;
+            case 5: return ref Level5_PrefabObjesi;
+            case 6: return ref Level6_PrefabObjesi;
+            case 7: return ref Level7_PrefabObjesi;
+            case 8: return ref Level8_PrefabObjesi;
+            case 9: return ref Level9_PrefabObjesi;
+            case 10: return ref Level10_PrefabObjesi;
+            case 11: return ref Level11_PrefabObjesi;
+            default: return ref Level12_PrefabObjesi;
+        }
     }
 }

@@ -5,7 +5,7 @@ using T = Kazi.Icerik.Menuler.MenuTemasi;
 namespace Kazi.Icerik.Menuler;
 
 /// <summary>
-/// Scene 1, the level select: twelve cards in four columns under the header, each with its picture frame,
+/// Scene 1, the level select: a card for each level of the level list, in four columns under the header, each with its picture frame,
 /// number, name and completion label, and the way back to the main menu.
 /// </summary>
 public static class BolumSecSahnesi
@@ -38,13 +38,10 @@ public static class BolumSecSahnesi
         geriSimge.BlocksPointer = false;
 
         var izgara = Ui.Element(kok, "Kartlar", Ui.Centre, new Vector2(1684f, 866f), new Vector2(0f, -70f));
-        Action[] secimler =
-        [
-            secim.Level1_Yukle, secim.Level2_Yukle, secim.Level3_Yukle, secim.Level4_Yukle,
-            secim.Level5_Yukle, secim.Level6_Yukle, secim.Level7_Yukle, secim.Level8_Yukle,
-            secim.Level9_Yukle, secim.Level10_Yukle, secim.Level11_Yukle, secim.Level12_Yukle,
-        ];
-        for (int i = 0; i < 12; i++)
+        // Three rows of four fill the grid; more levels make more rows, and the whole grid shrinks to keep them in.
+        int seviyeler = SeviyeListesi.Sayi, satirlar = (seviyeler + 3) / 4;
+        if (satirlar > 3) izgara.Transform.LocalScale = new Vector3(3f / satirlar, 3f / satirlar, 1f);
+        for (int i = 0; i < seviyeler; i++)
         {
             int sutun = i % 4, satir = i / 4;
             var kart = Ui.Panel(izgara.SceneObject, "Kart" + (i + 1), Ui.TopLeft, new Vector2(400f, 270f), T.Asfalt, 18f,
@@ -54,7 +51,7 @@ public static class BolumSecSahnesi
             kart.BorderColour = new Colour(1f, 1f, 1f, 0.08f);
             var dugme = kart.SceneObject.AddComponent<UiButton>();
             T.Renklendir(dugme);
-            dugme.OnClick(secimler[i]);
+            dugme.OnClick(secim.Secici(i + 1));
             if (i == 0) tuval.FirstFocus = dugme;
 
             var kare = Ui.Picture(kart.SceneObject, "BasarimKaresi" + (i + 1).ToString("00"), SeviyeResimleri.SolgunResim(i + 1), Ui.Top, new Vector2(372f, 170f), new Vector2(0f, -14f));

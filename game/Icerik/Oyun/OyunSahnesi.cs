@@ -56,18 +56,8 @@ public static class OyunSahnesi
         l.Gokyuzu12 = Gokyuzleri.Al(12);
         l.Gokyuzu13 = Gokyuzleri.Al(13);
         l.Gokyuzu15 = Gokyuzleri.Al(15);
-        l.Level1_PrefabObjesi = SeviyeSablonlari.Kur(1);
-        l.Level2_PrefabObjesi = SeviyeSablonlari.Kur(2);
-        l.Level3_PrefabObjesi = SeviyeSablonlari.Kur(3);
-        l.Level4_PrefabObjesi = SeviyeSablonlari.Kur(4);
-        l.Level5_PrefabObjesi = SeviyeSablonlari.Kur(5);
-        l.Level6_PrefabObjesi = SeviyeSablonlari.Kur(6);
-        l.Level7_PrefabObjesi = SeviyeSablonlari.Kur(7);
-        l.Level8_PrefabObjesi = SeviyeSablonlari.Kur(8);
-        l.Level9_PrefabObjesi = SeviyeSablonlari.Kur(9);
-        l.Level10_PrefabObjesi = SeviyeSablonlari.Kur(10);
-        l.Level11_PrefabObjesi = SeviyeSablonlari.Kur(11);
-        l.Level12_PrefabObjesi = SeviyeSablonlari.Kur(12);
+        // Only the level that is played is built: the builder asks for its template when it builds the level.
+        l.SablonKurucu = SeviyeSablonlari.Kur;
         olusturucu.SetActive(true);
 
         // The operator station: panel, cameras, palette and on-screen controls; its panel takes the status text.

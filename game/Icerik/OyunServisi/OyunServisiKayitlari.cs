@@ -4,7 +4,7 @@ namespace Kazi.Icerik.OyunServisi;
 public sealed record BasarimTanimi(string Id, string AdEn, string AciklamaEn, string AdTr, string AciklamaTr);
 
 /// <summary>The game's records at the game service: its twenty achievements with their names and
-/// descriptions, and its twelve leaderboards of level times (one per level, level 1 first).</summary>
+/// descriptions, and its leaderboards of level times (one per level of the level list, level 1 first).</summary>
 public static class OyunServisiKayitlari
 {
     public static readonly IReadOnlyList<BasarimTanimi> BasarimTanimlari =
@@ -55,13 +55,5 @@ public static class OyunServisiKayitlari
     public static IEnumerable<string> Basarimlar => BasarimTanimlari.Select(b => b.Id);
 
     /// <summary>The leaderboards of the level times, level 1 first.</summary>
-    public static readonly IReadOnlyList<string> Liderlikler =
-    [
-        GPGSIds.leaderboard_level_1__scoreboard, GPGSIds.leaderboard_level_2__scoreboard,
-        GPGSIds.leaderboard_level_3__scoreboard, GPGSIds.leaderboard_level_4__scoreboard,
-        GPGSIds.leaderboard_level_5__scoreboard, GPGSIds.leaderboard_level_6__scoreboard,
-        GPGSIds.leaderboard_level_7__scoreboard, GPGSIds.leaderboard_level_8__scoreboard,
-        GPGSIds.leaderboard_level_9__scoreboard, GPGSIds.leaderboard_level_10__scoreboard,
-        GPGSIds.leaderboard_level_11__scoreboard, GPGSIds.leaderboard_level_12__scoreboard,
-    ];
+    public static IReadOnlyList<string> Liderlikler => SeviyeListesi.Hepsi.Select(s => s.SkorTablosu).ToArray();
 }

@@ -10,22 +10,23 @@ namespace Kazi.Icerik.Resimler;
 public static class SeviyeResimleri
 {
     public const int G = 320, Y = 180;
-    static readonly Texture?[] renkli = new Texture?[12];
-    static readonly Texture?[] solgun = new Texture?[12];
+    static readonly Dictionary<int, Texture> renkli = new(), solgun = new();
 
-    /// <summary>The picture of level <paramref name="seviye"/> (1 to 12).</summary>
+    /// <summary>The picture of level <paramref name="seviye"/> (a number outside the level list counts as the
+    /// nearest level).</summary>
     public static Texture Resim(int seviye)
     {
-        int i = Math.Clamp(seviye, 1, 12) - 1;
-        return renkli[i] ??= new Texture(Ciz(i + 1), $"Seviye resmi {i + 1}");
+        int n = Numara(seviye);
+        if (!renkli.TryGetValue(n, out var t)) renkli[n] = t = new Texture(Ciz(n), $"Seviye resmi {n}");
+        return t;
     }
 
     /// <summary>The card's picture before the level is completed: the same scene, faded to grey.</summary>
     public static Texture SolgunResim(int seviye)
     {
-        int i = Math.Clamp(seviye, 1, 12) - 1;
-        if (solgun[i] != null) return solgun[i]!;
-        var r = Ciz(i + 1);
+        int n = Numara(seviye);
+        if (solgun.TryGetValue(n, out var t)) return t;
+        var r = Ciz(n);
         var d = r.Data;
         for (int p = 0; p < d.Length; p += 4)
         {
@@ -34,30 +35,18 @@ public static class SeviyeResimleri
             d[p] = d[p + 1] = (byte)(v * 255f);
             d[p + 2] = (byte)(Math.Min(1f, v * 1.12f) * 255f);
         }
-        return solgun[i] = new Texture(r, $"Seviye resmi {i + 1} (solgun)");
+        return solgun[n] = new Texture(r, $"Seviye resmi {n} (solgun)");
     }
 
     static Colour H(string hex) => Colour.FromHex(hex);
     static Vector2 V(float x, float y) => new(x, y);
 
+    static int Numara(int seviye) => Math.Clamp(seviye, 1, SeviyeListesi.Sayi);
+
     static PixelImage Ciz(int seviye)
     {
         var f = new Firca(G, Y, Colour.Black);
-        switch (seviye)
-        {
-            case 1: Renkler(f); break;
-            case 2: Kanal(f); break;
-            case 3: Kayalar(f); break;
-            case 4: Komur(f); break;
-            case 5: Mayinlar(f); break;
-            case 6: KacakYapi(f); break;
-            case 7: Mermer(f); break;
-            case 8: Demiryolu(f); break;
-            case 9: HasarliBina(f); break;
-            case 10: Kutukler(f); break;
-            case 11: Kum(f); break;
-            default: LezzetliSon(f); break;
-        }
+        SeviyeListesi.Bul(seviye)!.Resim(f);
         return f.Resim;
     }
 
@@ -86,7 +75,7 @@ public static class SeviyeResimleri
         }
     }
 
-    static void Renkler(Firca f)
+    public static void Renkler(Firca f)
     {
         Gokyuzu(f, "#bfe3ff", "#5aa7e6");
         Zemin(f, 80, "#8d939a", "#b4b9bf");
@@ -106,7 +95,7 @@ public static class SeviyeResimleri
         }
     }
 
-    static void Kanal(Firca f)
+    public static void Kanal(Firca f)
     {
         Gokyuzu(f, "#ffd6a0", "#ff9a3c");
         Gunes(f, 250, 140, 18, "#fff1c1");
@@ -122,7 +111,7 @@ public static class SeviyeResimleri
         }
     }
 
-    static void Kayalar(Firca f)
+    public static void Kayalar(Firca f)
     {
         Gokyuzu(f, "#d9f0ff", "#7cc3f0");
         Zemin(f, 70, "#7a5a3c", "#9b7653");
@@ -135,7 +124,7 @@ public static class SeviyeResimleri
         }
     }
 
-    static void Komur(Firca f)
+    public static void Komur(Firca f)
     {
         Gokyuzu(f, "#5a5048", "#2b2622");
         Zemin(f, 70, "#2f2b28", "#45403b");
@@ -146,7 +135,7 @@ public static class SeviyeResimleri
         f.Daire(290, 150, 10, H("#ffd54f").WithAlpha(0.7f));
     }
 
-    static void Mayinlar(Firca f)
+    public static void Mayinlar(Firca f)
     {
         Gokyuzu(f, "#ffe3c7", "#e9a77c");
         Zemin(f, 92, "#c79a6b", "#e2bd8f");
@@ -163,7 +152,7 @@ public static class SeviyeResimleri
         f.Cokgen(H("#b38b5d"), V(150, 96), V(200, 114), V(200, 96));
     }
 
-    static void KacakYapi(Firca f)
+    public static void KacakYapi(Firca f)
     {
         Gokyuzu(f, "#cfe6f5", "#8fbde0");
         Zemin(f, 60, "#7b6a55", "#9a876e");
@@ -177,7 +166,7 @@ public static class SeviyeResimleri
         f.Kutu(20, 104, 60, 16, H("#d32f2f"), 3);
     }
 
-    static void Mermer(Firca f)
+    public static void Mermer(Firca f)
     {
         Gokyuzu(f, "#f6efe0", "#d8c8a8");
         Zemin(f, 76, "#cdbb99", "#e6d8bb");
@@ -191,7 +180,7 @@ public static class SeviyeResimleri
         }
     }
 
-    static void Demiryolu(Firca f)
+    public static void Demiryolu(Firca f)
     {
         Gokyuzu(f, "#3d4f5c", "#1c2630");
         Zemin(f, 70, "#3a3a36", "#55524b");
@@ -208,7 +197,7 @@ public static class SeviyeResimleri
         f.Daire(280, 150, 10, H("#f0f4f8").WithAlpha(0.85f));
     }
 
-    static void HasarliBina(Firca f)
+    public static void HasarliBina(Firca f)
     {
         Gokyuzu(f, "#d0d7de", "#98a4b0");
         Zemin(f, 40, "#6f6a63", "#8a857d");
@@ -226,7 +215,7 @@ public static class SeviyeResimleri
         f.Daire(60, 50, 18, H("#b9b2a8").WithAlpha(0.6f));
     }
 
-    static void Kutukler(Firca f)
+    public static void Kutukler(Firca f)
     {
         Gokyuzu(f, "#6e3b2f", "#2d1915");
         Zemin(f, 70, "#3a2a22", "#56402f");
@@ -242,7 +231,7 @@ public static class SeviyeResimleri
         for (int i = 0; i < 5; i++) f.Cokgen(H("#c0c7cc"), V(210 + i * 16, 110), V(218 + i * 16, 124), V(226 + i * 16, 110));
     }
 
-    static void Kum(Firca f)
+    public static void Kum(Firca f)
     {
         Gokyuzu(f, "#fff4dc", "#f1d39e");
         Gunes(f, 60, 140, 16, "#fffbe9");
@@ -251,7 +240,7 @@ public static class SeviyeResimleri
         Kamyon(f, 150, 22, 1.0f, "#00897b", "#e8c07d");
     }
 
-    static void LezzetliSon(Firca f)
+    public static void LezzetliSon(Firca f)
     {
         Gokyuzu(f, "#bde3ff", "#4f9ad8");
         f.Cokgen(H("#5d6d7e"), V(0, 0), V(110, 130), V(150, 112), V(230, 160), V(G, 60), V(G, 0));

@@ -85,7 +85,15 @@ public static class GorevCercevesi
     /// engine stops, the timer freezes, its time goes to the level's leaderboard and, when the player is signed
     /// in, the level's achievement is unlocked; then the success wait on the script. A success that follows a
     /// crash in the same visit has no time left (the crash wiped it): it reports none rather than a 0 ms record.
+    /// The level, its leaderboard and its achievement are those of the script's row in the level list.
     /// </summary>
+    public static void Basarildi(Component betik)
+    {
+        if (SeviyeListesi.Betigin(betik.GetType()) is { } seviye)
+            Basarildi(betik, seviye.No, seviye.SkorTablosu, seviye.Basarim);
+    }
+
+    /// <summary>The success of level <paramref name="seviye"/>, with its leaderboard and achievement given.</summary>
     public static void Basarildi(Component betik, int seviye, string skorTablosu, string basarim)
     {
         BolumSec.SeviyeyiTamamla(seviye);

@@ -73,7 +73,7 @@ public class Seviye01 : GorevBetigi
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash, neden: GorevSonucu.Nedenler.SinirBlogu);
         if (Mavi == 3 && Kirmizi == 3 && Yesil == 3 && Mor == 3)
-            GorevCercevesi.Basarildi(this, 1, GPGSIds.leaderboard_level_1__scoreboard, GPGSIds.achievement_ball_expert);
+            GorevCercevesi.Basarildi(this);
     }
 
     protected override void OnTriggerLeft(Collider other)

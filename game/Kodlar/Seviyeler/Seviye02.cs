@@ -37,6 +37,6 @@ public class Seviye02 : GorevBetigi
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (ToplamYigin >= Hedef)
-            GorevCercevesi.Basarildi(this, 2, GPGSIds.leaderboard_level_2__scoreboard, GPGSIds.achievement_canal_excavation);
+            GorevCercevesi.Basarildi(this);
     }
 }

@@ -46,7 +46,7 @@ public class Seviye03 : GorevBetigi
                 YaziyiYenile();
             }
             if (ToplamYigin == Hedef)
-                GorevCercevesi.Basarildi(this, 3, GPGSIds.leaderboard_level_3__scoreboard, GPGSIds.achievement_like_a_rock);
+                GorevCercevesi.Basarildi(this);
         }
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);

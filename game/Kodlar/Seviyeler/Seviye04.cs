@@ -39,7 +39,7 @@ public class Seviye04 : GorevBetigi
                 GorevCercevesi.Yaz(IstatistikYazisi, "Toplanan Komur\n" + ToplamYigin + "/100", "Collected Coal\n" + ToplamYigin + "/100");
             }
             if (ToplamYigin == Hedef)
-                GorevCercevesi.Basarildi(this, 4, GPGSIds.leaderboard_level_4__scoreboard, GPGSIds.achievement_black_diamond);
+                GorevCercevesi.Basarildi(this);
         }
         if ((NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineGovdesi(ad)) || GorevCercevesi.Dustu(NesneKimligi, ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);

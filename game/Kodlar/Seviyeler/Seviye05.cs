@@ -34,7 +34,7 @@ public class Seviye05 : GorevBetigi
         if (NesneKimligi == VarisNoktasi && GorevCercevesi.MakineGovdesi(ad))
         {
             // The success wait only starts counting at the next frame, so the census may follow it here.
-            GorevCercevesi.Basarildi(this, 5, GPGSIds.leaderboard_level_5__scoreboard, GPGSIds.achievement_pharaohs_trap);
+            GorevCercevesi.Basarildi(this);
             MayinSayisi();
         }
     }

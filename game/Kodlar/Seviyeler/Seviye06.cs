@@ -34,7 +34,7 @@ public class Seviye06 : GorevBetigi
         ses?.PlayOneShot(YikimYazisi.KirilmaSesi(KirilmaSesi01, KirilmaSesi02, KirilmaSesi03, KirilmaSesi04, KirilmaSesi05, KirilmaSesi06));
         GorevCercevesi.Yaz(IstatistikYazisi, YikimYazisi.Metin(ToplamYigin, Hedef, true), YikimYazisi.Metin(ToplamYigin, Hedef, false));
         if (ToplamYigin >= Hedef)
-            GorevCercevesi.Basarildi(this, 6, GPGSIds.leaderboard_level_6__scoreboard, GPGSIds.achievement_no_room_for_opportunists);
+            GorevCercevesi.Basarildi(this);
     }
 
     protected override void OnTriggerEntered(Collider other)

@@ -39,7 +39,7 @@ public class Seviye07 : GorevBetigi
             DevrilenMermer++;
             GorevCercevesi.Yaz(IstatistikYazisi, "Devrilen Mermer\n" + DevrilenMermer + "/10", "Overturned Marble\n" + DevrilenMermer + "/10");
             if (DevrilenMermer == Hedef)
-                GorevCercevesi.Basarildi(this, 7, GPGSIds.leaderboard_level_7__scoreboard, GPGSIds.achievement_marble_blocks);
+                GorevCercevesi.Basarildi(this);
         }
     }
 }

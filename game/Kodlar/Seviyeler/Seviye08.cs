@@ -43,7 +43,7 @@ public class Seviye08 : GorevBetigi
         if (NesneKimligi == LevelBitirici)
         {
             if (KonteynerSayisi <= 0)
-                GorevCercevesi.Basarildi(this, 8, GPGSIds.leaderboard_level_8__scoreboard, GPGSIds.achievement_before_the_disaster);
+                GorevCercevesi.Basarildi(this);
             else
             {
                 // Onto the trailer with the line still blocked: the mission is lost, without a crash.

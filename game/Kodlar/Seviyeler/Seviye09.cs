@@ -33,7 +33,7 @@ public class Seviye09 : GorevBetigi
         ses?.PlayOneShot(YikimYazisi.KirilmaSesi(KirilmaSesi01, KirilmaSesi02, KirilmaSesi03, KirilmaSesi04, KirilmaSesi05, KirilmaSesi06));
         GorevCercevesi.Yaz(IstatistikYazisi, YikimYazisi.Metin(ToplamYigin, Hedef, true), YikimYazisi.Metin(ToplamYigin, Hedef, false));
         if (ToplamYigin >= Hedef)
-            GorevCercevesi.Basarildi(this, 9, GPGSIds.leaderboard_level_9__scoreboard, GPGSIds.achievement_goodbye_old_building);
+            GorevCercevesi.Basarildi(this);
     }
 
     protected override void OnTriggerEntered(Collider other)

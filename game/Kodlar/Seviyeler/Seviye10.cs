@@ -49,7 +49,7 @@ public class Seviye10 : GorevBetigi
         ses?.PlayOneShot(OgutmeSesi);
         SceneObject.Destroy(other.SceneObject);
         if (OgutulenKutuk == Hedef)
-            GorevCercevesi.Basarildi(this, 10, GPGSIds.leaderboard_level_10__scoreboard, GPGSIds.achievement_where_are_these_logs);
+            GorevCercevesi.Basarildi(this);
         GorevCercevesi.Yaz(IstatistikYazisi, "Ogutulen Kutuk\n" + OgutulenKutuk + "/10", "Grinded Logs\n" + OgutulenKutuk + "/10");
     }
 }

@@ -37,7 +37,7 @@ public class Seviye11 : GorevBetigi
                 GorevCercevesi.Yaz(IstatistikYazisi, "Toplanan Kum\n" + ToplamYigin + "/100", "Collected Sand\n" + ToplamYigin + "/100");
             }
             if (ToplamYigin == Hedef)
-                GorevCercevesi.Basarildi(this, 11, GPGSIds.leaderboard_level_11__scoreboard, GPGSIds.achievement_sandstorm);
+                GorevCercevesi.Basarildi(this);
         }
         if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
             GorevCercevesi.EngeleCarpti(this, ses, Crash);

@@ -114,7 +114,7 @@ public class Seviye12 : GorevBetigi
             SevinenAdam?.SetActive(true);
             cataldakitavuk?.SetActive(false);
             if (AAAADiyenAdam != null) AAAADiyenAdam.Transform.Position = GorusDisi;
-            GorevCercevesi.Basarildi(this, 12, GPGSIds.leaderboard_level_12__scoreboard, GPGSIds.achievement_feast_at_its_peak);
+            GorevCercevesi.Basarildi(this);
         }
         if (NesneKimligi == BasketKutusu && ad.Contains("Yesil"))
         {

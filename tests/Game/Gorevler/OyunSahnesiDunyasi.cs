@@ -39,7 +39,7 @@ sealed class OyunSahnesiDunyasi : IDisposable
         BasariliDiyalog.BasariSesIzni = false;
         BasarisizDiyalog.FailSesIzni = false;
         Rng.Seed(4242);
-        for (int i = 1; i <= 12; i++) PreferenceStore.SetInt(TercihAnahtarlari.Seviye(i), 0);
+        for (int i = 1; i <= SeviyeListesi.Sayi; i++) PreferenceStore.SetInt(TercihAnahtarlari.Seviye(i), 0);
         BolumSec.SeviyeDurumlariniYukle();
         Sahneler.Kaydet();
         Scenes.Loaded += Yuklendi;
