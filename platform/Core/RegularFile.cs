@@ -27,7 +27,26 @@ public static partial class RegularFile
         SafeFileHandle handle;
         try
         {
-            if (OperatingSystem.IsWindows() || !Unix.Supported)
+            SafeFileHandle? opened = null;
+            bool special = false, viaLibc = false;
+            if (Unix.Supported)
+            {
+                try
+                {
+                    opened = Unix.OpenRegular(path, out problem, out special);
+                    viaLibc = true;
+                }
+                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+                {
+                    // A C library without these calls (statx needs glibc 2.28): the plain open below.
+                }
+            }
+            if (viaLibc)
+            {
+                if (opened is null) return special ? Outcome.Special : problem is null ? Outcome.Missing : Outcome.Unreadable;
+                handle = opened;
+            }
+            else
             {
                 if (!File.Exists(path))
                 {
@@ -35,12 +54,6 @@ public static partial class RegularFile
                     return Outcome.Missing;
                 }
                 handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            }
-            else
-            {
-                var opened = Unix.OpenRegular(path, out problem, out bool special);
-                if (opened is null) return special ? Outcome.Special : problem is null ? Outcome.Missing : Outcome.Unreadable;
-                handle = opened;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -106,7 +119,13 @@ public static partial class RegularFile
                 return null;
             }
             var handle = new SafeFileHandle(fd, ownsHandle: true);
-            int mode = FileMode(fd);
+            int mode;
+            try { mode = FileMode(fd); }
+            catch
+            {
+                handle.Dispose();
+                throw;
+            }
             if (mode < 0)
             {
                 problem = "its type cannot be read: " + Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
