@@ -69,6 +69,8 @@ public static class GorevCercevesi
     public static void EngeleCarpti(Component betik, AudioSource? ses, AudioClip? crash, bool sureyiSifirla = true,
         string neden = GorevSonucu.Nedenler.BetonBlok)
     {
+        // A fall volume fails the same way; what happened was a fall.
+        if (betik is GorevBetigi { NesneKimligi: Ucurum }) neden = GorevSonucu.Nedenler.Dusme;
         GorevSonucu.Basarisiz(neden);
         ses?.PlayOneShot(crash);
         AnaMenu.MotorDurumu = false;

@@ -19,6 +19,9 @@ public class GorevSonucuTests : IDisposable
             case GorevSonucu.Nedenler.BetonBlok:
                 sahne.SeviyeKur(11, s => GorevSahnesi.Kur<Seviye11>("Blok", b => b.NesneKimligi = GorevCercevesi.BetonBlokEngeli, s));
                 return () => GorevSahnesi.Gir(GorevSahnesi.Betik<Seviye11>(GorevCercevesi.BetonBlokEngeli), "Kazmakine");
+            case GorevSonucu.Nedenler.Dusme:
+                sahne.SeviyeKur(4, s => GorevSahnesi.Kur<Seviye04>("Ucurum", b => b.NesneKimligi = GorevCercevesi.Ucurum, s));
+                return () => GorevSahnesi.Gir(GorevSahnesi.Betik<Seviye04>(GorevCercevesi.Ucurum), "Kazmakine");
             case GorevSonucu.Nedenler.SinirBlogu:
                 sahne.SeviyeKur(1, s => GorevSahnesi.Kur<Seviye01>("Blok", b => b.NesneKimligi = GorevCercevesi.BetonBlokEngeli, s));
                 return () => GorevSahnesi.Gir(GorevSahnesi.Betik<Seviye01>(GorevCercevesi.BetonBlokEngeli), "Whell01");
@@ -51,6 +54,7 @@ public class GorevSonucuTests : IDisposable
     [Theory]
     [InlineData(GorevSonucu.Nedenler.BetonBlok, 11)]
     [InlineData(GorevSonucu.Nedenler.SinirBlogu, 1)]
+    [InlineData(GorevSonucu.Nedenler.Dusme, 4)]
     [InlineData(GorevSonucu.Nedenler.YasakZemin, 7)]
     [InlineData(GorevSonucu.Nedenler.ErkenVaris, 8)]
     [InlineData(GorevSonucu.Nedenler.AdamaSaplandi, 12)]
