@@ -115,7 +115,7 @@ public partial class Kepce
             OkTuslari();
         }
 
-        if (Input.KeyUp(Key.Escape)) ExitDlgEsc?.SetActive(true);
+        if (Input.KeyUp(Key.Escape) && !DuraklatmaDiyalogu.BuKaredeKapandi) ExitDlgEsc?.SetActive(true);
 
         KameraTuslari();
 

@@ -50,7 +50,8 @@ public partial class LevelOlusturucu : Component
 
     protected override void OnFrame()
     {
-        if (timerCalisiyor) gecenSure += Time.FrameTime * 1000.0;
+        // The clock counts play: not while the welcome help is up (and a paused game has no frame time).
+        if (timerCalisiyor && !SaatiBekletenPencere.Var) gecenSure += Time.FrameTime * 1000.0;
     }
 
     /// <summary>

@@ -50,6 +50,9 @@ public static class Engine
     /// <summary>Raised by Reset so that other layers drop their state too.</summary>
     public static event Action? Resetting;
 
+    /// <summary>While true the game's clock stands still: frames run with no frame time and no physics step.</summary>
+    public static bool Paused;
+
     /// <summary>Callbacks that threw, over the engine's life.</summary>
     public static int ExceptionCount { get; private set; }
 
@@ -77,6 +80,7 @@ public static class Engine
         componentDestroyQueue.Clear();
         reported.Clear();
         accumulator = 0;
+        Paused = false;
         ExceptionCount = 0;
         StepMilliseconds.Clear();
         Time.Reset();
@@ -181,6 +185,10 @@ public static class Engine
     {
         if (!(frameSeconds >= 0f)) frameSeconds = 0f;
         Time.FrameCount++;
+        Time.RealFrameTime = frameSeconds;
+        // Paused, the frame still runs (input, interface, drawing) but the game's clock stands: no physics
+        // step, no frame time, no routine wait or delayed call comes due.
+        if (Paused) frameSeconds = 0f;
         Time.FrameTime = frameSeconds;
         Time.GameTimeExact += frameSeconds;
         AudioFrame?.Invoke(frameSeconds);

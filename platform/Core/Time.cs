@@ -9,6 +9,9 @@ public static class Time
     /// <summary>Seconds the current frame advanced the game.</summary>
     public static float FrameTime { get; internal set; }
 
+    /// <summary>Seconds the current frame took, also while the game is paused (the interface's own animations).</summary>
+    public static float RealFrameTime { get; internal set; }
+
     /// <summary>Seconds of game time since the engine started (sum of frame times).</summary>
     public static float GameTime => (float)GameTimeExact;
 
@@ -33,6 +36,7 @@ public static class Time
     internal static void Reset()
     {
         FrameTime = 0f;
+        RealFrameTime = 0f;
         GameTimeExact = 0;
         PhysicsTimeExact = 0;
         FrameCount = 0;

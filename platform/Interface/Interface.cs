@@ -195,7 +195,7 @@ public static class Interface
         UpdateHover();
         Navigate();
         foreach (var j in joysticks) j.Refresh();
-        foreach (var (b, _, _) in buttons) b.RefreshTint(Time.FrameTime);
+        foreach (var (b, _, _) in buttons) b.RefreshTint(Time.RealFrameTime);
         PointerOverUi = HitTest(Input.PointerPosition) != null || captures.Values.Any(c => c.OnUi);
     }
 

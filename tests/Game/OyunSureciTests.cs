@@ -43,6 +43,8 @@ public class OyunSureciTests
     public void TheStatsOfALevelRunTellItsOutcomeAndAMenuRunTellsNone()
     {
         var prefs = Path.Combine(Path.GetTempPath(), $"kazi-prefs-{Guid.NewGuid():N}.txt");
+        // The welcome help seen five times already: the clock runs from the level's start.
+        File.WriteAllText(prefs, "Kazi preferences 1\nKVB_IlkAyarlar=1\nKarsilamaEgitimi0=5\nend 2\n");
         var (code, stdout, stderr) = RunGame("--headless", "--level", "Level3", "--frames", "120", "--stats", "--seed", "1", "--prefs", prefs);
         Assert.True(code == 0, stderr);
         using (var doc = JsonDocument.Parse(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last()))

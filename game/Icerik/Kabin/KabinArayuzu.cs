@@ -29,7 +29,7 @@ static class KabinArayuzu
     /// <summary>The track buttons' own colour; the palette colours them red while held.</summary>
     public static readonly Colour PaletRengi = new(0.1f, 0.12f, 0.15f, 0.66f);
 
-    public static KabinArayuzuParcalari Kur(Kepce makine, KameraPaleti palet)
+    public static KabinArayuzuParcalari Kur(Kepce makine, KameraPaleti palet, Action evDugmesi)
     {
         var tuval = Ui.Canvas("KabinArayuzu", sortOrder: 5);
         tuval.SceneObject.AddComponent<TuvalUydur>();
@@ -63,7 +63,7 @@ static class KabinArayuzu
         fokusYazisi.OutlineWidth = 2f;
         IkiDilli(fokusYazisi, "ODAK", "FOCUS");
 
-        var anaMenu = YuvarlakDugme(kok, "AnaMenuDugmesi", KabinSimgeleri.Ev, Ui.TopLeft, new Vector2(28f, -28f), () => palet.AnaMenu_Git(), 104f);
+        var anaMenu = YuvarlakDugme(kok, "AnaMenuDugmesi", KabinSimgeleri.Ev, Ui.TopLeft, new Vector2(28f, -28f), evDugmesi, 104f);
 
         // The joysticks in the bottom corners; a gamepad's sticks move them while no pointer holds them.
         var solJs = Joystick(kok, "Sol_TJoystick", Ui.BottomLeft, new Vector2(JoystickKenari.X, JoystickKenari.Y), PadStick.Left);

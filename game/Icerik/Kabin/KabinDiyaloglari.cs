@@ -19,8 +19,8 @@ static class KabinDiyaloglari
     static readonly (string trBaslik, string enBaslik, Func<Texture> simge, string tr, string en)[] Kartlar =
     {
         ("KLAVYE", "KEYBOARD", () => KabinSimgeleri.Klavye,
-            "Ok tuşları: sür ve yerinde dön\nQ A bom · W S kol · E D kova\nT Y üst yapıyı döndür\nG kolu aç · B kazı hamlesi\n1 2 3 4 kameralar · P panel · L serbest\nU kovayı izle · Esc görevden çık",
-            "Arrow keys: drive and turn on the spot\nQ A boom · W S stick · E D bucket\nT Y swing the upper structure\nG open the arm · B digging stroke\n1 2 3 4 cameras · P panel · L free\nU follow the bucket · Esc leave"),
+            "Ok tuşları: sür ve yerinde dön\nQ A bom · W S kol · E D kova\nT Y üst yapıyı döndür\nG kolu aç · B kazı hamlesi\n1 2 3 4 kameralar · P panel · L serbest\nU kovayı izle · Esc duraklat",
+            "Arrow keys: drive and turn on the spot\nQ A boom · W S stick · E D bucket\nT Y swing the upper structure\nG open the arm · B digging stroke\n1 2 3 4 cameras · P panel · L free\nU follow the bucket · Esc pause"),
         ("FARE", "MOUSE", () => KabinSimgeleri.Fare,
             "Panel görünümünde tuşlara tıklayın\nSağ tuşla yukarı / aşağı sürükleyin:\n  Z basılıyken bom, X kol, C kova\nÜst yarıda yana sürükleyin:\n  uzak ve yakın kamerayı çevirin",
             "In the panel view, click its keys\nDrag up / down with the right button:\n  hold Z for boom, X stick, C bucket\nDrag sideways in the upper half:\n  turn the general and detail views"),
@@ -28,14 +28,15 @@ static class KabinDiyaloglari
             "Sol çubuk: kol ve dönüş\nSağ çubuk: bom ve kova\n  (ISO düzeninde bom ile kol yer değişir)\nOrtadaki oklar: sol ve sağ palet\nSağ üstte kameralar ve kovayı izle",
             "Left stick: stick and swing\nRight stick: boom and bucket\n  (the ISO pattern swaps boom and stick)\nArrows in the middle: left and right track\nTop right: cameras and follow the bucket"),
         ("OYUN KUMANDASI", "GAMEPAD", () => Simgeler.Oyunlar,
-            "Sol ve sağ çubuk: ekrandaki çubuklar\nLB / LT sol palet ileri / geri\nRB / RT sağ palet ileri / geri\nYön tuşları: ↑ kokpit → operatör ↓ uzak ← yakın\nY panel · X serbest · B kovayı izle\nA kontak · Back kameralar · Start çıkış",
-            "Left and right stick: the screen's sticks\nLB / LT left track forward / back\nRB / RT right track forward / back\nD-pad: ↑ cockpit → operator ↓ general ← detail\nY panel · X free · B follow the bucket\nA ignition · Back cameras · Start leave"),
+            "Sol ve sağ çubuk: ekrandaki çubuklar\nLB / LT sol palet ileri / geri\nRB / RT sağ palet ileri / geri\nYön tuşları: ↑ kokpit → operatör ↓ uzak ← yakın\nY panel · X serbest · B kovayı izle\nA kontak · Back kameralar · Start duraklat",
+            "Left and right stick: the screen's sticks\nLB / LT left track forward / back\nRB / RT right track forward / back\nD-pad: ↑ cockpit → operator ↓ general ← detail\nY panel · X free · B follow the bucket\nA ignition · Back cameras · Start pause"),
     };
 
     public static (SceneObject yardim, UiButton kapat) HosgeldinYardimi(SceneObject tuval, KameraPaleti palet)
     {
         var kok = new SceneObject("HosgeldinYardimi", tuval, false);
         kok.AddComponent<UiRect>().Fill();
+        kok.AddComponent<SaatiBekletenPencere>();
         kok.AddComponent<UiImage>().Colour = T.Karartma;
 
         var pano = Ui.Panel(kok, "Pano", Ui.Centre, new Vector2(1640f, 1000f), new Colour(0.09f, 0.1f, 0.12f, 0.97f), 30f);
@@ -85,29 +86,39 @@ static class KabinDiyaloglari
         return (kok, kapat);
     }
 
-    /// <summary>The leave question of the Escape key: yes leads to the main menu, no closes it.</summary>
-    public static (SceneObject dialog, UiButton evet, UiButton hayir) CikisDiyalogu(SceneObject tuval, KameraPaleti palet)
+    /// <summary>
+    /// The leave dialog of Escape and of the Home button, a pause: resume (in focus), restart the level, or leave
+    /// for the main menu.
+    /// </summary>
+    public static (SceneObject dialog, UiButton ayril, UiButton devam) CikisDiyalogu(SceneObject tuval, KameraPaleti palet)
     {
         var kok = new SceneObject("ExitDlgEsc", tuval, false);
         kok.AddComponent<UiRect>().Fill();
         kok.AddComponent<UiImage>().Colour = T.Karartma;
+        var duraklatma = kok.AddComponent<DuraklatmaDiyalogu>();
 
-        var pano = Ui.Panel(kok, "Pano", Ui.Centre, new Vector2(820f, 440f), new Colour(0.09f, 0.1f, 0.12f, 0.97f), 30f);
+        var pano = Ui.Panel(kok, "Pano", Ui.Centre, new Vector2(920f, 460f), new Colour(0.09f, 0.1f, 0.12f, 0.97f), 30f);
         pano.BorderWidth = 4f;
         pano.BorderColour = T.Sari;
         pano.ShadowOffset = new Vector2(0f, -12f);
         var p = pano.SceneObject;
-        var baslik = Ui.Label(p, "Baslik", "", 56f, Ui.Top, new Vector2(760f, 90f), new Vector2(0f, -40f), T.Sari);
+        var baslik = Ui.Label(p, "Baslik", "", 56f, Ui.Top, new Vector2(860f, 90f), new Vector2(0f, -40f), T.Sari);
         baslik.Weight = FontWeight.Bold;
         baslik.ShrinkToFit = true;
-        KabinArayuzu.IkiDilli(baslik, "GÖREVDEN ÇIKILSIN MI?", "LEAVE THE MISSION?");
-        var mesaj = Ui.Label(p, "Mesaj", "", 36f, Ui.Centre, new Vector2(720f, 100f), new Vector2(0f, 20f), T.SolukYazi);
-        KabinArayuzu.IkiDilli(mesaj, "Bu görevdeki ilerleme kaybolur;\nana menüye dönülür.", "This mission's progress is lost;\nyou return to the main menu.");
+        KabinArayuzu.IkiDilli(baslik, "OYUN DURAKLATILDI", "GAME PAUSED");
+        var mesaj = Ui.Label(p, "Mesaj", "", 34f, Ui.Centre, new Vector2(820f, 100f), new Vector2(0f, 24f), T.SolukYazi);
+        mesaj.ShrinkToFit = true;
+        KabinArayuzu.IkiDilli(mesaj, "Görevden çıkarsanız bu görevdeki ilerleme kaybolur\nve ana menüye dönülür.",
+            "Leaving loses this mission's progress\nand returns to the main menu.");
 
-        var (evet, evetYazi) = T.Dugme(p, "Evet", Ui.Bottom, new Vector2(300f, 96f), new Vector2(-170f, 40f), palet.ExitEsc_Yes, yaziBoyu: 44f);
-        KabinArayuzu.IkiDilli(evetYazi, "EVET", "YES");
-        var (hayir, hayirYazi) = T.Dugme(p, "Hayir", Ui.Bottom, new Vector2(300f, 96f), new Vector2(170f, 40f), () => kok.SetActive(false), dolu: false, yaziBoyu: 44f);
-        KabinArayuzu.IkiDilli(hayirYazi, "HAYIR", "NO");
-        return (kok, evet, hayir);
+        var boyut = new Vector2(268f, 96f);
+        var (devam, devamYazi) = T.Dugme(p, "Devam", Ui.Bottom, boyut, new Vector2(-290f, 40f), duraklatma.DevamEt, yaziBoyu: 38f);
+        KabinArayuzu.IkiDilli(devamYazi, "DEVAM ET", "RESUME");
+        var (yeniden, yenidenYazi) = T.Dugme(p, "Yeniden", Ui.Bottom, boyut, new Vector2(0f, 40f), duraklatma.YenidenBasla, dolu: false, yaziBoyu: 38f);
+        KabinArayuzu.IkiDilli(yenidenYazi, "YENİDEN BAŞLAT", "RESTART");
+        var (ayril, ayrilYazi) = T.Dugme(p, "Ayril", Ui.Bottom, boyut, new Vector2(290f, 40f), palet.ExitEsc_Yes, dolu: false, yaziBoyu: 38f);
+        KabinArayuzu.IkiDilli(ayrilYazi, "GÖREVDEN ÇIK", "LEAVE");
+        duraklatma.DevamDugmesi = devam;
+        return (kok, ayril, devam);
     }
 }

@@ -32,12 +32,15 @@ public static class KabinIcerigi
         var palet = kopru.AddComponent<KameraPaleti>();
         var kumanda = kopru.AddComponent<KumandaKontrolu>();
 
-        var arayuz = KabinArayuzu.Kur(kepce, palet);
+        // The Home button opens the leave dialog (built below) rather than leaving at once and losing the run.
+        SceneObject? cikisDiyalogu = null;
+        var arayuz = KabinArayuzu.Kur(kepce, palet, () => cikisDiyalogu?.SetActive(true));
         var pencereler = Ui.Canvas("KabinPencereleri", sortOrder: 20, keyboardNavigation: true);
         pencereler.SceneObject.AddComponent<TuvalUydur>();
         pencereler.SceneObject.AddComponent<CursorYonetici>();
         var (yardim, yardimKapat) = KabinDiyaloglari.HosgeldinYardimi(pencereler.SceneObject, palet);
         var (cikis, evet, hayir) = KabinDiyaloglari.CikisDiyalogu(pencereler.SceneObject, palet);
+        cikisDiyalogu = cikis;
         pencereler.FirstFocus = hayir;
 
         palet.NesneAdi = KameraPaleti.BaslatanAd;

@@ -32,6 +32,8 @@ sealed class OyunSahnesiDunyasi : IDisposable
         PreferenceStore.UsePath(prefs.File);
         PreferenceStore.SetInt(TercihAnahtarlari.Dil, dil);
         PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
+        // A player who has seen the welcome help: the missions start with the clock running.
+        PreferenceStore.SetInt(TercihAnahtarlari.KarsilamaEgitimi0, 5);
         GameServiceStore.UseFile(Path.Combine(prefs.Dir, "servis.txt"));
         GameService.FailSignInWith = null;
         Log.ClearRecent();

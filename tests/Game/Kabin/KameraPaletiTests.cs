@@ -275,8 +275,8 @@ public class KameraPaletiTests
         Assert.False(cikis.ActiveSelf);
         Tus(Key.Escape);
         Assert.True(cikis.ActiveSelf);
-        var hayir = cikis.FindDescendant("Hayir")!;
-        var evet = cikis.FindDescendant("Evet")!;
+        var hayir = cikis.FindDescendant("Devam")!;
+        var evet = cikis.FindDescendant("Ayril")!;
         Tikla(KabinDunyasi.Ortasi(hayir));
         Assert.False(cikis.ActiveSelf);
         Assert.Equal(Sahneler.Oyun, Scenes.ActiveIndex);

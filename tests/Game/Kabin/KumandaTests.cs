@@ -115,11 +115,11 @@ public class KumandaTests
         Bas(PadButton.Back);
         Assert.Equal(!acik, p.KameraPaletiUI.ActiveSelf);
 
-        // Start opens the leave dialog with "no" in focus, so that A answers no; the pad's cameras rest meanwhile.
+        // Start opens the leave dialog with "resume" in focus, so that A resumes; the pad's cameras rest meanwhile.
         var cikis = d.Makine.ExitDlgEsc!;
         Bas(PadButton.Start);
         Assert.True(cikis.ActiveSelf);
-        Assert.Equal("Hayir", Interface.Focused?.SceneObject.Name);
+        Assert.Equal("Devam", Interface.Focused?.SceneObject.Name);
         Bas(PadButton.DPadUp);
         Assert.Equal("FreeCam", KameraPaleti.SeciliKamera);
         Bas(PadButton.South);

@@ -1,0 +1,45 @@
+using Kazi.Platform;
+
+namespace Kazi.Kodlar;
+
+/// <summary>
+/// The leave dialog of the game scene as a pause: while it is open the game's clock stands (no physics step,
+/// no routine, no mission time; the scene is still drawn). It opens with its resume button in focus, so Enter
+/// or a gamepad's A goes back to the game; a second Escape does the same. Restart plays the level again from
+/// its start, leave returns to the main menu.
+/// </summary>
+public class DuraklatmaDiyalogu : Component
+{
+    public UiButton? DevamDugmesi;
+
+    /// <summary>The frame in which Escape closed the dialog: the same Escape must not open it again.</summary>
+    public static int KapandigiKare = -1;
+
+    int acildigiKare;
+
+    public static bool BuKaredeKapandi => KapandigiKare == Time.FrameCount;
+
+    protected override void OnEnabled()
+    {
+        Engine.Paused = true;
+        acildigiKare = Time.FrameCount;
+        if (DevamDugmesi != null) Interface.Focus(DevamDugmesi);
+    }
+
+    protected override void OnDisabled() => Engine.Paused = false;
+
+    protected override void OnDestroyed() => Engine.Paused = false;
+
+    protected override void OnFrame()
+    {
+        if (Input.KeyUp(Key.Escape) && Time.FrameCount > acildigiKare)
+        {
+            KapandigiKare = Time.FrameCount;
+            DevamEt();
+        }
+    }
+
+    public void DevamEt() => SceneObject.SetActive(false);
+
+    public void YenidenBasla() => SeviyeGecisi.Tekrarla();
+}
