@@ -285,7 +285,7 @@ public partial class KirilabilirYapi : Component
         rb.AngularDrag = SerbestDonmeSonumu;
         rb.Velocity = hiz;
         if (sayac == null || !sayac.IsAlive) sayac = SceneObject.Find(SayacNesnesi);
-        sayac?.SendMessage(nameof(Seviye06.ParcaSay));
+        sayac?.SendMessage(nameof(YikimGorevi.ParcaSay));
     }
 
     /// <summary>A puff of dust at the pieces that broke off this step (a few places at most).</summary>

@@ -9,11 +9,11 @@ namespace Kazi.Kodlar;
 /// </summary>
 public static class SeviyeGecisi
 {
-    /// <summary>The level being played, 1 to 12, or 0 when it is none of the catalogue's.</summary>
+    /// <summary>The level being played (its number in the level list), or 0 when it is none of the catalogue's.</summary>
     public static int SimdikiSeviye => BolumSec.KatalogNumarasi(AnaMenu.SeciliLevel);
 
     /// <summary>The level after this one, or 0 after the last.</summary>
-    public static int SonrakiSeviye => SimdikiSeviye is int n and > 0 and < 12 ? n + 1 : 0;
+    public static int SonrakiSeviye => SimdikiSeviye is int n && n > 0 && n < SeviyeListesi.Sayi ? n + 1 : 0;
 
     /// <summary>The same level from its start.</summary>
     public static void Tekrarla() => Yukle(SimdikiSeviye);

@@ -1,5 +1,3 @@
-using Kazi.Platform;
-
 namespace Kazi.Kodlar.Seviyeler;
 
 /// <summary>
@@ -8,35 +6,28 @@ namespace Kazi.Kodlar.Seviyeler;
 /// level's volumes refreshes the text and, once the goal is reached, completes the mission again.
 /// Roles of its instances: "Zemin", "BetonBlokEngeli" or "ToprakYigini" (the pile's volume).
 /// </summary>
-public class Seviye02 : GorevBetigi
+public class Seviye02 : YuklemeGorevi
 {
     public const string ToprakYigini = "ToprakYigini";
     public const int Hedef = 100;
 
-    public AudioClip? Crash, Bosalt1, Bosalt2;
-
     public static int ToplamYigin;
 
-    protected override void OnStarted()
-    {
-        base.OnStarted();
-        if (NesneKimligi != GorevCercevesi.Zemin) return;
-        ToplamYigin = 0;
-        GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Kazilan Toprak\n0/100", "Excavated Earth\n0/100");
-    }
+    protected override int Sayi { get => ToplamYigin; set => ToplamYigin = value; }
+    protected override int HedefSayisi => Hedef;
+    protected override string HedefRolu => ToprakYigini;
+    protected override string BaslikTr => "Kazilan Toprak";
+    protected override string BaslikDiger => "Excavated Soil";
+    protected override string IlkBaslikDiger => "Excavated Earth";
 
+    /// <summary>Count and sound (on the pile only), the text, the obstacle rule, then the goal as a lower bound,
+    /// whatever entered whichever volume.</summary>
     protected override void OnTriggerEntered(Collider other)
     {
         string ad = other.SceneObject.Name;
-        if (NesneKimligi == ToprakYigini && ad.Contains(NesneAdlari.Curuf))
-        {
-            ToplamYigin++;
-            ses?.PlayOneShot(Rng.Range(0, 2) == 0 ? Bosalt1 : Bosalt2);
-        }
-        GorevCercevesi.Yaz(IstatistikYazisi, "Kazilan Toprak\n" + ToplamYigin + "/100", "Excavated Soil\n" + ToplamYigin + "/100");
-        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
-            GorevCercevesi.EngeleCarpti(this, ses, Crash);
-        if (ToplamYigin >= Hedef)
-            GorevCercevesi.Basarildi(this);
+        if (NesneKimligi == HedefRolu && ad.Contains(SayilanAd)) Say();
+        YaziyiYenile();
+        if (EngeleDegdi(ad)) GorevCercevesi.EngeleCarpti(this, ses, Crash);
+        if (ToplamYigin >= Hedef) GorevCercevesi.Basarildi(this);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Kazi.Platform;
 
 namespace Kazi.Kodlar.Seviyeler;
 
@@ -9,12 +8,11 @@ namespace Kazi.Kodlar.Seviyeler;
 /// all twelve lie in it. A site loudspeaker makes announcements now and then.
 /// Roles of its instances: "Zemin", "BetonBlokEngeli" or "Tamper" (the tipper's volume).
 /// </summary>
-public class Seviye03 : GorevBetigi
+public class Seviye03 : YuklemeGorevi
 {
     public const string Tamper = "Tamper";
     public const int Hedef = 12;
 
-    public AudioClip? Crash, Bosalt1, Bosalt2;
     /// <summary>The spoken announcements, played on <see cref="audioSource"/>.</summary>
     public AudioClip[] announcementClips = [];
     public AudioSource? audioSource;
@@ -23,44 +21,27 @@ public class Seviye03 : GorevBetigi
 
     public static int ToplamYigin;
 
+    protected override int Sayi { get => ToplamYigin; set => ToplamYigin = value; }
+    protected override int HedefSayisi => Hedef;
+    protected override string HedefRolu => Tamper;
+    protected override string SayilanAd => NesneAdlari.Kaya;
+    protected override string BaslikTr => "Toplanan Kaya";
+    protected override string BaslikDiger => "Collected Stones";
+
+    /// <summary>Every instance, whatever its role, makes the announcements.</summary>
     protected override void OnStarted()
     {
         base.OnStarted();
-        if (NesneKimligi == GorevCercevesi.Zemin)
-        {
-            ToplamYigin = 0;
-            GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Toplanan Kaya\n0/12", "Collected Stones\n0/12");
-        }
         StartRoutine(nameof(Anonslar));
     }
 
-    protected override void OnTriggerEntered(Collider other)
-    {
-        string ad = other.SceneObject.Name;
-        if (NesneKimligi == Tamper)
-        {
-            if (ad.Contains(NesneAdlari.Kaya))
-            {
-                ToplamYigin++;
-                ses?.PlayOneShot(Rng.Range(0, 2) == 0 ? Bosalt1 : Bosalt2);
-                YaziyiYenile();
-            }
-            if (ToplamYigin == Hedef)
-                GorevCercevesi.Basarildi(this);
-        }
-        if (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineParcasi(ad))
-            GorevCercevesi.EngeleCarpti(this, ses, Crash);
-    }
-
+    /// <summary>A stone that falls out of the tipper is taken off the count.</summary>
     protected override void OnTriggerLeft(Collider other)
     {
-        if (NesneKimligi != Tamper || !other.SceneObject.Name.Contains(NesneAdlari.Kaya)) return;
+        if (NesneKimligi != Tamper || !other.SceneObject.Name.Contains(SayilanAd)) return;
         ToplamYigin--;
         YaziyiYenile();
     }
-
-    void YaziyiYenile() =>
-        GorevCercevesi.Yaz(IstatistikYazisi, "Toplanan Kaya\n" + ToplamYigin + "/12", "Collected Stones\n" + ToplamYigin + "/12");
 
     /// <summary>Endless: a pause drawn between the two bounds, then one announcement picked at random.</summary>
     public IEnumerator Anonslar()

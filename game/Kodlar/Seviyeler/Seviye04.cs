@@ -1,4 +1,3 @@
-using Kazi.Platform;
 
 namespace Kazi.Kodlar.Seviyeler;
 
@@ -9,40 +8,31 @@ namespace Kazi.Kodlar.Seviyeler;
 /// The bench ends in a drop to the pit floor, from where there is no way back: landing there fails it too.
 /// Roles of its instances: "Zemin", "BetonBlokEngeli", "Tamper", "Bavullar" (a suitcase) or "Ucurum" (the pit floor).
 /// </summary>
-public class Seviye04 : GorevBetigi
+public class Seviye04 : YuklemeGorevi
 {
     public const string Tamper = "Tamper";
     public const string Bavullar = "Bavullar";
     public const int Hedef = 100;
 
-    public AudioClip? Crash, Bosalt1, Bosalt2;
-
     public static int ToplamYigin;
 
-    protected override void OnStarted()
-    {
-        base.OnStarted();
-        if (NesneKimligi != GorevCercevesi.Zemin) return;
-        ToplamYigin = 0;
-        GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Toplanan Komur\n0/100", "Collected Coal\n0/100");
-    }
+    protected override int Sayi { get => ToplamYigin; set => ToplamYigin = value; }
+    protected override int HedefSayisi => Hedef;
+    protected override string HedefRolu => Tamper;
+    protected override string BaslikTr => "Toplanan Komur";
+    protected override string BaslikDiger => "Collected Coal";
 
+    /// <summary>Only the body and running gear fail on a concrete block (the bucket may touch them); a fall to the
+    /// pit floor fails too.</summary>
+    protected override bool EngeleDegdi(string ad) =>
+        (NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineGovdesi(ad)) || GorevCercevesi.Dustu(NesneKimligi, ad);
+
+    /// <summary>The loading rule, then the suitcases: a machine part touching one unlocks the achievement when
+    /// signed in, crashes, and the suitcase goes two seconds later.</summary>
     protected override void OnTriggerEntered(Collider other)
     {
+        base.OnTriggerEntered(other);
         string ad = other.SceneObject.Name;
-        if (NesneKimligi == Tamper)
-        {
-            if (ad.Contains(NesneAdlari.Curuf))
-            {
-                ToplamYigin++;
-                ses?.PlayOneShot(Rng.Range(0, 2) == 0 ? Bosalt1 : Bosalt2);
-                GorevCercevesi.Yaz(IstatistikYazisi, "Toplanan Komur\n" + ToplamYigin + "/100", "Collected Coal\n" + ToplamYigin + "/100");
-            }
-            if (ToplamYigin == Hedef)
-                GorevCercevesi.Basarildi(this);
-        }
-        if ((NesneKimligi == GorevCercevesi.BetonBlokEngeli && GorevCercevesi.MakineGovdesi(ad)) || GorevCercevesi.Dustu(NesneKimligi, ad))
-            GorevCercevesi.EngeleCarpti(this, ses, Crash);
         if (NesneKimligi == Bavullar && GorevCercevesi.MakineParcasi(ad))
         {
             if (GameService.IsSignedIn) PlayGamesManager.Instance?.UnlockAchievement(GPGSIds.achievement_find_my_suitcase);
