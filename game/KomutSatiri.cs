@@ -17,15 +17,22 @@ public sealed class KomutSatiri
     /// <summary>--fixed-resolution: the window draws the scene at the chosen resolution however slow frames get.</summary>
     public bool SabitCozunurluk;
 
+    /// <summary>The largest window or render side the command line accepts (the hosts' textures stop there).</summary>
+    public const int EnBuyukKenar = 16384;
+
+    /// <summary>The seed of a scripted run without --seed, so that the script replays the same way every time.</summary>
+    public const int BetikTohumu = 1;
+
     public const string Usage = """
         kazi [options]
-          --level LevelN        straight into the game scene with that catalogue entry
+          --level LevelN        straight into the game scene with that catalogue entry (Level1 .. Level12),
+                                or TestYard for the test yard
           --headless            no window (implies a fixed frame time)
           --frames N            quit after N frames
-          --size WxH            window / render size (default 1280x720)
+          --size WxH            window / render size (default 1280x720, 64 to 16384 a side)
           --screenshot PATH     write the last frame as PNG (window host)
           --prefs PATH          use this preference file instead of the user's
-          --seed N              seed the random generator
+          --seed N              seed the random generator (a run with --input has a fixed seed without it)
           --stats               at exit print one JSON line of run figures
           --demo NAME           a demonstration scene of the platform
           --input FILE          replay an input script
@@ -46,15 +53,24 @@ public sealed class KomutSatiri
                 if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value");
                 return args[++i];
             }
-            int Int(string s, int min)
+            int Int(string s, int min, int max = int.MaxValue)
             {
-                if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < min)
-                    throw new FormatException($"{a}: '{s}' is not a whole number of at least {min}");
+                if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
+                    throw new FormatException(max == int.MaxValue
+                        ? $"{a}: '{s}' is not a whole number of at least {min}"
+                        : $"{a}: '{s}' is not a whole number from {min} to {max}");
                 return v;
             }
             switch (a)
             {
-                case "--level": k.Level = Next(); break;
+                case "--level":
+                {
+                    var level = Next();
+                    if (!Sahneler.LevelAdlari.Contains(level))
+                        throw new FormatException($"--level: no level named '{level}'; the levels are {string.Join(", ", Sahneler.LevelAdlari)}");
+                    k.Level = level;
+                    break;
+                }
                 case "--headless": k.Host.Headless = true; break;
                 case "--frames": k.Host.Frames = Int(Next(), 1); break;
                 case "--size":
@@ -62,8 +78,8 @@ public sealed class KomutSatiri
                     var s = Next();
                     var parts = s.Split('x', 'X');
                     if (parts.Length != 2) throw new FormatException($"--size: '{s}' is not WxH");
-                    k.Host.Width = Int(parts[0], 64);
-                    k.Host.Height = Int(parts[1], 64);
+                    k.Host.Width = Int(parts[0], 64, EnBuyukKenar);
+                    k.Host.Height = Int(parts[1], 64, EnBuyukKenar);
                     break;
                 }
                 case "--screenshot": k.Host.ScreenshotPath = Next(); break;
@@ -87,4 +103,12 @@ public sealed class KomutSatiri
         }
         return k;
     }
+
+    /// <summary>The random generator's seed: --seed, else a fixed one for an input script (its replays must
+    /// match), else the clock.</summary>
+    public int Tohum => Seed ?? (Host.InputFile != null ? BetikTohumu : Environment.TickCount);
+
+    /// <summary>Only a person at the window may have a link opened in the browser; headless and scripted runs
+    /// only record the links they would open.</summary>
+    public bool TarayiciAcilabilir => !Host.Headless && Host.InputFile == null;
 }

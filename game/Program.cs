@@ -1,6 +1,9 @@
 using Kazi;
 using Kazi.Platform;
 
+// SIGTERM and Ctrl+C end the run as a quit does: the loop stops, --stats prints, preferences are written.
+App.QuitOnSignals();
+
 KomutSatiri komut;
 try
 {
@@ -29,8 +32,15 @@ if (komut.Host.InputFile != null)
     }
 }
 
+if (komut.Host.ScreenshotPath != null && ScreenshotFile.Problem(komut.Host.ScreenshotPath) is string problem)
+{
+    Console.Error.WriteLine($"kazi: --screenshot: {problem}");
+    return 2;
+}
+
 if (komut.PrefsPath != null) PreferenceStore.UsePath(komut.PrefsPath);
-Rng.Seed(komut.Seed ?? Environment.TickCount);
+Rng.Seed(komut.Tohum);
+App.LaunchBrowser = komut.TarayiciAcilabilir;
 // --signin-fails: the local game service refuses sign-in, so the signed-out paths can be played.
 if (komut.GirisBasarisiz) GameService.FailSignInWith = SignInStatus.Canceled;
 

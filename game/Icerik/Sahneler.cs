@@ -7,6 +7,13 @@ public static class Sahneler
 {
     public const int AnaMenu = 0, BolumSec = 1, Oyun = 2, Ayarlar = 3;
 
+    /// <summary>The name that opens the test yard, a level outside the catalogue to try the machine in.</summary>
+    public const string TestAlaniAdi = "TestYard";
+
+    /// <summary>Every name the game can be started with: the catalogue's levels, then the test yard.</summary>
+    public static IReadOnlyList<string> LevelAdlari { get; } =
+        [.. global::Kazi.Kodlar.BolumSec.Katalog.Select(k => k.SeciliLevel), TestAlaniAdi];
+
     public static void Kaydet()
     {
         Scenes.Register(AnaMenu, AnaMenuSahnesi.Kur);
@@ -18,6 +25,8 @@ public static class Sahneler
     /// <summary>Start the game: the main menu, or with a level name straight into the game scene.</summary>
     public static void Baslat(string? level)
     {
+        if (level != null && !LevelAdlari.Contains(level))
+            throw new ArgumentException($"no level named '{level}'; the levels are {string.Join(", ", LevelAdlari)}", nameof(level));
         MasaustuAraclari.Kur();
         if (level == null || !Scenes.IsRegistered(Oyun))
         {
@@ -29,13 +38,8 @@ public static class Sahneler
         global::Kazi.Kodlar.AnaMenu.GrafikAyarlariniUygula();
         int seviye = global::Kazi.Kodlar.BolumSec.KatalogNumarasi(level);
         if (seviye != 0) global::Kazi.Kodlar.BolumSec.KatalogKaydiniYaz(seviye);
-        else
-        {
-            // A name outside the catalogue: the level builder builds nothing for it, so the command line
-            // adds the test yard to try the machine in.
-            Log.Info($"'{level}' is not a catalogue level (Level1 .. Level12): opening the test yard.");
-            global::Kazi.Kodlar.AnaMenu.SeciliLevel = level;
-        }
+        // The test yard is outside the catalogue: the level builder builds nothing for it, so it is added below.
+        else global::Kazi.Kodlar.AnaMenu.SeciliLevel = level;
         // Straight into a level, the game service starts here (the main menu holds it otherwise).
         OyunServisiNesnesi.Kur();
         Scenes.LoadNow(Oyun);

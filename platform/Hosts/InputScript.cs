@@ -38,7 +38,19 @@ public sealed class InputScript
 
     int TimeIndex => nextTimeEvent < 0 ? frameEventCount : nextTimeEvent;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>Read a script file; a file that cannot be read, or a line that cannot be parsed, is a
+    /// FormatException with a message for the player.</summary>
+    public static InputScript Load(string path)
+    {
+        if (Directory.Exists(path)) throw new FormatException($"input script '{Shown(path)}' is a folder, not a file");
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new FormatException($"cannot read input script '{Shown(path)}': {e.Message}");
+        }
+        return Parse(text);
+    }
 
     /// <summary>Parse a script; a line that can't be read is an error naming the line.</summary>
     public static InputScript Parse(string text)
@@ -53,9 +65,9 @@ public sealed class InputScript
             var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (w.Length == 0) continue;
             try { script.ParseLine(w, n + 1); }
-            catch (Exception e) when (e is FormatException or ArgumentException or IndexOutOfRangeException)
+            catch (FormatException e)
             {
-                throw new FormatException($"Input script line {n + 1}: '{lines[n].Trim()}': {e.Message}");
+                throw new FormatException($"input script line {n + 1}: {e.Message} (the line: '{Shown(lines[n].Trim(), 80)}')");
             }
         }
         // Frame-numbered events first, each kind in stable order of its key, so a script may be written
@@ -69,14 +81,59 @@ public sealed class InputScript
         return script;
     }
 
-    static float F(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+    /// <summary>Text from the script as an error message shows it: control characters escaped, cut to
+    /// <paramref name="max"/> characters, so a stray binary file or a huge word gives one readable line.</summary>
+    internal static string Shown(string s, int max = 40)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (char c in s)
+        {
+            if (sb.Length >= max) { sb.Append("..."); break; }
+            if (char.IsControl(c)) sb.Append(c switch { '\t' => "\\t", '\r' => "\\r", _ => $"\\x{(int)c:x2}" });
+            else sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>A number of the event: finite (NaN and infinities would stall or break the queue).</summary>
+    static float F(string s, string what)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw new FormatException($"{what} '{Shown(s)}' is not a finite number");
+        return v;
+    }
+
+    /// <summary>When the event happens: a frame number "fN" (N from 0) or a time in seconds (finite, at least 0).</summary>
+    static (double time, int frame) When(string s)
+    {
+        if (s.StartsWith('f'))
+        {
+            string digits = s[1..];
+            if (digits.Length == 0 || !digits.All(char.IsAsciiDigit))
+                throw new FormatException($"'{Shown(s)}' is not a frame number (f0, f1, f2, ...)");
+            if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+                throw new FormatException($"frame number '{Shown(s)}' is too large (at most f{int.MaxValue})");
+            return (-1, frame);
+        }
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
+            throw new FormatException($"'{Shown(s)}' is not a time in seconds or a frame number");
+        if (time < 0) throw new FormatException($"time '{Shown(s)}' is before the start (times are from 0)");
+        return (time, -1);
+    }
+
+    /// <summary>The line must have exactly <paramref name="count"/> words, as <paramref name="form"/> shows.</summary>
+    static void Words(string[] w, int count, string form)
+    {
+        if (w.Length < count) throw new FormatException($"missing field: the event is written '{form}'");
+        if (w.Length > count) throw new FormatException($"extra words after the event: '{Shown(string.Join(' ', w[count..]))}' (the event is written '{form}')");
+    }
 
     static int ButtonOf(string s) => s.ToLowerInvariant() switch
     {
         "left" or "0" => 0,
         "right" or "1" => 1,
         "middle" or "2" => 2,
-        _ => throw new FormatException($"unknown mouse button '{s}'"),
+        _ => throw new FormatException($"unknown mouse button '{Shown(s)}'"),
     };
 
     /// <summary>
@@ -86,47 +143,53 @@ public sealed class InputScript
     static T Named<T>(string s, string what) where T : struct, Enum
     {
         if (s.Length > 0 && (char.IsDigit(s[0]) || s[0] is '-' or '+'))
-            throw new FormatException(what == "key" ? $"unknown key '{s}' (the digit keys are Digit0 .. Digit9)" : $"unknown {what} '{s}'");
-        if (!Enum.TryParse<T>(s, true, out var v) || !Enum.IsDefined(v)) throw new FormatException($"unknown {what} '{s}'");
+            throw new FormatException(what == "key" ? $"unknown key '{Shown(s)}' (the digit keys are Digit0 .. Digit9)" : $"unknown {what} '{Shown(s)}'");
+        if (!Enum.TryParse<T>(s, true, out var v) || !Enum.IsDefined(v)) throw new FormatException($"unknown {what} '{Shown(s)}'");
         return v;
     }
 
     void ParseLine(string[] w, int line)
     {
-        double time = -1; int frame = -1;
-        if (w[0].StartsWith('f')) frame = int.Parse(w[0][1..], CultureInfo.InvariantCulture);
-        else time = double.Parse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture);
+        var (time, frame) = When(w[0]);
+        if (w.Length < 2) throw new FormatException("missing field: no event after the time");
         string kind = w[1].ToLowerInvariant();
+        string act = w.Length > 2 ? w[2].ToLowerInvariant() : "";
         switch (kind)
         {
             case "key":
             {
+                Words(w, 4, "key down|up|tap KEY");
+                if (act is not ("down" or "up" or "tap")) throw new FormatException($"unknown key action '{Shown(w[2])}'");
                 var key = Named<Key>(w[3], "key");
-                string act = w[2].ToLowerInvariant();
                 if (act is "down" or "tap") events.Add(new KeyEvent(time, frame, line, key, true));
-                if (act == "up") events.Add(new KeyEvent(time, frame, line, key, false));
-                if (act == "tap") events.Add(new KeyEvent(time, frame, line, key, false));
-                if (act is not ("down" or "up" or "tap")) throw new FormatException($"unknown key action '{w[2]}'");
+                if (act is "up" or "tap") events.Add(new KeyEvent(time, frame, line, key, false));
                 break;
             }
             case "mouse":
             {
-                string act = w[2].ToLowerInvariant();
                 switch (act)
                 {
-                    case "move": events.Add(new MouseMove(time, frame, line, new Vector2(F(w[3]), F(w[4])))); break;
-                    case "down": events.Add(new MouseButton(time, frame, line, ButtonOf(w[3]), true)); break;
-                    case "up": events.Add(new MouseButton(time, frame, line, ButtonOf(w[3]), false)); break;
+                    case "move":
+                        Words(w, 5, "mouse move X Y");
+                        events.Add(new MouseMove(time, frame, line, new Vector2(F(w[3], "X"), F(w[4], "Y"))));
+                        break;
+                    case "down" or "up":
+                        Words(w, 4, $"mouse {act} left|right|middle");
+                        events.Add(new MouseButton(time, frame, line, ButtonOf(w[3]), act == "down"));
+                        break;
                     case "click":
-                        events.Add(new MouseMove(time, frame, line, new Vector2(F(w[3]), F(w[4]))));
+                        Words(w, 5, "mouse click X Y");
+                        events.Add(new MouseMove(time, frame, line, new Vector2(F(w[3], "X"), F(w[4], "Y"))));
                         events.Add(new MouseButton(time, frame, line, 0, true));
                         events.Add(new MouseButton(time, frame, line, 0, false));
                         break;
                     case "drag":
                     {
-                        var a = new Vector2(F(w[3]), F(w[4]));
-                        var b = new Vector2(F(w[5]), F(w[6]));
-                        float secs = F(w[7]);
+                        Words(w, 8, "mouse drag X1 Y1 X2 Y2 SECONDS");
+                        var a = new Vector2(F(w[3], "X1"), F(w[4], "Y1"));
+                        var b = new Vector2(F(w[5], "X2"), F(w[6], "Y2"));
+                        float secs = F(w[7], "SECONDS");
+                        if (secs < 0) throw new FormatException($"a drag cannot last '{Shown(w[7])}' seconds");
                         if (frame >= 0) throw new FormatException("drag needs a time in seconds");
                         events.Add(new MouseMove(time, -1, line, a));
                         events.Add(new MouseButton(time, -1, line, 0, true));
@@ -136,26 +199,38 @@ public sealed class InputScript
                         events.Add(new MouseButton(time + secs, -1, line, 0, false));
                         break;
                     }
-                    default: throw new FormatException($"unknown mouse action '{w[2]}'");
+                    case "": throw new FormatException("missing field: the event is written 'mouse move|down|up|click|drag ...'");
+                    default: throw new FormatException($"unknown mouse action '{Shown(w[2])}'");
                 }
                 break;
             }
-            case "scroll": events.Add(new ScrollEvent(time, frame, line, F(w[2]))); break;
+            case "scroll":
+                Words(w, 3, "scroll AMOUNT");
+                events.Add(new ScrollEvent(time, frame, line, F(w[2], "AMOUNT")));
+                break;
             case "pad":
             {
-                string act = w[2].ToLowerInvariant();
-                if (act == "axis") events.Add(new PadAxisEvent(time, frame, line, Named<PadAxis>(w[3], "pad axis"), F(w[4])));
+                if (act == "axis")
+                {
+                    Words(w, 5, "pad axis AXIS VALUE");
+                    events.Add(new PadAxisEvent(time, frame, line, Named<PadAxis>(w[3], "pad axis"), F(w[4], "VALUE")));
+                }
                 else if (act is "down" or "up" or "tap")
                 {
+                    Words(w, 4, $"pad {act} BUTTON");
                     var b = Named<PadButton>(w[3], "pad button");
                     if (act != "up") events.Add(new PadButtonEvent(time, frame, line, b, true));
                     if (act != "down") events.Add(new PadButtonEvent(time, frame, line, b, false));
                 }
-                else throw new FormatException($"unknown pad action '{w[2]}'");
+                else if (act == "") throw new FormatException("missing field: the event is written 'pad axis|down|up|tap ...'");
+                else throw new FormatException($"unknown pad action '{Shown(w[2])}'");
                 break;
             }
-            case "quit": events.Add(new QuitEvent(time, frame, line)); break;
-            default: throw new FormatException($"unknown event '{w[1]}'");
+            case "quit":
+                Words(w, 2, "quit");
+                events.Add(new QuitEvent(time, frame, line));
+                break;
+            default: throw new FormatException($"unknown event '{Shown(w[1])}'");
         }
     }
 

@@ -21,6 +21,7 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        FitToScreen(options);
         Raylib.SetTargetFPS(0);
         HostEvents.HasGraphics = true;
         Screen.Width = Raylib.GetScreenWidth();
@@ -69,6 +70,22 @@ public static class WindowHost
         return stats;
     }
 
+    /// <summary>A window asked for larger than the screen is made as large as the screen, with a warning: beyond it the
+    /// buffers only cost memory and time, and the windowing system may refuse them outright.</summary>
+    static void FitToScreen(HostOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = FittedSize(options.Width, options.Height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if ((w, h) == (options.Width, options.Height)) return;
+        Log.Info($"The window {options.Width}x{options.Height} is larger than the screen; opening it at {w}x{h}.");
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(0, 0);
+    }
+
+    /// <summary>The window size for a request on a screen of the given size (a screen of unknown size, 0, limits nothing).</summary>
+    public static (int Width, int Height) FittedSize(int width, int height, int screenWidth, int screenHeight) =>
+        (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
+
     /// <summary>Write the current back buffer as PNG (call while drawing, before the buffers swap).</summary>
     public static bool SaveScreen(string path)
     {
@@ -103,19 +120,12 @@ public static class WindowHost
             bool down = Raylib.IsKeyDown(rk);
             if (script == null && down != Input.KeyHeld(key)) Input.SetKey(key, down);
         }
-        var m = Raylib.GetMousePosition();
-        if (script == null || m != Vector2.Zero) Input.SetPointer(new Vector2(m.X, Screen.Height - m.Y));
-        for (int b = 0; b < 3; b++)
-        {
-            var mb = (MouseButton)b;
-            if (Raylib.IsMouseButtonPressed(mb)) Input.SetMouseButton(b, true);
-            if (Raylib.IsMouseButtonReleased(mb)) Input.SetMouseButton(b, false);
-            bool down = Raylib.IsMouseButtonDown(mb);
-            if (script == null && down != Input.MouseHeld(b)) Input.SetMouseButton(b, down);
-        }
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) Input.AddScroll(wheel);
-        PollGamepad();
+        // While a script plays, the pointer and the pad are the script's: the real pointer (parked somewhere under
+        // Xvfb, or nudged by a person watching) would move every scripted click, and a pad that is not there would
+        // zero every scripted stick. After the script, they are the player's again.
+        bool scriptPlays = script != null && !script.Finished;
+        if (!scriptPlays) PollMouse(script == null);
+        if (!scriptPlays) PollGamepad();
         script?.Apply(options.FixedFrameTime);
         Input.EndWrite();
         if (Cursor.Visible != cursorShown)
@@ -123,6 +133,22 @@ public static class WindowHost
             cursorShown = Cursor.Visible;
             if (cursorShown) Raylib.ShowCursor(); else Raylib.HideCursor();
         }
+    }
+
+    static void PollMouse(bool syncHeld)
+    {
+        var m = Raylib.GetMousePosition();
+        Input.SetPointer(new Vector2(m.X, Screen.Height - m.Y));
+        for (int b = 0; b < 3; b++)
+        {
+            var mb = (MouseButton)b;
+            if (Raylib.IsMouseButtonPressed(mb)) Input.SetMouseButton(b, true);
+            if (Raylib.IsMouseButtonReleased(mb)) Input.SetMouseButton(b, false);
+            bool down = Raylib.IsMouseButtonDown(mb);
+            if (syncHeld && down != Input.MouseHeld(b)) Input.SetMouseButton(b, down);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) Input.AddScroll(wheel);
     }
 
     static void PollGamepad()

@@ -75,6 +75,73 @@ public class InputScriptTests
         Assert.Contains($"line {line}", e.Message);
     }
 
+    /// <summary>Lines that used to crash the parser, stall the queue or be silently bent into something else.</summary>
+    [Theory]
+    [InlineData("f99999999999 key down W", 1, "too large")]              // was an OverflowException
+    [InlineData("f2147483648 quit", 1, "too large")]
+    [InlineData("0 key down W\nf-5 key down W", 2, "not a frame number")] // was taken as time -1
+    [InlineData("f+5 quit", 1, "not a frame number")]
+    [InlineData("f quit", 1, "not a frame number")]
+    [InlineData("NaN key down W\n0.2 quit", 1, "not a time")]          // stalled every later timed event
+    [InlineData("1e400 key down W", 1, "not a time")]                    // infinity
+    [InlineData("-Infinity quit", 1, "not a time")]
+    [InlineData("-0.5 quit", 1, "before the start")]
+    [InlineData("0.2 quit now", 1, "extra words")]
+    [InlineData("0 key tap W W", 1, "extra words")]
+    [InlineData("0 mouse click 1 2 3", 1, "extra words")]
+    [InlineData("0 key down", 1, "missing field")]                       // was "Index was outside the bounds"
+    [InlineData("0 key", 1, "missing field")]
+    [InlineData("0.5", 1, "missing field")]
+    [InlineData("0 mouse", 1, "missing field")]
+    [InlineData("0 mouse drag 1 2 3 4", 1, "missing field")]
+    [InlineData("0 pad axis LeftX", 1, "missing field")]
+    [InlineData("0 scroll", 1, "missing field")]
+    [InlineData("0 mouse move NaN 10", 1, "not a finite number")]
+    [InlineData("0 mouse move 10 1e39", 1, "not a finite number")]      // beyond a float: infinity
+    [InlineData("0 pad axis LeftX NaN", 1, "not a finite number")]
+    [InlineData("0 scroll Infinity", 1, "not a finite number")]
+    [InlineData("0 mouse drag 1 2 3 4 NaN", 1, "not a finite number")]
+    [InlineData("0 mouse drag 1 2 3 4 -1", 1, "cannot last")]
+    public void ALineThatCannotMeanOneThingIsRefused(string text, int line, string why)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+        Assert.Contains($"line {line}: ", e.Message);
+        Assert.Contains(why, e.Message);
+    }
+
+    [Fact]
+    public void TheRefusedLineIsEchoedShortAndWithItsControlBytesEscaped()
+    {
+        string word = new string('k', 500);
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse($"0 key down W\n\t0.5 key\u001b[2J down {word}\r\n"));
+        Assert.Contains("line 2: ", e.Message);
+        Assert.DoesNotContain(e.Message, char.IsControl);
+        Assert.Contains("\\x1b[2J", e.Message);
+        Assert.True(e.Message.Length < 250, e.Message);
+    }
+
+    [Fact]
+    public void AFolderGivenAsTheScriptIsNamedAsOne()
+    {
+        var dir = Directory.CreateTempSubdirectory("kazi-script-").FullName;
+        try
+        {
+            var e = Assert.Throws<FormatException>(() => InputScript.Load(dir));
+            Assert.Contains("is a folder", e.Message);
+            var missing = Assert.Throws<FormatException>(() => InputScript.Load(Path.Combine(dir, "none.txt")));
+            Assert.Contains("none.txt", missing.Message);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void LargeButValidFrameNumbersAndTimesStillParse()
+    {
+        var script = InputScript.Parse($"f{int.MaxValue} key down W\nf0 key up W\n1e30 quit\n0.25 scroll -2.5");
+        Assert.Equal(new[] { 0, int.MaxValue, -1, -1 }, script.Events.Select(e => e.Frame));
+        Assert.Equal(1e30, script.Events[^1].Time);
+    }
+
     [Fact]
     public void QuitAsksTheHostToStop()
     {
