@@ -9,7 +9,7 @@ namespace Kazi.Kodlar.Efektler;
 /// highlight, a softening along the image's motion while the camera moves, and a colour look-up table.
 /// The cartoon rendering setting switches it on every camera (<see cref="HepsiniAyarla"/>).
 /// </summary>
-public sealed class GodToonEffect : Component
+public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
 {
     public const string ShaderAdi = "Hidden/GodToonEffect";
 
@@ -47,20 +47,6 @@ public sealed class GodToonEffect : Component
     public static Shader KisimShaderi(Shader shader, Kisim kisim) =>
         kisimBuildleri.TryGetValue(shader, out var b) ? b[(int)kisim] : shader;
 
-    public Shader? toonShader;
-    public Material? toonMaterial;
-    public Camera? cam;
-    public Light? mainLight;
-
-    public int colorLevels = 4;
-    public float edgeThreshold = 0.1f;
-    public float edgeStrength = 1.5f;
-    public float lightIntensity = 1f;
-    public Colour shadowColor = new(0.15f, 0.15f, 0.15f, 1f);
-    public float lightBoost = 1f;
-    public float saturation = 1f;
-    public Colour outlineColor = new(0f, 0f, 0f, 1f);
-    public float outlineDistanceFactor = 0.5f;
     public float specularPower = 2f;
     public float specularIntensity = 0.5f;
     public Colour specularColor = new(1f, 1f, 1f, 1f);
@@ -74,36 +60,19 @@ public sealed class GodToonEffect : Component
     /// <summary>The camera's world position at the previous image.</summary>
     public Vector3 lastCamPos;
 
-    protected override void OnStarted()
+    protected override void MalzemeHazir()
     {
-        cam = GetComponent<Camera>();
-        toonShader ??= Shader.Find(ShaderAdi);
-        if (toonShader == null)
-        {
-            Log.Error("GodToonEffect: Shader bulunamadı!");
-            Enabled = false;
-            return;
-        }
-        toonMaterial = new Material(toonShader, "GodToonEffect");
         lastCamPos = Transform.Position;
         // Every build is compiled while the scene starts, not on the first frame that needs it (the first
         // camera move would otherwise stall for a compile).
-        if (kisimBuildleri.TryGetValue(toonShader, out var buildler))
+        if (kisimBuildleri.TryGetValue(toonShader!, out var buildler))
             foreach (var b in buildler) Renderer.Prepare(b);
     }
 
-    protected override void OnFrame()
+    /// <summary>Its own order of the parameters, the light scaled by the camera's speed, and the shader build
+    /// with only the features this image needs.</summary>
+    protected override void Ciz(RenderImage source, RenderImage destination, Material toonMaterial)
     {
-        if (mainLight == null) mainLight = ToonIsigi.Ara();
-    }
-
-    protected override void OnPostProcess(RenderImage source, RenderImage destination)
-    {
-        if (toonMaterial == null)
-        {
-            Graphics.Blit(source, destination);
-            return;
-        }
         // A frame that took no time has no speed to measure: it counts as standing still.
         var konum = Transform.Position;
         float sure = Time.FrameTime;
