@@ -238,6 +238,15 @@ public partial class Kepce
             if (sagIleri) Event_PaletSagIleriDN();
             if (sagGeri) Event_PaletSagGeriDN();
         }
+        BuKaredeBasilanOklariYinele();
+    }
+
+    /// <summary>
+    /// Presses again the arrow keys that went down in this frame and are still held: a track control read later
+    /// in the frame (the gamepad's) that let go of its command must not cancel them.
+    /// </summary>
+    public void BuKaredeBasilanOklariYinele()
+    {
         foreach (var ok in Oklar)
         {
             if (!Input.KeyDown(ok.Tus) || !Input.KeyHeld(ok.Tus)) continue;

@@ -71,32 +71,49 @@ public class KumandaKontrolu : Component
 
     // ----- the tracks on the shoulder buttons and the triggers -----
 
+    /// <summary>
+    /// The pad's track buttons are read after the machine's keys in a frame. Their releases come first and an
+    /// arrow key pressed in the same frame is then pressed again, so a shoulder button or trigger let go while an
+    /// arrow goes down does not cancel the arrow: every release of the frame counts before any press.
+    /// </summary>
     void Paletler()
     {
         if (Makine == null) return;
         bool pad = Input.PadConnected;
-        Palet1(ref solIleri, pad && Input.PadHeld(PadButton.LeftShoulder), Makine.Event_PaletSolIleriDN, Makine.Event_PaletSolIleriUP, Palet?.SolPaletUst);
-        Palet1(ref solGeri, pad && Tetik(PadButton.LeftTrigger, PadAxis.LeftTrigger), Makine.Event_PaletSolGeriDN, Makine.Event_PaletSolGeriUP, Palet?.SolPaletAlt);
-        Palet1(ref sagIleri, pad && Input.PadHeld(PadButton.RightShoulder), Makine.Event_PaletSagIleriDN, Makine.Event_PaletSagIleriUP, Palet?.SagPaletUst);
-        Palet1(ref sagGeri, pad && Tetik(PadButton.RightTrigger, PadAxis.RightTrigger), Makine.Event_PaletSagGeriDN, Makine.Event_PaletSagGeriUP, Palet?.SagPaletAlt);
+        bool si = pad && Input.PadHeld(PadButton.LeftShoulder), sg = pad && Tetik(PadButton.LeftTrigger, PadAxis.LeftTrigger);
+        bool ai = pad && Input.PadHeld(PadButton.RightShoulder), ag = pad && Tetik(PadButton.RightTrigger, PadAxis.RightTrigger);
+
+        bool birakildi = false;
+        birakildi |= Birak(ref solIleri, si, Makine.Event_PaletSolIleriUP, Palet?.SolPaletUst);
+        birakildi |= Birak(ref solGeri, sg, Makine.Event_PaletSolGeriUP, Palet?.SolPaletAlt);
+        birakildi |= Birak(ref sagIleri, ai, Makine.Event_PaletSagIleriUP, Palet?.SagPaletUst);
+        birakildi |= Birak(ref sagGeri, ag, Makine.Event_PaletSagGeriUP, Palet?.SagPaletAlt);
+        if (birakildi && AnaMenu.MotorDurumu) Makine.BuKaredeBasilanOklariYinele();
+
+        Bas(ref solIleri, si, Makine.Event_PaletSolIleriDN, Palet?.SolPaletUst);
+        Bas(ref solGeri, sg, Makine.Event_PaletSolGeriDN, Palet?.SolPaletAlt);
+        Bas(ref sagIleri, ai, Makine.Event_PaletSagIleriDN, Palet?.SagPaletUst);
+        Bas(ref sagGeri, ag, Makine.Event_PaletSagGeriDN, Palet?.SagPaletAlt);
     }
 
     bool Tetik(PadButton dugme, PadAxis eksen) => Input.PadHeld(dugme) || Input.PadAxisValue(eksen) > TetikEsigi;
 
-    /// <summary>One track command follows its button: pressed, the command starts and the screen button turns red; released, both end.</summary>
-    void Palet1(ref bool basili, bool simdi, Action basildi, Action birakildi, UiImage? ekranDugmesi)
+    /// <summary>A track button let go: its command ends and the screen button gets its colour back.</summary>
+    bool Birak(ref bool basili, bool simdi, Action birakildi, UiImage? ekranDugmesi)
     {
-        if (simdi == basili) return;
-        basili = simdi;
-        if (simdi)
-        {
-            basildi();
-            if (ekranDugmesi != null) Palet?.PaletRenkleriKirmizi(ekranDugmesi.SceneObject);
-        }
-        else
-        {
-            birakildi();
-            if (ekranDugmesi != null) Palet?.PaletRenkleriOrjinalRenk(ekranDugmesi.SceneObject);
-        }
+        if (!basili || simdi) return false;
+        basili = false;
+        birakildi();
+        if (ekranDugmesi != null) Palet?.PaletRenkleriOrjinalRenk(ekranDugmesi.SceneObject);
+        return true;
+    }
+
+    /// <summary>A track button pressed: its command starts and the screen button turns red.</summary>
+    void Bas(ref bool basili, bool simdi, Action basildi, UiImage? ekranDugmesi)
+    {
+        if (basili || !simdi) return;
+        basili = true;
+        basildi();
+        if (ekranDugmesi != null) Palet?.PaletRenkleriKirmizi(ekranDugmesi.SceneObject);
     }
 }

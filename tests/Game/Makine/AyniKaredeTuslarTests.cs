@@ -137,6 +137,32 @@ public class AyniKaredeTuslarTests
         Assert.Equal((0, 0, 0, 0), Bayraklar());
     }
 
+    [Theory]
+    [InlineData(PadButton.LeftShoulder, Key.Up)]
+    [InlineData(PadButton.RightShoulder, Key.Left)]
+    [InlineData(PadButton.LeftTrigger, Key.Right)]
+    [InlineData(PadButton.RightTrigger, Key.Down)]
+    public void BirakilanPadTusuAyniKaredeBasilanOkuIptalEtmez(PadButton padTusu, Key ok)
+    {
+        using var d = new KabinDunyasi();
+        d.MotoruCalistir();
+        d.Palet.Kamera1Ac();
+        KabinDunyasi.Kare1(() => { Input.PadConnected = true; Input.SetPadButton(padTusu, true); });
+        Assert.NotEqual((0, 0, 0, 0), Bayraklar());
+
+        // The pad's track button let go and an arrow pressed in one frame: the arrow drives.
+        KabinDunyasi.Kare1(() => { Input.SetPadButton(padTusu, false); Input.SetKey(ok, true); });
+        Assert.Equal(Yurur(ok), Bayraklar());
+        KabinDunyasi.Bekle(0.2f);
+        Assert.Equal(Yurur(ok), Bayraklar());
+
+        // The arrow let go and the pad button pressed again in one frame: the pad's track drives alone.
+        KabinDunyasi.Kare1(() => { Input.SetKey(ok, false); Input.SetPadButton(padTusu, true); });
+        var (si, sg, ai, ag) = Bayraklar();
+        Assert.Equal(1, Math.Abs(si) + Math.Abs(sg) + Math.Abs(ai) + Math.Abs(ag));
+        KabinDunyasi.Kare1(() => { Input.SetPadButton(padTusu, false); Input.PadConnected = false; });
+    }
+
     [Fact]
     public void SenaryodaSoldanIleriyeGecisMakineyiIleriSurer()
     {
