@@ -79,7 +79,7 @@ public static class LevelsBench
     }
 
     /// <summary>The run, advanced frame by frame from the host's frame-done event.</summary>
-    sealed class LevelRun(Options o)
+    sealed class LevelRun(Options o) : IDisposable
     {
         enum Phase { Warmup, Measure, Stages, Shot, Done }
 
@@ -92,6 +92,12 @@ public static class LevelsBench
         readonly List<double> frames = new();
         double refP50, refP95;
         readonly double[] stageStart = new double[FrameStages.Count];
+
+        public void Dispose()
+        {
+            reference?.Dispose();
+            reference = null;
+        }
 
         public void Start()
         {
@@ -122,6 +128,8 @@ public static class LevelsBench
             if (round == o.Rounds)
             {
                 phase = Phase.Done;
+                // The reference's GPU buffers go while the window and its context are still open.
+                Dispose();
                 App.Quit();
                 return;
             }

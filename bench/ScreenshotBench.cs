@@ -1,16 +1,7 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Kazi.Platform;
 
 namespace Kazi.Bench;
-
-public static partial class Benchmarks
-{
-#pragma warning disable CA2255 // registering a benchmark when the program loads is what a module initializer is for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterScreenshots() => All["screenshots"] = ScreenshotBench.Run;
-}
 
 /// <summary>
 /// What F12 costs the game: a level in the game's window at 1280 x 720 with the game's four screenshot sizes
@@ -22,6 +13,7 @@ public static partial class Benchmarks
 /// Run it under a display (xvfb-run -a -s "-screen 0 1920x1080x24").
 /// Options: presses=N (6 of each way), level=N (3), gap=N (90 frames between presses), warmup=N (120).
 /// </summary>
+[Benchmark("screenshots")]
 public static class ScreenshotBench
 {
     public static int Run(string[] args)

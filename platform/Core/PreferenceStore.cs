@@ -450,8 +450,11 @@ public static partial class PreferenceStore
         {
             int fd = Posix.open(folder, 0);
             if (fd < 0) return;
-            Posix.fsync(fd);
-            Posix.close(fd);
+            bool flushed = Posix.fsync(fd) == 0;
+            bool closed = Posix.close(fd) == 0;
+            // The new file is in place either way; only its survival of a power cut right now is in doubt.
+            if (!flushed || !closed)
+                Log.Info($"preferences: the folder {folder} could not be {(flushed ? "closed" : "flushed")} after the save; the values are saved but may not survive a power cut now");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

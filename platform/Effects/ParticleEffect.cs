@@ -47,7 +47,7 @@ public sealed class ParticleEffect : Component
     public float SizeMin = 0.2f, SizeMax = 0.4f;
     /// <summary>Size at the end of life as a multiple of the size at birth.</summary>
     public float SizeAtEnd = 1f;
-    public float SpinMin = 0f, SpinMax = 0f;
+    public float SpinMin, SpinMax;
     /// <summary>Colour over life (multiplied by Tint); one key is a constant colour.</summary>
     public List<ColourKey> ColourOverLife = new() { new(0f, Colour.White), new(1f, Colour.White.WithAlpha(0f)) };
     public Colour Tint = Colour.White;

@@ -19,7 +19,7 @@ public static class Atmosphere
     public static FogMode FogMode = FogMode.ExponentialSquared;
     public static Colour FogColour = Colour.FromBytes(128, 128, 128);
     public static float FogDensity = 0.01f;
-    public static float FogStart = 0f;
+    public static float FogStart;
     public static float FogEnd = 300f;
 
     /// <summary>Ambient light from above; surfaces facing down get <see cref="AmbientGround"/>, blended by their slope.</summary>

@@ -563,14 +563,14 @@ public static class MeshBuilder
 
     // A flat convex polygon of a convex solid; faces away from the solid's inner point.
     // Uvs are a planar projection along the polygon's main axis, scaled by the solid's size.
-    static void AddConvexFlat(Mesh m, IReadOnlyList<Vector3> pts, Vector3 inside, Vector3 size, Colour colour)
+    static void AddConvexFlat(Mesh m, Vector3[] pts, Vector3 inside, Vector3 size, Colour colour)
     {
         var normal = Vector3.Zero;
-        for (int i = 1; i + 1 < pts.Count; i++)
+        for (int i = 1; i + 1 < pts.Length; i++)
             normal += Vector3.Cross(pts[i] - pts[0], pts[i + 1] - pts[0]);
         var centroid = Vector3.Zero;
         foreach (var p in pts) centroid += p;
-        centroid /= pts.Count;
+        centroid /= pts.Length;
         if (Vector3.Dot(normal, centroid - inside) < 0) normal = -normal;
         normal = Vector3.Normalize(normal);
         var an = Vector3.Abs(normal);
@@ -583,7 +583,7 @@ public static class MeshBuilder
         }
         int first = m.VertexCount;
         foreach (var p in pts) m.AddVertex(p, normal, Uv(p), colour);
-        for (int i = 1; i + 1 < pts.Count; i++)
+        for (int i = 1; i + 1 < pts.Length; i++)
             AddTriangleFacing(m, first, first + i, first + i + 1, normal);
     }
 

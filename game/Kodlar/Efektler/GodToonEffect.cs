@@ -71,7 +71,7 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
 
     /// <summary>Its own order of the parameters, the light scaled by the camera's speed, and the shader build
     /// with only the features this image needs.</summary>
-    protected override void Ciz(RenderImage source, RenderImage destination, Material toonMaterial)
+    protected override void Ciz(RenderImage source, RenderImage destination, Material malzeme)
     {
         // A frame that took no time has no speed to measure: it counts as standing still.
         var konum = Transform.Position;
@@ -81,29 +81,29 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
         float hareket = Math.Clamp(0.1f * hiz, 0f, 1f);
         float isikCarpani = adaptiveLight ? Math.Clamp(1f + 0.01f * hiz, 0f, 1f) : 1f;
 
-        toonMaterial.SetVector("_LightDir", ToonIsigi.Yon(mainLight));
-        toonMaterial.SetFloat("_ColorLevels", colorLevels);
-        toonMaterial.SetFloat("_EdgeThreshold", edgeThreshold);
-        toonMaterial.SetFloat("_EdgeStrength", edgeStrength);
-        toonMaterial.SetFloat("_LightIntensity", lightIntensity * isikCarpani);
-        toonMaterial.SetFloat("_LightBoost", lightBoost);
-        toonMaterial.SetColour("_ShadowColor", shadowColor);
-        toonMaterial.SetColour("_OutlineColor", outlineColor);
-        toonMaterial.SetFloat("_OutlineDistanceFactor", outlineDistanceFactor);
-        toonMaterial.SetFloat("_Saturation", saturation);
-        toonMaterial.SetFloat("_SpecularPower", specularPower);
-        toonMaterial.SetFloat("_SpecularIntensity", specularIntensity);
-        toonMaterial.SetColour("_SpecularColor", specularColor);
-        toonMaterial.SetFloat("_MotionStrength", motionStrength * hareket);
-        toonMaterial.SetTexture("_LutTex", lutTexture);
-        toonMaterial.SetFloat("_LutBlend", lutBlend);
+        malzeme.SetVector("_LightDir", ToonIsigi.Yon(mainLight));
+        malzeme.SetFloat("_ColorLevels", colorLevels);
+        malzeme.SetFloat("_EdgeThreshold", edgeThreshold);
+        malzeme.SetFloat("_EdgeStrength", edgeStrength);
+        malzeme.SetFloat("_LightIntensity", lightIntensity * isikCarpani);
+        malzeme.SetFloat("_LightBoost", lightBoost);
+        malzeme.SetColour("_ShadowColor", shadowColor);
+        malzeme.SetColour("_OutlineColor", outlineColor);
+        malzeme.SetFloat("_OutlineDistanceFactor", outlineDistanceFactor);
+        malzeme.SetFloat("_Saturation", saturation);
+        malzeme.SetFloat("_SpecularPower", specularPower);
+        malzeme.SetFloat("_SpecularIntensity", specularIntensity);
+        malzeme.SetColour("_SpecularColor", specularColor);
+        malzeme.SetFloat("_MotionStrength", motionStrength * hareket);
+        malzeme.SetTexture("_LutTex", lutTexture);
+        malzeme.SetFloat("_LutBlend", lutBlend);
 
         // The pass runs on the build with just the features this image needs; the material keeps its shader.
         var kisim = Kisimlar(motionStrength * hareket);
-        var asil = toonMaterial.Shader;
-        toonMaterial.Shader = KisimShaderi(asil, kisim);
-        try { Graphics.Blit(source, destination, toonMaterial); }
-        finally { toonMaterial.Shader = asil; }
+        var asil = malzeme.Shader;
+        malzeme.Shader = KisimShaderi(asil, kisim);
+        try { Graphics.Blit(source, destination, malzeme); }
+        finally { malzeme.Shader = asil; }
     }
 
     /// <summary>The features the image pass needs with the current parameters and the given motion strength.</summary>

@@ -22,7 +22,7 @@ public class LevelOlusturucuTests : IDisposable
             for (int n = 1; n <= 12; n++)
             {
                 var sablon = new SceneObject("Sablon" + n, null, false);
-                new SceneObject("Icerik" + n, sablon);
+                _ = new SceneObject("Icerik" + n, sablon);
                 typeof(LevelOlusturucu).GetField($"Level{n}_PrefabObjesi")!.SetValue(l, sablon);
             }
         });

@@ -15,7 +15,7 @@ public class Seviye01Tests : IDisposable
     void Kur() => sahne.SeviyeKur(1, sablon =>
     {
         // The ship comes first in the template, so that it is there when the ground looks for it.
-        new SceneObject("TankerGemisi", sablon);
+        _ = new SceneObject("TankerGemisi", sablon);
         foreach (var rol in Alanlar.Append("Zemin").Append("BetonBlokEngeli"))
             GorevSahnesi.Kur<Seviye01>(rol, s =>
             {

@@ -171,7 +171,7 @@ public class DokunmaVeImlecTests
         ImlecKur(bosta: 0.2f);
         Kare(0.3f);
         Assert.False(Cursor.Visible);
-        Scenes.Register(99, () => new SceneObject("BosSahne"));
+        Scenes.Register(99, () => _ = new SceneObject("BosSahne"));
         Scenes.LoadNow(99);
         Assert.True(Cursor.Visible);
     }

@@ -57,7 +57,7 @@ public class AyniKaredeTuslarTests
     [Fact]
     public void AyniKaredeBasilipBirakilanOkSurmezYenidenBasilanSurer()
     {
-        new MakineDuzenegi();
+        _ = new MakineDuzenegi();
         // Down and up within one frame: the key is not held at the end, nothing drives.
         MakineDuzenegi.Kare(() => { Input.SetKey(Key.Up, true); Input.SetKey(Key.Up, false); });
         Assert.Equal((0, 0, 0, 0), Bayraklar());

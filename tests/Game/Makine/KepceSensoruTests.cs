@@ -66,7 +66,7 @@ public class KepceSensoruTests
         }
     }
 
-    static Collider Govde(string ad, string etiket = "Untagged")
+    static BoxCollider Govde(string ad, string etiket = "Untagged")
     {
         var o = new SceneObject(ad) { Tag = etiket };
         return o.AddComponent<BoxCollider>();

@@ -332,7 +332,7 @@ public class KontrolDongusuTests
     [Fact]
     public void OkTuslariPaletKomutlariniDegistirir()
     {
-        new MakineDuzenegi();
+        _ = new MakineDuzenegi();
         static (int, int, int, int) Bayraklar() => (Kepce.SolIleri, Kepce.SolGeri, Kepce.SagIleri, Kepce.SagGeri);
 
         MakineDuzenegi.Kare(() => Input.SetKey(Key.Up, true));

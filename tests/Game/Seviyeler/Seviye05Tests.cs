@@ -120,7 +120,7 @@ public class Seviye05Tests
         Assert.Equal(supurme == Supurme.BiriKaldi ? 1 : 0, Mayinlar().Count);
         Assert.True(AnaMenu.MotorDurumu);
         Assert.Equal(hedefler.Count, GorevSahnesi.Calinan(SesKutuphanesi.Patlama));
-        if (supurme == Supurme.HepsiAmaAdiMayinlaBaslayanBirNesneVar) new SceneObject("MayinTarlasiTabelasi");
+        if (supurme == Supurme.HepsiAmaAdiMayinlaBaslayanBirNesneVar) _ = new SceneObject("MayinTarlasiTabelasi");
 
         // Straight up the ramp from its foot.
         var tasiyici = SceneObject.Find("Tasiyici")!.Transform.Position;

@@ -34,7 +34,7 @@ public class ScenesAndCopiesTests
     public void AKeptObjectSurvivesALoadAndHearsOfIt()
     {
         Scenes.Register(0, () => new SceneObject("scene-a-object").AddComponent<Loader>().Target = 1);
-        Scenes.Register(1, () => new SceneObject("scene-b-object"));
+        Scenes.Register(1, () => _ = new SceneObject("scene-b-object"));
         Scenes.LoadNow(0);
         var keeper = new SceneObject("keeper");
         var listener = keeper.AddComponent<Listener>();
@@ -107,7 +107,7 @@ public class ScenesAndCopiesTests
     public void FindSeesOnlyActiveObjectsByExactName()
     {
         var a = new SceneObject("Kamera1");
-        new SceneObject("kamera1");
+        _ = new SceneObject("kamera1");
         var inactive = new SceneObject("Kamera2", null, active: false);
         Assert.Same(a, SceneObject.Find("Kamera1"));
         Assert.Null(SceneObject.Find("Kamera"));

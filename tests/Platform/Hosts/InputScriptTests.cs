@@ -146,7 +146,7 @@ public class InputScriptTests
     public void QuitAsksTheHostToStop()
     {
         var script = InputScript.Parse("0.5 quit");
-        var stats = HeadlessHost.Run(new HostOptions { Headless = true }, () => new SceneObject("x"), script);
+        var stats = HeadlessHost.Run(new HostOptions { Headless = true }, () => _ = new SceneObject("x"), script);
         Assert.InRange(stats.Frames, 30, 31);
         Assert.True(App.QuitRequested);
     }
