@@ -108,7 +108,16 @@ public sealed class Camera : Component
         get { var r = PixelRect; return r.width / r.height; }
     }
 
-    public Matrix4x4 ViewMatrix => ClipSpace.View(Transform.Position, Transform.Rotation);
+    /// <summary>World to the camera's view, swayed by any <see cref="CameraShake"/> reaching it.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var position = Transform.Position;
+            var (offset, tilt) = CameraShake.At(position);
+            return ClipSpace.View(position + offset, Transform.Rotation * tilt);
+        }
+    }
 
     public Matrix4x4 ProjectionMatrix => Orthographic
         ? ClipSpace.Orthographic(OrthographicSize, Aspect, NearClip, FarClip)

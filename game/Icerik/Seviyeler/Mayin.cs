@@ -19,14 +19,6 @@ static class Mayin
     static readonly Colour Haki = Colour.FromBytes(86, 92, 52), Koyu = Colour.FromBytes(52, 56, 34), Metal = Colour.FromBytes(90, 90, 88);
 
     static Material LambaCami => Gorunum.Malzeme("MayinLambasi", () => Material.CreateUnlit(Colour.FromBytes(255, 40, 24), null, "MayinLambasi"));
-    static Material Is => Gorunum.Malzeme("PatlamaIsi", () =>
-    {
-        var resim = TextureGenerator.RadialGradient(64, 64, new Colour(0.05f, 0.04f, 0.03f, 0.9f), new Colour(0.1f, 0.08f, 0.06f, 0f));
-        var m = Material.CreateUnlit(Colour.White, new Texture(resim, "PatlamaIsi"), "PatlamaIsi");
-        m.Blend = BlendMode.Transparent;
-        return m;
-    });
-
     static Mesh Model => Gorunum.Kalip("MayinModeli", () =>
     {
         var sil = MeshBuilder.Cylinder(0.5f, 1f, 16);
@@ -63,10 +55,7 @@ static class Mayin
         isik.Range = 2.2f;
 
         // The explosion, shown once.
-        var patlama = new SceneObject("Patlama", o, false);
-        patlama.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        ParticlePresets.Explosion(patlama, Colour.FromBytes(255, 130, 30), Colour.FromBytes(60, 54, 48), 0.9f);
-        Gorunum.Parca(patlama, "Is", Gorunum.Kalip("PatlamaIzi", () => MeshBuilder.Plane(2.4f, 2.4f)), Is, new Vector3(0f, -0.185f, 0f), golge: false);
+        var patlama = MayinPatlamasi.Kur(o, 0.2f);
 
         var m = o.AddComponent<MayinObjesi>();
         m.PatlamaEfekti = Yapi.Ses(SesKutuphanesi.Patlama);

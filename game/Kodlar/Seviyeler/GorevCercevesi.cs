@@ -73,6 +73,7 @@ public static class GorevCercevesi
         if (betik is GorevBetigi { NesneKimligi: Ucurum }) neden = GorevSonucu.Nedenler.Dusme;
         GorevSonucu.Basarisiz(neden);
         ses?.PlayOneShot(crash);
+        if (neden is GorevSonucu.Nedenler.BetonBlok or GorevSonucu.Nedenler.SinirBlogu) CarpismaKivilcimi.Goster(betik.SceneObject);
         AnaMenu.MotorDurumu = false;
         if (sureyiSifirla)
         {
