@@ -10,12 +10,12 @@ namespace Kazi.Icerik.Makine;
 /// </summary>
 public sealed class MakineMalzemeleri
 {
-    static readonly Lazy<Texture> govdeTuruncu = Doku("GovdeTuruncu", () => TexturePresets.Paint(MalzemeResimleri.TuruncuBoya, 256, 61, 0.45f));
-    static readonly Lazy<Texture> parcaTuruncu = Doku("ParcaTuruncu", () => TexturePresets.Paint(MalzemeResimleri.TuruncuBoya, 256, 64, 0.8f));
-    static readonly Lazy<Texture> govdeSari = Doku("GovdeSari", () => TexturePresets.Paint(MalzemeResimleri.SariBoya, 256, 62, 0.45f));
-    static readonly Lazy<Texture> parcaSari = Doku("ParcaSari", () => TexturePresets.Paint(MalzemeResimleri.SariBoya, 256, 65, 0.8f));
-    static readonly Lazy<Texture> govdeBeyaz = Doku("GovdeBeyaz", () => TexturePresets.Paint(MalzemeResimleri.BeyazBoya, 256, 63, 0.45f));
-    static readonly Lazy<Texture> parcaBeyaz = Doku("ParcaBeyaz", () => TexturePresets.Paint(MalzemeResimleri.BeyazBoya, 256, 66, 0.8f));
+    static readonly Lazy<Texture> govdeTuruncu = Doku("GovdeTuruncu", () => TexturePresets.Paint(MalzemeResimleri.TuruncuBoya, 256, 61, 0.25f));
+    static readonly Lazy<Texture> parcaTuruncu = Doku("ParcaTuruncu", () => TexturePresets.Paint(MalzemeResimleri.TuruncuBoya, 256, 64, 0.3f));
+    static readonly Lazy<Texture> govdeSari = Doku("GovdeSari", () => TexturePresets.Paint(MalzemeResimleri.SariBoya, 256, 62, 0.25f));
+    static readonly Lazy<Texture> parcaSari = Doku("ParcaSari", () => TexturePresets.Paint(MalzemeResimleri.SariBoya, 256, 65, 0.3f));
+    static readonly Lazy<Texture> govdeBeyaz = Doku("GovdeBeyaz", () => TexturePresets.Paint(MalzemeResimleri.BeyazBoya, 256, 63, 0.25f));
+    static readonly Lazy<Texture> parcaBeyaz = Doku("ParcaBeyaz", () => TexturePresets.Paint(MalzemeResimleri.BeyazBoya, 256, 66, 0.3f));
 
     static readonly Lazy<Texture> toprak = Doku("ToprakTexture", () => MalzemeResimleri.Toprak(128, 11));
     static readonly Lazy<Texture> kum = Doku("KumTexture", () => MalzemeResimleri.Kum(128, 23));

@@ -10,10 +10,10 @@ static class MakineModeli
     public static void Giydir(MakineParcalari p)
     {
         var mal = p.Malzeme = new MakineMalzemeleri();
-        Ciz(p.Sasi, MakineMeshleri.AltSasi(), mal.Celik);
-        var cark = MakineMeshleri.Cark();
-        var avara = MakineMeshleri.Avara();
-        var makara = MakineMeshleri.TasiyiciMakara();
+        Ciz(p.Sasi, MakineKiri.Alttan(MakineMeshleri.AltSasi(), 107), mal.Celik);
+        var cark = MakineKiri.Her(MakineMeshleri.Cark(), 0.6f, 109);
+        var avara = MakineKiri.Her(MakineMeshleri.Avara(), 0.6f, 111);
+        var makara = MakineKiri.Her(MakineMeshleri.TasiyiciMakara(), 0.35f, 113);
         foreach (var tekerler in new[] { p.SolTekerler, p.SagTekerler })
         {
             Ciz(tekerler[0], cark, mal.Celik);
@@ -24,7 +24,7 @@ static class MakineModeli
         // One link template for the four runs, kept in a hidden holder so that its copies come out live.
         var sablonlar = new SceneObject("PaletSablonlari", p.Kok, false);
         var bag = new SceneObject("PaletBagi", sablonlar);
-        Ciz(bag, MakineMeshleri.PaletBagi(), mal.Celik);
+        Ciz(bag, MakineKiri.Her(MakineMeshleri.PaletBagi(), 0.7f, 115), mal.Celik);
         foreach (var kosu in p.PaletKosulari) kosu.trackPrefab = bag;
 
         // Upper structure and cab.
@@ -48,8 +48,8 @@ static class MakineModeli
 
         // The arm.
         Ciz(p.Boom, MakineMeshleri.Boom(), mal.Parca);
-        Ciz(p.Stick, MakineMeshleri.Stick(), mal.Parca);
-        Ciz(p.Bucket, MakineMeshleri.Kova(), mal.Parca);
+        Ciz(p.Stick, MakineKiri.Stick(MakineMeshleri.Stick()), mal.Parca);
+        Ciz(p.Bucket, MakineKiri.Kova(MakineMeshleri.Kova()), mal.Parca);
         var dikKirisStickte = p.Kiris.Transform.LocalPosition + p.DikKiris.Transform.LocalPosition;
         Ciz(p.Kiris, MakineMeshleri.Kiris(p.DikKiris.Transform.LocalPosition), mal.Parca);
         Ciz(p.DikKiris, MakineMeshleri.DikKiris(BucketPimi + MakineMeshleri.BaglantiPimi - dikKirisStickte), mal.Parca);

@@ -36,6 +36,8 @@ public static class OyunSahnesi
 
         var olusturucu = new SceneObject("LevelOlusturucu", null, false);
         var l = olusturucu.AddComponent<LevelOlusturucu>();
+        // Without the cartoon look, a deeper light with a cooler sky and a warmer ground.
+        olusturucu.AddComponent<DogalIsik>();
         l.KacakEv = kacakEv;
         l.HasarliEv = hasarliEv;
         l.Gunes = gunes;

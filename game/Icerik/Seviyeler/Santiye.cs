@@ -39,7 +39,7 @@ static class Santiye
         const float boyut = 420f;
         var mesh = Gorunum.Kalip($"Arazi{tohum},{alan},{tepeYuksekligi}", () =>
             MeshBuilder.Terrain(AraziCizgileri(boyut, alan.X), AraziCizgileri(boyut, alan.Y), (x, z) => AraziYuksekligi(x, z, alan, tepeYuksekligi, tohum), uvTile: boyut / karo,
-                paint: (p, n) => Colour.Lerp(new Colour(0.78f, 0.78f, 0.76f), Colour.White, Math.Clamp(n.Y * 1.4f - 0.3f, 0f, 1f))));
+                paint: (p, n) => Colour.Lerp(new Colour(0.78f, 0.78f, 0.76f), Colour.White, Math.Clamp(n.Y * 1.4f - 0.3f, 0f, 1f)) * GenisLeke(p.X, p.Z, tohum)));
         Gorunum.Parca(zemin, "Arazi", mesh, malzeme, Vector3.Zero, golge: false);
         return zemin;
     }
@@ -69,6 +69,20 @@ static class Santiye
         cizgiler.Add(0f);
         cizgiler.AddRange(artilar);
         return cizgiler.ToArray();
+    }
+
+    /// <summary>
+    /// Broad patches, tens of metres across, a little darker and warmer or paler and cooler: painted on the
+    /// landscape's vertices, they break the ground texture's repeat, which would otherwise show as a regular
+    /// pattern towards the horizon.
+    /// </summary>
+    public static Colour GenisLeke(float x, float z, int tohum)
+    {
+        float n = Noise.Fbm(x * 0.022f + 31f * tohum, z * 0.022f, 3, 0.5f, tohum + 70);
+        float k = Math.Clamp((n - 0.5f) * 2.2f, -1f, 1f);
+        return k >= 0f
+            ? Colour.Lerp(Colour.White, new Colour(1.04f, 1.03f, 1.0f), k)
+            : Colour.Lerp(Colour.White, new Colour(0.8f, 0.76f, 0.72f), -k);
     }
 
     /// <summary>Height of the landscape above the work area at (x, z) from the work area's centre: flat inside it, rising beyond.</summary>
