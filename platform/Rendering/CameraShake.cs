@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// Shakes of the view from blasts and crashes: each has a place, a strength (metres of sway at its centre), a

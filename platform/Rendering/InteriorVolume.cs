@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kazi.Platform;
+namespace Kazi.Platform.Rendering;
 
 /// <summary>
 /// A sheltered box -- a cab, a hut -- lit on its own. Surfaces inside it take only part of the sun's light,
