@@ -16,6 +16,8 @@ public sealed class KomutSatiri
     public bool GirisBasarisiz;
     /// <summary>--fixed-resolution: the window draws the scene at the chosen resolution however slow frames get.</summary>
     public bool SabitCozunurluk;
+    /// <summary>--record FILE: the run's inputs written as an input script that replays it.</summary>
+    public string? KayitYolu;
 
     /// <summary>The largest window or render side the command line accepts (the hosts' textures stop there).</summary>
     public const int EnBuyukKenar = 16384;
@@ -36,6 +38,7 @@ public sealed class KomutSatiri
           --stats               at exit print one JSON line of run figures
           --demo NAME           a demonstration scene of the platform
           --input FILE          replay an input script
+          --record FILE         write the run's inputs as an input script that replays it (with --input)
           --signin-fails        every sign-in to the game service is cancelled
           --fixed-resolution    never lower the scene's resolution while frames are slow
           --help                this text
@@ -95,6 +98,7 @@ public sealed class KomutSatiri
                 case "--stats": k.Host.Stats = true; break;
                 case "--demo": k.Demo = Next(); break;
                 case "--input": k.Host.InputFile = Next(); break;
+                case "--record": k.KayitYolu = Next(); break;
                 case "--signin-fails": k.GirisBasarisiz = true; break;
                 case "--fixed-resolution": k.SabitCozunurluk = true; break;
                 case "--help" or "-h": k.Help = true; break;

@@ -39,8 +39,16 @@ if (komut.Host.ScreenshotPath != null && ScreenshotFile.Problem(komut.Host.Scree
 }
 
 if (komut.PrefsPath != null) PreferenceStore.UsePath(komut.PrefsPath);
-Rng.Seed(komut.Tohum);
+// A recorded script carries the seed of the run it recorded.
+int seed = komut.Seed ?? script?.Seed ?? komut.Tohum;
+Rng.Seed(seed);
 App.LaunchBrowser = komut.TarayiciAcilabilir;
+InputRecorder? kayit = null;
+if (komut.KayitYolu != null)
+{
+    kayit = new InputRecorder(seed, 0, "kazi " + string.Join(' ', args));
+    InputRecorder.Active.Add(kayit);
+}
 // --signin-fails: the local game service refuses sign-in, so the signed-out paths can be played.
 if (komut.GirisBasarisiz) GameService.FailSignInWith = SignInStatus.Canceled;
 
@@ -54,7 +62,7 @@ DynamicResolution.Enabled = !komut.Host.Headless && !komut.SabitCozunurluk;
 // A game being played needs no bit-for-bit repeatable physics, so it gets the faster solver (half the cost of a
 // step with hundreds of pieces in motion). Headless and scripted runs keep the repeatable one: a script replays
 // the same way every time.
-Physics.Deterministic = komut.Host.Headless || script != null;
+Physics.Deterministic = komut.Host.Headless || script != null || kayit != null;
 
 Action startup;
 if (komut.Demo != null)
@@ -81,4 +89,7 @@ var stats = komut.Host.Headless
     ? HeadlessHost.Run(komut.Host, startup, script)
     : WindowHost.Run(komut.Host, startup, script);
 PreferenceStore.Flush();
+// A recording that cannot be written is told once; the run itself went as it went.
+if (kayit != null && !kayit.Save(komut.KayitYolu!, out var kayitHatasi))
+    Console.Error.WriteLine($"kazi: could not write the recording '{komut.KayitYolu}': {kayitHatasi}");
 return 0;

@@ -31,9 +31,12 @@ public static class HeadlessHost
     /// <summary>One frame: input (from the script, if any), then the engine's frame.</summary>
     public static void Frame(float frameSeconds, InputScript? script = null)
     {
+        // A recorded script says how long each frame lasted, so the replay takes the same steps.
+        if (script != null) frameSeconds = script.NextFrameLength(frameSeconds);
         Input.BeginFrame();
         script?.Apply(frameSeconds);
         Input.EndWrite();
+        InputRecorder.CaptureAll(frameSeconds);
         Engine.Tick(frameSeconds);
         HostEvents.RaiseFrameDone();
     }

@@ -15,6 +15,8 @@ namespace Kazi.Platform.Hosts;
 ///   pad axis LeftX|LeftY|RightX|RightY|LeftTrigger|RightTrigger VALUE
 ///   pad down|up|tap BUTTON         (PadButton: South, East, LeftShoulder, ...)
 ///   quit
+///   frame SECONDS                  (this frame and the later ones last SECONDS of game time, until the next such line)
+///   seed N                         (the run's random seed, applied before the game starts; the time is ignored)
 /// An event is applied at the start of the first frame whose game time has reached its time.
 /// </summary>
 public sealed class InputScript
@@ -33,7 +35,15 @@ public sealed class InputScript
     int nextFrameEvent, nextTimeEvent = -1;
     readonly List<Event> nextFrame = new();
 
+    readonly SortedList<int, float> frameLengths = new();
+
     public IReadOnlyList<Event> Events => events;
+    /// <summary>The random seed the script was recorded with, when it says.</summary>
+    public int? Seed { get; private set; }
+    /// <summary>Frames are counted from this frame on: a script started in the middle of a run counts its own frames.</summary>
+    public int FirstFrame { get; set; }
+    /// <summary>Times are counted from this game time on (with <see cref="FirstFrame"/>, for a script started mid-run).</summary>
+    public double StartTime { get; set; }
     public bool Finished => nextFrameEvent >= frameEventCount && TimeIndex >= events.Count && nextFrame.Count == 0;
 
     int TimeIndex => nextTimeEvent < 0 ? frameEventCount : nextTimeEvent;
@@ -230,8 +240,40 @@ public sealed class InputScript
                 Words(w, 2, "quit");
                 events.Add(new QuitEvent(time, frame, line));
                 break;
+            case "frame":
+            {
+                Words(w, 3, "fN frame SECONDS");
+                if (frame < 0) throw new FormatException("a frame length needs a frame number (fN)");
+                float length = F(w[2], "frame length");
+                if (!(length > 0f && length <= 1f)) throw new FormatException($"frame length '{Shown(w[2])}' is not between 0 and 1 second");
+                frameLengths[frame] = length;
+                break;
+            }
+            case "seed":
+                Words(w, 3, "f0 seed N");
+                if (!int.TryParse(w[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    throw new FormatException($"seed '{Shown(w[2])}' is not a whole number");
+                Seed = seed;
+                break;
             default: throw new FormatException($"unknown event '{Shown(w[1])}'");
         }
+    }
+
+    /// <summary>The length of the coming frame: the last frame length the script set at or before it, else
+    /// <paramref name="fallback"/>.</summary>
+    public float NextFrameLength(float fallback)
+    {
+        if (frameLengths.Count == 0) return fallback;
+        int frame = Time.FrameCount + 1 - FirstFrame;
+        var keys = frameLengths.Keys;
+        int lo = 0, hi = keys.Count - 1, found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (keys[mid] <= frame) { found = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return found < 0 ? fallback : frameLengths.Values[found];
     }
 
     /// <summary>Apply the events due at the start of the coming frame (game time after it advances by frameSeconds).</summary>
@@ -244,8 +286,8 @@ public sealed class InputScript
             nextFrame.Clear();
             foreach (var e in held) Deliver(e);
         }
-        double now = Time.GameTimeExact + frameSeconds;
-        int frame = Time.FrameCount + 1;
+        double now = Time.GameTimeExact - StartTime + frameSeconds;
+        int frame = Time.FrameCount + 1 - FirstFrame;
         var pressedThisFrame = new HashSet<(int kind, int code)>();
         while (nextFrameEvent < frameEventCount && events[nextFrameEvent].Frame <= frame)
             Offer(events[nextFrameEvent++], pressedThisFrame);

@@ -51,11 +51,13 @@ public static class WindowHost
         {
             long t0 = Stopwatch.GetTimestamp();
             lastFrame = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
-            PollInput(script, options);
-            // A scripted run advances by the fixed frame time so that it repeats; a played run by the clock.
-            float dt = script != null || stats.Frames == 0
-                ? options.FixedFrameTime
+            // A scripted run advances by the script's frame lengths (the fixed frame time where it gives none)
+            // so that it repeats; a played run by the clock.
+            float dt = script != null ? script.NextFrameLength(options.FixedFrameTime)
+                : stats.Frames == 0 ? options.FixedFrameTime
                 : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+            PollInput(script, dt);
+            InputRecorder.CaptureAll(dt);
             Engine.Tick(dt);
             HostEvents.RaiseFrameDone();
             stats.AddFrame((float)Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
@@ -99,7 +101,7 @@ public static class WindowHost
         return ok;
     }
 
-    static void PollInput(InputScript? script, HostOptions options)
+    static void PollInput(InputScript? script, float frameSeconds)
     {
         Input.BeginFrame();
         if (Raylib.IsWindowResized() || Screen.Width != Raylib.GetScreenWidth() || Screen.Height != Raylib.GetScreenHeight())
@@ -126,7 +128,7 @@ public static class WindowHost
         bool scriptPlays = script != null && !script.Finished;
         if (!scriptPlays) PollMouse(script == null);
         if (!scriptPlays) PollGamepad();
-        script?.Apply(options.FixedFrameTime);
+        script?.Apply(frameSeconds);
         Input.EndWrite();
         if (Cursor.Visible != cursorShown)
         {

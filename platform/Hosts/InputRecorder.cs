@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text;
+
+namespace Kazi.Platform.Hosts;
+
+/// <summary>
+/// Writes what the player did as an input script that replays it: after the host has written a frame's input,
+/// every key, mouse button, pointer position, scroll, gamepad button and axis that changed since the frame
+/// before becomes one line at that frame's number, and a frame whose length differs from the one before
+/// gets a frame-length line, so the replay advances the game by the same steps. The run's seed heads the script.
+/// A key pressed and released inside one frame is written as a tap, which the replay spreads over two frames.
+/// </summary>
+public sealed class InputRecorder
+{
+    /// <summary>The recorders the hosts feed, in the order they were started.</summary>
+    public static readonly List<InputRecorder> Active = new();
+
+    static readonly Key[] keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    static readonly PadButton[] padButtons = Enum.GetValues<PadButton>();
+    static readonly PadAxis[] padAxes = Enum.GetValues<PadAxis>();
+
+    readonly StringBuilder text = new();
+    readonly int firstFrame;
+    readonly bool[] keyHeld = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] mouseHeld = new bool[3];
+    readonly bool[] padHeld = new bool[Enum.GetValues<PadButton>().Length];
+    readonly float[] axis = new float[6];
+    System.Numerics.Vector2 pointer;
+    float frameLength = -1f;
+    int lastFrame;
+
+    /// <summary>A recording whose frame 1 is the frame after <paramref name="afterFrame"/>.</summary>
+    public InputRecorder(int seed, int afterFrame, string? title = null)
+    {
+        firstFrame = afterFrame;
+        if (title != null) text.Append("# ").Append(title.Replace('\n', ' ')).Append('\n');
+        text.Append("f0 seed ").Append(seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
+    }
+
+    /// <summary>Frames recorded so far.</summary>
+    public int Frames => lastFrame;
+
+    /// <summary>Feed every active recorder with the input just written for a frame of <paramref name="seconds"/>.</summary>
+    public static void CaptureAll(float seconds)
+    {
+        foreach (var r in Active) r.Capture(seconds);
+    }
+
+    /// <summary>Note the changes of this frame's input (call after the host wrote it, before the frame runs).</summary>
+    public void Capture(float seconds)
+    {
+        int f = Time.FrameCount + 1 - firstFrame;
+        lastFrame = f;
+        string at = "f" + f.ToString(CultureInfo.InvariantCulture);
+        if (seconds != frameLength)
+        {
+            frameLength = seconds;
+            Line(at, "frame " + Num(seconds));
+        }
+        if (Input.PointerPosition != pointer)
+        {
+            pointer = Input.PointerPosition;
+            Line(at, $"mouse move {Num(pointer.X)} {Num(pointer.Y)}");
+        }
+        for (int b = 0; b < 3; b++)
+        {
+            bool held = Input.MouseHeld(b);
+            if (held == mouseHeld[b]) continue;
+            mouseHeld[b] = held;
+            Line(at, $"mouse {(held ? "down" : "up")} {(b == 0 ? "left" : b == 1 ? "right" : "middle")}");
+        }
+        if (Input.Scroll != 0f) Line(at, "scroll " + Num(Input.Scroll));
+        foreach (var k in keys)
+        {
+            bool held = Input.KeyHeld(k);
+            if (held != keyHeld[(int)k])
+            {
+                keyHeld[(int)k] = held;
+                Line(at, $"key {(held ? "down" : "up")} {k}");
+            }
+            else if (!held && Input.KeyDown(k)) Line(at, $"key tap {k}");
+        }
+        foreach (var a in padAxes)
+        {
+            float v = Input.PadAxisValue(a);
+            if (v == axis[(int)a]) continue;
+            axis[(int)a] = v;
+            Line(at, $"pad axis {a} {Num(v)}");
+        }
+        foreach (var b in padButtons)
+        {
+            bool held = Input.PadHeld(b);
+            if (held != padHeld[(int)b])
+            {
+                padHeld[(int)b] = held;
+                Line(at, $"pad {(held ? "down" : "up")} {b}");
+            }
+            else if (!held && Input.PadDown(b)) Line(at, $"pad tap {b}");
+        }
+    }
+
+    void Line(string at, string evt) => text.Append(at).Append(' ').Append(evt).Append('\n');
+
+    static string Num(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    /// <summary>The script: what was recorded, ending with a quit at the last recorded frame, so that the replay
+    /// runs as many frames as the run did.</summary>
+    public string Script() => text + (lastFrame > 0 ? $"f{lastFrame.ToString(CultureInfo.InvariantCulture)} quit\n" : "");
+
+    /// <summary>Write the script to <paramref name="path"/> whole (never half a file); false with the reason when it cannot be written.</summary>
+    public bool Save(string path, out string? error) => AtomicFile.Write(path, Script(), out error);
+}
