@@ -14,7 +14,13 @@ namespace Kazi.Bench;
 /// Run it under a display (xvfb-run -a -s "-screen 0 1920x1080x24" on a machine without one).
 /// Options: frames=N (600), warmup=N (120), rounds=N (1: the levels and the reference alternate this many
 /// times, each figure the median of its rounds), levels=1,5,8 (these only), stageframes=N (120; 0 leaves the
-/// split out), shots=DIR (a picture of each level's last measured frame, levelN.png).
+/// split out), shots=DIR (a picture of each level's last measured frame, levelN.png, and of the
+/// frame after it drawn through the renderer's plain paths, levelN-plain.png), ab=SWITCH (the measured
+/// frames alternate, 30 at a time, between the renderer's faster path and its plain one, and both are printed:
+/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), all (the three at once: the frame before and after)).
+/// plain (the renderer's plain paths throughout, for a before and after in one build).
+/// Beside wall time, the CPU time a frame costs over all threads is printed: the software rasteriser's work,
+/// steadier than wall time on a shared machine.
 /// </summary>
 [Benchmark("levels")]
 public static class LevelsBench
@@ -30,6 +36,25 @@ public static class LevelsBench
             else if (a.StartsWith("stageframes=")) o.StageFrames = int.Parse(a[12..]);
             else if (a.StartsWith("levels=")) o.Levels = a[7..].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
             else if (a.StartsWith("shots=")) o.Shots = a[6..];
+            else if (a == "plain")
+            {
+                // The renderer's plain paths: the frame as it was drawn before its faster ones.
+                Renderer.NearestRunsFirst = Renderer.BuildPerCase = Renderer.DepthPrepass = false;
+                o.Plain = true;
+            }
+            else if (a.StartsWith("ab="))
+            {
+                o.Switch = a[3..] switch
+                {
+                    "nearest" => on => Renderer.NearestRunsFirst = on,
+                    "cases" => on => Renderer.BuildPerCase = on,
+                    "prepass" => on => Renderer.DepthPrepass = on,
+                    "all" => on => Renderer.NearestRunsFirst = Renderer.BuildPerCase = Renderer.DepthPrepass = on,
+                    _ => null,
+                };
+                o.SwitchName = a[3..];
+                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, all)"); return 2; }
+            }
             else { Console.Error.WriteLine($"levels bench: unknown option '{a}'"); return 2; }
         }
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
@@ -69,11 +94,15 @@ public static class LevelsBench
         public int Frames = 600, Warmup = 120, Rounds = 1, StageFrames = 120;
         public int[] Levels = Enumerable.Range(1, 12).ToArray();
         public string? Shots;
+        public bool Plain;
+        public Action<bool>? Switch;
+        public string? SwitchName;
     }
 
     sealed class Figures
     {
-        public readonly List<double> P50 = new(), P95 = new(), Ratio50 = new(), Ratio95 = new();
+        public readonly List<double> P50 = new(), P95 = new(), Ratio50 = new(), Ratio95 = new(), Cpu = new(), CpuRatio = new();
+        public readonly List<double> PlainP50 = new(), PlainCpu = new(), PlainRatio50 = new(), PlainRatio95 = new();
         public double[]? Stages;
         public double StageFrame;
     }
@@ -81,10 +110,15 @@ public static class LevelsBench
     /// <summary>The run, advanced frame by frame from the host's frame-done event.</summary>
     sealed class LevelRun(Options o) : IDisposable
     {
-        enum Phase { Warmup, Measure, Stages, Shot, Done }
+        enum Phase { Warmup, Measure, Stages, Shot, PlainShot, Done }
 
         ReferenceScene? reference;
-        readonly List<double> referenceP50 = new(), referenceP95 = new();
+        readonly List<double> referenceP50 = new(), referenceP95 = new(), referenceCpu = new();
+        // With an A/B switch: the frames and CPU time of the plain path's blocks.
+        readonly List<double> plainFrames = new(), fastBlocks = new(), plainBlocks = new();
+        double cpuFast, cpuPlain, refCpu;
+        int fastFrames, plainCount;
+        TimeSpan blockCpu;
         readonly Dictionary<int, Figures> figures = new();
         int round, index = -1, count;
         Phase phase = Phase.Done;
@@ -133,7 +167,10 @@ public static class LevelsBench
                 App.Quit();
                 return;
             }
+            var cpu0 = CpuTime();
             var ms = ReferenceBench.Measure(reference!, o.Frames, 60);
+            refCpu = (CpuTime() - cpu0).TotalMilliseconds / (o.Frames + 60);
+            referenceCpu.Add(refCpu);
             refP50 = FrameTimes.Percentile(ms, 0.5);
             refP95 = FrameTimes.Percentile(ms, 0.95);
             referenceP50.Add(refP50);
@@ -156,20 +193,56 @@ public static class LevelsBench
                 case Phase.Warmup:
                     if (count < o.Warmup) return;
                     frames.Clear();
+                    plainFrames.Clear();
+                    fastBlocks.Clear();
+                    plainBlocks.Clear();
+                    cpuFast = cpuPlain = 0;
+                    fastFrames = plainCount = 0;
+                    blockCpu = CpuTime();
                     phase = Phase.Measure;
                     count = 0;
                     return;
                 case Phase.Measure:
-                    frames.Add(ms);
+                {
+                    // The frame just ended was drawn in the state of its block (30 frames each, fast first).
+                    bool plain = o.Switch != null && (count - 1) / 30 % 2 == 1;
+                    (plain ? plainFrames : frames).Add(ms);
+                    if (count % 30 == 0 || count == o.Frames)
+                    {
+                        var nowCpu = CpuTime();
+                        double used = (nowCpu - blockCpu).TotalMilliseconds;
+                        blockCpu = nowCpu;
+                        int n = (count - 1) % 30 + 1;
+                        if (plain) { cpuPlain += used; plainCount += n; } else { cpuFast += used; fastFrames += n; }
+                        (plain ? plainBlocks : fastBlocks).Add(used / n);
+                        o.Switch?.Invoke(count / 30 % 2 == 0);
+                    }
                     if (count < o.Frames) return;
+                    if (!o.Plain) o.Switch?.Invoke(true);
+                }
                     if (!figures.TryGetValue(level, out var f)) figures[level] = f = new Figures();
                     double p50 = FrameTimes.Percentile(frames, 0.5), p95 = FrameTimes.Percentile(frames, 0.95);
                     f.P50.Add(p50);
                     f.P95.Add(p95);
                     f.Ratio50.Add(p50 / refP50);
                     f.Ratio95.Add(p95 / refP95);
-                    Console.WriteLine($"  round {round + 1} level {level,2}: p50 {p50:0.00} ms, p95 {p95:0.00} ms; reference p50 {refP50:0.00}, p95 {refP95:0.00}; " +
-                                      $"ratio p50 {p50 / refP50:0.00}x, p95 {p95 / refP95:0.00}x");
+                    double cpu = cpuFast / Math.Max(1, fastFrames);
+                    f.Cpu.Add(cpu);
+                    f.CpuRatio.Add(cpu / refCpu);
+                    string ab = "";
+                    if (o.Switch != null)
+                    {
+                        double plainP50 = FrameTimes.Percentile(plainFrames, 0.5), plainP95 = FrameTimes.Percentile(plainFrames, 0.95);
+                        double plainCpu = cpuPlain / Math.Max(1, plainCount);
+                        f.PlainP50.Add(plainP50);
+                        f.PlainCpu.Add(plainCpu);
+                        f.PlainRatio50.Add(plainP50 / refP50);
+                        f.PlainRatio95.Add(plainP95 / refP95);
+                        ab = $"; without '{o.SwitchName}': p50 {plainP50:0.00} ms, p95 {plainP95:0.00} ms, ratio p50 {plainP50 / refP50:0.00}x, p95 {plainP95 / refP95:0.00}x, CPU {plainCpu:0.0} ms " +
+                             $"(median over blocks of 30 frames: CPU {FrameTimes.Median(fastBlocks):0.0} ms with, {FrameTimes.Median(plainBlocks):0.0} ms without)";
+                    }
+                    Console.WriteLine($"  round {round + 1} level {level,2}: p50 {p50:0.00} ms, p95 {p95:0.00} ms, CPU {cpu:0.0} ms; reference p50 {refP50:0.00}, p95 {refP95:0.00}, CPU {refCpu:0.0}; " +
+                                      $"ratio p50 {p50 / refP50:0.00}x, p95 {p95 / refP95:0.00}x, CPU {cpu / refCpu:0.00}x{ab}");
                     count = 0;
                     if (round == 0 && o.StageFrames > 0)
                     {
@@ -191,9 +264,25 @@ public static class LevelsBench
                     EndLevel();
                     return;
                 case Phase.Shot:
+                    // The next frame again through the renderer's plain paths, for a picture to compare with.
+                    Renderer.NearestRunsFirst = Renderer.BuildPerCase = Renderer.DepthPrepass = false;
+                    string plainPath = Path.Combine(o.Shots!, $"level{o.Levels[index]}-plain.png");
+                    Renderer.CaptureScreen(p => p.SavePng(plainPath));
+                    phase = Phase.PlainShot;
+                    return;
+                case Phase.PlainShot:
+                    bool on = !o.Plain;
+                    Renderer.NearestRunsFirst = Renderer.BuildPerCase = Renderer.DepthPrepass = on;
                     Next();
                     return;
             }
+        }
+
+        static TimeSpan CpuTime()
+        {
+            var p = Process.GetCurrentProcess();
+            p.Refresh();
+            return p.TotalProcessorTime;
         }
 
         void EndLevel()
@@ -212,12 +301,14 @@ public static class LevelsBench
         {
             if (figures.Count == 0) return;
             double r50 = FrameTimes.Median(referenceP50), r95 = FrameTimes.Median(referenceP95);
-            Console.WriteLine($"reference p50 {r50:0.00} ms, p95 {r95:0.00} ms (median of {referenceP50.Count} runs)");
+            Console.WriteLine($"reference p50 {r50:0.00} ms, p95 {r95:0.00} ms, CPU {FrameTimes.Median(referenceCpu):0.0} ms a frame (median of {referenceP50.Count} runs)");
             var names = Enum.GetNames<FrameStages.Stage>();
             foreach (var (level, f) in figures.OrderBy(kv => kv.Key))
             {
-                Console.WriteLine($"level{level} p50 {FrameTimes.Median(f.P50):0.00} ms, p95 {FrameTimes.Median(f.P95):0.00} ms; " +
-                                  $"ratio to the reference p50 {FrameTimes.Median(f.Ratio50):0.00}x, p95 {FrameTimes.Median(f.Ratio95):0.00}x");
+                Console.WriteLine($"level{level} p50 {FrameTimes.Median(f.P50):0.00} ms, p95 {FrameTimes.Median(f.P95):0.00} ms, CPU {FrameTimes.Median(f.Cpu):0.0} ms; " +
+                                  $"ratio to the reference p50 {FrameTimes.Median(f.Ratio50):0.00}x, p95 {FrameTimes.Median(f.Ratio95):0.00}x, CPU {FrameTimes.Median(f.CpuRatio):0.00}x" +
+                                  (f.PlainP50.Count > 0 ? $"; without '{o.SwitchName}' p50 {FrameTimes.Median(f.PlainP50):0.00} ms, ratio p50 {FrameTimes.Median(f.PlainRatio50):0.00}x, " +
+                                   $"p95 {FrameTimes.Median(f.PlainRatio95):0.00}x, CPU {FrameTimes.Median(f.PlainCpu):0.0} ms" : ""));
                 if (f.Stages is { } st)
                 {
                     double game = f.StageFrame - st.Sum();

@@ -41,6 +41,8 @@ static class BuiltInShaders
         out vec4 vColor;
         out vec3 vShadowPos;
         out vec3 vInterior;
+        // The same position as the depth pass computes, to the last bit, so that a depth drawn first matches.
+        invariant gl_Position;
 
         void main()
         {
@@ -88,8 +90,8 @@ static class BuiltInShaders
         uniform int uFrontIsGlBack;     // 1 for ordinary batches, 0 for mirrored ones (see ClipSpace)
         uniform vec3 uCameraPos;
         // Built once per case: FOG_MODE 0 none, 1 linear, 2 exponential, 3 exponential squared; SHADOW_TAPS 0
-        // (no sun shadow), 1, 4 or 9. A software rasteriser runs every side of a branch, so these are not
-        // chosen per pixel.
+        // (no sun shadow, or a surface that takes none), 1, 4 or 9; SPECULAR for materials with a highlight. A
+        // software rasteriser runs every side of a branch, so these are not chosen per pixel.
         #ifndef FOG_MODE
         #define FOG_MODE 0
         #endif
@@ -182,10 +184,12 @@ static class BuiltInShaders
             if (ndl > 0.0) {
                 float s = mix(sunShadow(), 1.0, inside) * share.x;
                 light += uSunColor * ndl * s;
+        #ifdef SPECULAR
                 if (_Specular > 0.0) {
                     vec3 h = normalize(uSunDir + toEye);
                     specular += uSunColor * pow(max(dot(n, h), 0.0), shininess) * _Specular * s;
                 }
+        #endif
             }
             for (int i = 0; i < uLampCount; i++) {
                 vec3 l;
@@ -208,10 +212,12 @@ static class BuiltInShaders
                 }
                 float nl = max(dot(n, l), 0.0);
                 light += uLampColor[i].rgb * nl * att;
+        #ifdef SPECULAR
                 if (_Specular > 0.0 && nl > 0.0) {
                     vec3 h = normalize(l + toEye);
                     specular += uLampColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * _Specular * att;
                 }
+        #endif
             }
             colour = albedo.rgb * light + specular + _Emission.rgb;
             // A soft shoulder instead of a hard clip: values up to 0.8 stay, brighter ones roll off towards 1.
@@ -241,7 +247,12 @@ static class BuiltInShaders
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 4) in mat4 instanceModel;
         uniform mat4 uViewProj;
-        void main() { gl_Position = uViewProj * (instanceModel * vec4(vertexPosition, 1.0)); }
+        invariant gl_Position;
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            gl_Position = uViewProj * world;
+        }
         """;
 
     /// <summary>Fragment stage of the sun's shadow map: depth is all it leaves.</summary>
@@ -308,6 +319,8 @@ static class BuiltInShaders
             vec4 sky = texture(_Cube, dir);
             vec3 c = sky.rgb;
             float cloud = sky.a;
+        #ifdef SKY_STARS
+            // Built only for skies with stars: a software rasteriser runs an if's body for every pixel.
             if (_StarDensity > 0.0 && dir.y > 0.0) {
                 vec3 p = dir * 160.0;
                 vec3 cell = floor(p);
@@ -321,6 +334,7 @@ static class BuiltInShaders
                     c += vec3(b) * (1.0 - cloud) * smoothstep(0.0, 0.12, dir.y);
                 }
             }
+        #endif
             vec3 sd = _SunDirection.xyz;
             float sl = length(sd);
             if (sl > 1e-5) {

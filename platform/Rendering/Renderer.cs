@@ -77,6 +77,7 @@ public static unsafe partial class Renderer
         stillShadowMap.Forget();
         programs.Clear();
         surfacePrograms.Clear();
+        skyPrograms.Clear();
         depthProgram = null;
         Array.Clear(compositePrograms);
         Array.Clear(compositeBuilt);
@@ -99,6 +100,8 @@ public static unsafe partial class Renderer
         programs.Clear();
         foreach (var p in surfacePrograms.Values) p?.Unload();
         surfacePrograms.Clear();
+        foreach (var p in skyPrograms.Values) p?.Unload();
+        skyPrograms.Clear();
         depthProgram?.Unload();
         foreach (var c in compositePrograms) c?.Unload();
         Array.Clear(compositePrograms);
@@ -146,16 +149,26 @@ public static unsafe partial class Renderer
     static int SurfaceVariant(int fogMode, int shadowTaps) =>
         fogMode + 4 * (shadowTaps <= 0 ? 0 : shadowTaps <= 1 ? 1 : shadowTaps <= 4 ? 2 : 3);
 
+    /// <summary>
+    /// Surfaces are built per case of what a batch needs: one that takes no shadows without the shadow map's
+    /// reads, a material without a highlight without its sums. Off, one build serves them all and uniforms
+    /// decide per pixel (the same picture; a software rasteriser then pays for every pixel's unused sums).
+    /// </summary>
+    public static bool BuildPerCase = true;
+
     static GpuProgram? SurfaceProgramFor(Material m, int variant)
     {
         var s = m.Shader;
         if (s.Kind != ShaderKind.Surface) return ProgramFor(s);
         bool cutout = m.Blend == BlendMode.Cutout;
-        int key = variant * 2 + (cutout ? 1 : 0);
+        // Without builds per case every surface keeps the highlight's sums, for a material without one as well.
+        bool specular = !BuildPerCase || (m.floats.TryGetValue("_Specular", out float sp) && sp > 0f);
+        int key = (variant * 2 + (cutout ? 1 : 0)) * 2 + (specular ? 1 : 0);
         if (surfacePrograms.TryGetValue((s, key), out var p)) return p;
         int taps = (variant / 4) switch { 0 => 0, 1 => 1, 2 => 4, _ => 9 };
-        string defines = $"#define FOG_MODE {variant % 4}\n#define SHADOW_TAPS {taps}\n" + (cutout ? "#define CUTOUT 1\n" : "");
-        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")})",
+        string defines = $"#define FOG_MODE {variant % 4}\n#define SHADOW_TAPS {taps}\n" + (cutout ? "#define CUTOUT 1\n" : "")
+            + (specular ? "#define SPECULAR 1\n" : "");
+        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")}{(specular ? ", highlight" : "")})",
             s.VertexSource ?? BuiltInShaders.SurfaceVertex, defines + s.FragmentSource);
         surfacePrograms[(s, key)] = p;
         return p;

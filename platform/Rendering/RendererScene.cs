@@ -275,6 +275,7 @@ public static unsafe partial class Renderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+        if (DepthPrepass) DrawDepthFirst(solidEnd, vbo, viewProj);
         DrawRuns(0, solidEnd, vbo, viewProj, camPos, lights);
         FrameStages.End(FrameStages.Stage.Solid);
 
@@ -294,17 +295,124 @@ public static unsafe partial class Renderer
         Rlgl.DisableScissorTest();
     }
 
-    static float[] distances = new float[1024];
+    /// <summary>
+    /// The solid things' depth is drawn first, alone, and then their colours: each pixel is then shaded once,
+    /// by the surface seen there, however the things overlap. Cut-out materials (which drop pixels) only take
+    /// part in the second pass. The depth draws are not counted among the frame's draw calls (nor are the
+    /// shadow map's).
+    /// </summary>
+    public static bool DepthPrepass = true;
 
-    /// <summary>Within each batch of solid things, nearest first: hidden pixels are then rejected before shading.</summary>
+    static void DrawDepthFirst(int end, uint vbo, in Matrix4x4 viewProj)
+    {
+        depthProgram ??= Build(depthShader);
+        if (depthProgram == null) return;
+        Rlgl.ColorMask(false, false, false, false);
+        depthProgram.Use();
+        Gl.SetMatrix(depthProgram.Location("uViewProj"), viewProj);
+        int i = 0;
+        while (i < end)
+        {
+            ref var first = ref items[order[i]];
+            int j = i + 1;
+            while (j < end && items[order[j]].Mesh == first.Mesh && items[order[j]].Material == first.Material && items[order[j]].Mirrored == first.Mirrored) j++;
+            var mat = first.Material;
+            // Only surfaces placed as the depth program places them: the built-in ones, without cut-outs.
+            if (mat.Blend != BlendMode.Cutout && (mat.Shader == Shader.Lit || mat.Shader == Shader.Unlit))
+            {
+                if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+                else
+                {
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.SetCullFace(first.Mirrored ? Gl.CullBack : Gl.CullFront);
+                }
+                DrawInstanced(first.Mesh, vbo, i, j - i);
+            }
+            i = j;
+        }
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    static float[] distances = new float[1024];
+    static int[] runStart = new int[256], runOrder = new int[256], orderCopy = new int[1024];
+    static long[] runKeys = new long[256], keysCopy = new long[1024];
+
+    /// <summary>
+    /// Solid things nearest first: the runs (one mesh and material each, one draw call) by the nearest centre of
+    /// their things' boxes, and within each run its things by their centres (a nearest point would put the
+    /// ground, whose box holds the camera, before everything standing on it). Hidden pixels are then rejected
+    /// before they are shaded, instead of a far surface drawn first being shaded and then covered (the ground
+    /// behind the cab, say). A material's drawing order still comes first.
+    /// </summary>
     static void SortRunsFrontToBack(int n, Vector3 camPos)
     {
         if (distances.Length < n) distances = new float[Math.Max(n, distances.Length * 2)];
-        int i = 0;
+        if (!NearestRunsFirst)
+        {
+            SortWithinRuns(n, camPos);
+            return;
+        }
+        int runs = 0, i = 0;
         while (i < n)
         {
             long key = keys[i];
             if ((key >> 62) != 0) break; // see-through things follow, already far to near
+            int j = i + 1;
+            while (j < n && keys[j] == key) j++;
+            float nearest = float.MaxValue;
+            for (int k = i; k < j; k++)
+            {
+                ref var b = ref items[order[k]].Bounds;
+                distances[k] = Vector3.DistanceSquared(b.Centre, camPos);
+                nearest = MathF.Min(nearest, distances[k]);
+            }
+            if (j - i > 1) Array.Sort(distances, order, i, j - i);
+            if (runs == runStart.Length)
+            {
+                Array.Resize(ref runStart, runs * 2);
+                Array.Resize(ref runOrder, runs * 2);
+                Array.Resize(ref runKeys, runs * 2);
+            }
+            runStart[runs] = i;
+            runOrder[runs] = runs;
+            // The material's order, then the distance (a non-negative float's bits sort as the float does).
+            runKeys[runs] = ((key >> 44) & 0xFFFF) << 32 | BitConverter.SingleToUInt32Bits(nearest);
+            runs++;
+            i = j;
+        }
+        int solidEnd = i;
+        if (runs < 2) return;
+        Array.Sort(runKeys, runOrder, 0, runs);
+        if (orderCopy.Length < solidEnd)
+        {
+            orderCopy = new int[Math.Max(solidEnd, orderCopy.Length * 2)];
+            keysCopy = new long[orderCopy.Length];
+        }
+        Array.Copy(order, orderCopy, solidEnd);
+        Array.Copy(keys, keysCopy, solidEnd);
+        int w = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            int run = runOrder[r];
+            int start = runStart[run], end = run + 1 < runs ? runStart[run + 1] : solidEnd;
+            for (int k = start; k < end; k++, w++)
+            {
+                order[w] = orderCopy[k];
+                keys[w] = keysCopy[k];
+            }
+        }
+    }
+
+    /// <summary>Solid runs drawn nearest first (on); off keeps them in the order of their materials and meshes.</summary>
+    public static bool NearestRunsFirst = true;
+
+    static void SortWithinRuns(int n, Vector3 camPos)
+    {
+        int i = 0;
+        while (i < n)
+        {
+            long key = keys[i];
+            if ((key >> 62) != 0) break;
             int j = i + 1;
             while (j < n && keys[j] == key) j++;
             if (j - i > 1)
@@ -342,7 +450,7 @@ public static unsafe partial class Renderer
 
     static void DrawRuns(int start, int end, uint vbo, in Matrix4x4 viewProj, Vector3 camPos, in PassLights lights)
     {
-        int variant = SurfaceVariant(FogCase(), lights.Shadow ? lights.Taps : 0);
+        int fog = FogCase(), taps = lights.Shadow ? lights.Taps : 0;
         GpuProgram? currentProgram = null;
         Material? currentMaterial = null;
         int currentMaterialVersion = -1;
@@ -366,6 +474,8 @@ public static unsafe partial class Renderer
                 i = j;
                 continue;
             }
+            // A batch that takes no shadows has a build without the map's reads.
+            int variant = SurfaceVariant(fog, first.Receive || !BuildPerCase ? taps : 0);
             var prog = SurfaceProgramFor(mat, variant);
             if (prog == null) { i = j; continue; }
             // A change of blend mode flushes raylib's batch, which unbinds the program and the active texture:
@@ -570,6 +680,17 @@ public static unsafe partial class Renderer
 
     // ------------------------------------------------------------------ the sky
 
+    // A sky is built with and without its stars (SKY_STARS): a night sky pays for them, a day sky does not.
+    static readonly Dictionary<(Shader, bool), GpuProgram?> skyPrograms = new();
+
+    static GpuProgram? SkyProgramFor(Shader s, bool stars)
+    {
+        if (skyPrograms.TryGetValue((s, stars), out var p)) return p;
+        p = GpuProgram.Build($"{s.Name}{(stars ? " (stars)" : "")}", BuiltInShaders.FullScreenVertex, (stars ? "#define SKY_STARS 1\n" : "") + s.FragmentSource);
+        skyPrograms[(s, stars)] = p;
+        return p;
+    }
+
     static void DrawSky(Material sky, in Matrix4x4 viewProj, Vector3 camPos)
     {
         if (sky.Shader.Kind != ShaderKind.Sky)
@@ -577,7 +698,8 @@ public static unsafe partial class Renderer
             ReportOnce($"Sky material '{sky.Name}' does not use the sky shader.");
             return;
         }
-        var prog = ProgramFor(sky.Shader);
+        bool stars = sky.floats.TryGetValue("_StarDensity", out float density) && density > 0f;
+        var prog = SkyProgramFor(sky.Shader, stars);
         if (prog == null) return;
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();

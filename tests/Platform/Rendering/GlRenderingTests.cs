@@ -43,7 +43,7 @@ sealed class GlWindow : IDisposable
 
 public class GlRenderingTests
 {
-    static Camera AddCamera(Vector3 position, Vector3 target, float fov = 60f)
+    internal static Camera AddCamera(Vector3 position, Vector3 target, float fov = 60f)
     {
         var o = new SceneObject("Camera");
         o.Transform.Position = position;
@@ -56,7 +56,7 @@ public class GlRenderingTests
         return cam;
     }
 
-    static MeshRenderer AddMesh(string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null)
+    internal static MeshRenderer AddMesh(string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null)
     {
         var o = new SceneObject(name);
         o.Transform.Position = position;
@@ -67,7 +67,7 @@ public class GlRenderingTests
         return r;
     }
 
-    static Light AddSun(Vector3 towardsSun, float intensity = 1f)
+    internal static Light AddSun(Vector3 towardsSun, float intensity = 1f)
     {
         var o = new SceneObject("Sun");
         o.Transform.Rotation = Angles.LookRotation(-Vector3.Normalize(towardsSun));

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Kazi.Platform;
+using static Kazi.Tests.Platform.Rendering.GlRenderingTests;
+
+namespace Kazi.Tests.Platform.Rendering;
+
+/// <summary>The renderer's faster ways of drawing a frame give the picture of the plain ways.</summary>
+public class FastPathPictureTests
+{
+    /// <summary>Mean difference per channel (0..255) and the share of pixels that differ by more than 24 in any channel.</summary>
+    static (double mean, double share) Compare(PixelImage a, PixelImage b)
+    {
+        Assert.Equal(a.Data.Length, b.Data.Length);
+        double sum = 0;
+        int off = 0;
+        for (int p = 0; p < a.Data.Length; p += 4)
+        {
+            int worst = 0;
+            for (int c = 0; c < 3; c++)
+            {
+                int d = Math.Abs(a.Data[p + c] - b.Data[p + c]);
+                sum += d;
+                worst = Math.Max(worst, d);
+            }
+            if (worst > 24) off++;
+        }
+        return (sum / (a.Data.Length / 4 * 3), off / (double)(a.Data.Length / 4));
+    }
+
+    /// <summary>
+    /// Lit, shadowed, fogged ground with boxes of three materials (one with a highlight) crossing each other in
+    /// depth, some taking no shadows, under a sky.
+    /// </summary>
+    static Camera BuildYard()
+    {
+        var cam = AddCamera(new Vector3(0, 3, -6), new Vector3(0, 0.5f, 6));
+        cam.ClearMode = CameraClear.Sky;
+        Atmosphere.Sky = SkyBox.Create(SkySettings.ClearDay(), 32);
+        Atmosphere.FogEnabled = true;
+        Atmosphere.FogMode = FogMode.Exponential;
+        Atmosphere.FogDensity = 0.02f;
+        AddSun(new Vector3(0.4f, 1f, -0.3f));
+        var ground = AddMesh("Ground", MeshBuilder.Plane(60, 60, 1, 1, 8), Material.CreateLit(Colour.White, new Texture(TexturePresets.Concrete(64))), Vector3.Zero);
+        ground.CastShadows = false;
+        var box = MeshBuilder.Box(Vector3.One);
+        var materials = new[]
+        {
+            Material.CreateLit(Colour.FromBytes(220, 60, 40), null),
+            Material.CreateLit(Colour.White, new Texture(TexturePresets.Wood(32))),
+            Material.CreateLit(Colour.FromBytes(60, 120, 220), null),
+        };
+        materials[1].SetFloat("_Specular", 0.6f);
+        for (int i = 0; i < 30; i++)
+        {
+            var r = AddMesh("Box", box, materials[i % 3], new Vector3((i % 6 - 2.5f) * 1.3f, 0.6f + (i % 4) * 0.3f, i / 6 * 2.2f - 1f), new Vector3(1.2f, 1.2f, 1.2f));
+            // Some take no shadows: they have a build of their own.
+            r.ReceiveShadows = i % 5 != 0;
+        }
+        return cam;
+    }
+
+    [GlFact]
+    public void SolidRunsDrawnNearestFirstGiveThePictureOfTheMaterialOrder()
+    {
+        using var gl = new GlWindow();
+        BuildYard();
+        try
+        {
+            Renderer.NearestRunsFirst = false;
+            var plain = gl.Frame();
+            Renderer.NearestRunsFirst = true;
+            var nearest = gl.Frame();
+            var (mean, share) = Compare(plain, nearest);
+            Assert.True(mean < 0.5 && share < 0.002, $"pictures differ: {mean:0.00} per channel, {share:P2} of pixels");
+            // The fixture is a real test of the order: the boxes cover a good part of the picture.
+            Assert.True(nearest.Average(0, 0, gl.Width, gl.Height / 2).R > 0.15f, "boxes in view");
+        }
+        finally { Renderer.NearestRunsFirst = true; }
+    }
+
+    [GlFact]
+    public void DrawingTheDepthFirstGivesThePictureOfDrawingItWithTheColours()
+    {
+        using var gl = new GlWindow();
+        BuildYard();
+        try
+        {
+            Renderer.DepthPrepass = false;
+            var plain = gl.Frame();
+            Renderer.DepthPrepass = true;
+            var prepass = gl.Frame();
+            var (mean, share) = Compare(plain, prepass);
+            Assert.True(mean < 0.5 && share < 0.002, $"pictures differ: {mean:0.00} per channel, {share:P2} of pixels");
+        }
+        finally { Renderer.DepthPrepass = true; }
+    }
+
+    // Every shadow case of the tiers (1, 4 and 9 taps).
+    [GlTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void BuildsPerCaseOfSurfaceGiveThePictureOfOneBuildForAll(int tier)
+    {
+        using var gl = new GlWindow();
+        BuildYard();
+        Quality.SetLevel(tier);
+        Quality.AntiAliasing = 2;
+        try
+        {
+            Renderer.BuildPerCase = false;
+            var plain = gl.Frame();
+            Renderer.BuildPerCase = true;
+            var skipped = gl.Frame();
+            var (mean, share) = Compare(plain, skipped);
+            Assert.True(mean < 0.5 && share < 0.002, $"tier {tier}: pictures differ by {mean:0.00} per channel, {share:P2} of pixels");
+            // The fixture shows shadows (without them a good part of the picture changes), so the comparison
+            // covers the shadow reads that are kept as well as those skipped.
+            Quality.Shadows = false;
+            var (_, unshadowed) = Compare(skipped, gl.Frame());
+            Assert.True(unshadowed > 0.02, $"shadows cover only {unshadowed:P2} of the picture");
+        }
+        finally { Renderer.BuildPerCase = true; }
+    }
+
+    [GlFact]
+    public void ASkyShowsItsStarsOnlyWhenItHasThem()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(Vector3.Zero, new Vector3(0, 1, 0.3f), 70f);
+        cam.ClearMode = CameraClear.Sky;
+        var night = SkySettings.Night();
+        night.CloudCover = 0;
+        Atmosphere.Sky = SkyBox.Create(night, 32);
+        var starry = gl.Frame();
+        Atmosphere.Sky.SetFloat("_StarDensity", 0f);
+        var dark = gl.Frame();
+        // Stars are small bright points: many pixels brighter in the starry sky, none darker.
+        int brighter = 0, darker = 0;
+        for (int p = 0; p < starry.Data.Length; p += 4)
+        {
+            int d = starry.Data[p] + starry.Data[p + 1] + starry.Data[p + 2] - dark.Data[p] - dark.Data[p + 1] - dark.Data[p + 2];
+            if (d > 60) brighter++;
+            if (d < -6) darker++;
+        }
+        Assert.True(brighter > 20, $"{brighter} star pixels");
+        Assert.Equal(0, darker);
+    }
+}
