@@ -63,7 +63,7 @@ public class OyunDurumuTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_store_gives_the_first_run_settings()
+    public void AnEmptyStoreGivesTheFirstRunSettings()
     {
         AnaMenu.OyunDurumunuYukle();
 
@@ -73,7 +73,7 @@ public class OyunDurumuTests : IDisposable
     }
 
     [Fact]
-    public void The_load_clears_the_last_trip_and_leaves_the_level_fog_and_display_alone()
+    public void TheLoadClearsTheLastTripAndLeavesTheLevelFogAndDisplayAlone()
     {
         AnaMenu.OyunDurumunuYukle();
 
@@ -91,7 +91,7 @@ public class OyunDurumuTests : IDisposable
     }
 
     [Fact]
-    public void Each_field_is_read_from_its_own_key_and_taken_as_stored()
+    public void EachFieldIsReadFromItsOwnKeyAndTakenAsStored()
     {
         // Distinct values, most outside the field's range: a swapped or misspelt key shows as a wrong field.
         for (int i = 0; i < Kalici.Length; i++) PreferenceStore.SetInt(Kalici[i].Key, 100 + i);
@@ -106,7 +106,7 @@ public class OyunDurumuTests : IDisposable
     }
 
     [Fact]
-    public void A_level_trip_turning_fog_off_is_undone_by_the_next_load()
+    public void ALevelTripTurningFogOffIsUndoneByTheNextLoad()
     {
         PreferenceStore.SetInt("Sis", 1);
         AnaMenu.Sis = 0;  // what the catalogue does for levels 1 and 6
@@ -115,7 +115,7 @@ public class OyunDurumuTests : IDisposable
     }
 
     [Fact]
-    public void Reset_clears_the_store_on_disk_but_the_fields_wait_for_the_next_load()
+    public void ResetClearsTheStoreOnDiskButTheFieldsWaitForTheNextLoad()
     {
         PreferenceStore.SetInt("KVB_IlkAyarlar", 1);
         PreferenceStore.SetInt("KarsilamaEgitimi0", 4);
@@ -139,7 +139,7 @@ public class OyunDurumuTests : IDisposable
     }
 
     [Fact]
-    public void Completed_levels_are_stored_and_read_back_by_number()
+    public void CompletedLevelsAreStoredAndReadBackByNumber()
     {
         for (int n = 1; n <= 12; n++) PreferenceStore.SetInt($"KVB_L{n}", 0);
         BolumSec.SeviyeyiTamamla(3);

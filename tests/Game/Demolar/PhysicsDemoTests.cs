@@ -6,7 +6,7 @@ namespace Kazi.Tests.Game.Demolar;
 public class PhysicsDemoTests : PhysicsFixture
 {
     [Fact]
-    public void The_demo_scoop_lifts_a_load_out_of_the_heap_and_tips_it_out_again()
+    public void TheDemoScoopLiftsALoadOutOfTheHeapAndTipsItOutAgain()
     {
         PhysicsDemo.Build();
         var scoop = SceneObject.Find("Kepce")!;

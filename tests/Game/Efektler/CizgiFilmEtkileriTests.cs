@@ -81,7 +81,7 @@ public class CizgiFilmEtkileriTests : IDisposable
     [InlineData("Advanced")]
     [InlineData("Ultimate")]
     [InlineData("God")]
-    public void EveryImageSetsEachPropertyOnceInOrderWithTheDefaults_ThenDrawsOnePassThroughTheMaterial(string tur)
+    public void EveryImageSetsEachPropertyOnceInOrderWithTheDefaultsThenDrawsOnePassThroughTheMaterial(string tur)
     {
         var cam = EfektDunyasi.Kamera(konum: new Vector3(3, 2, -4));
         var etki = Ekle(cam, tur);
@@ -130,7 +130,7 @@ public class CizgiFilmEtkileriTests : IDisposable
     [Theory]
     [InlineData("Ultimate")]
     [InlineData("God")]
-    public void TheLightDirectionPointsTowardsTheSun_ADefaultWithoutOne_AndALampIsNotTaken(string tur)
+    public void TheLightDirectionPointsTowardsTheSunADefaultWithoutOneAndALampIsNotTaken(string tur)
     {
         var cam = EfektDunyasi.Kamera();
         var etki = Ekle(cam, tur);
@@ -166,7 +166,7 @@ public class CizgiFilmEtkileriTests : IDisposable
     [InlineData(45f, 0.375f)]
     [InlineData(60f, 0.5f)]
     [InlineData(90f, 0.5f)]
-    public void UltimateScalesTheOutlineFactorByTheFieldOfViewUpTo60Degrees_GodDoesNot(float gorusAcisi, float beklenen)
+    public void UltimateScalesTheOutlineFactorByTheFieldOfViewUpTo60DegreesGodDoesNot(float gorusAcisi, float beklenen)
     {
         var cam = EfektDunyasi.Kamera(gorusAcisi: gorusAcisi);
         var ultimate = cam.SceneObject.AddComponent<UltimateToonEffect>();
@@ -192,7 +192,7 @@ public class CizgiFilmEtkileriTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Hizlar))]
-    public void TheMotionStrengthFollowsTheCamerasSpeed_AndTheLightIntensityStaysPut(float hiz, float sure, float beklenen)
+    public void TheMotionStrengthFollowsTheCamerasSpeedAndTheLightIntensityStaysPut(float hiz, float sure, float beklenen)
     {
         var cam = EfektDunyasi.Kamera(konum: new Vector3(5, 1, 5));
         var god = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
@@ -210,7 +210,7 @@ public class CizgiFilmEtkileriTests : IDisposable
     }
 
     [Fact]
-    public void AFrameOfNoTimeCountsAsStandingStill_AndTheFirstImageAfterAPauseMeasuresTheWholeWay()
+    public void AFrameOfNoTimeCountsAsStandingStillAndTheFirstImageAfterAPauseMeasuresTheWholeWay()
     {
         var cam = EfektDunyasi.Kamera(konum: new Vector3(-2, 1, 7));
         var god = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
@@ -300,7 +300,7 @@ public class CizgiFilmEtkileriTests : IDisposable
     [InlineData(false, 0.5f, 0.8f, 1, GodToonEffect.Kisim.Parlama)]  // a single slice is no table
     [InlineData(false, 0.5f, 0.8f, -16, GodToonEffect.Kisim.Parlama)] // a square image is no strip
     [InlineData(false, 0f, 0f, 0, GodToonEffect.Kisim.Yok)]
-    public void EachImageNeedsTheBuildOfItsParts_TheMaterialKeepsItsShader(
+    public void EachImageNeedsTheBuildOfItsPartsTheMaterialKeepsItsShader(
         bool hareketli, float parlama, float karisim, int tablo, GodToonEffect.Kisim beklenen)
     {
         var cam = EfektDunyasi.Kamera();
@@ -354,7 +354,7 @@ public class CizgiFilmEtkileriTests : IDisposable
     }
 
     [Fact]
-    public void TheCartoonSettingSwitchesTheEffectOfEveryCamera_SelectedOrNot_AndLeavesOthersAlone()
+    public void TheCartoonSettingSwitchesTheEffectOfEveryCameraSelectedOrNotAndLeavesOthersAlone()
     {
         var secili = EfektDunyasi.Kamera("Kamera1");
         var kapali = EfektDunyasi.Kamera("Kamera2");

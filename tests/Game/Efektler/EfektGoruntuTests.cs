@@ -58,7 +58,7 @@ public class EfektGoruntuTests
     [InlineData(2)]
     [InlineData(4)]
     [InlineData(6)]
-    public void AGradientBecomesAFewFlatBands_AsManyAsTheColourLevelsAllow(int seviye)
+    public void AGradientBecomesAFewFlatBandsAsManyAsTheColourLevelsAllow(int seviye)
     {
         using var gl = new GlWindow();
         Kamera(Vector3.Zero, Vector3.UnitZ);
@@ -183,7 +183,7 @@ public class EfektGoruntuTests
     }
 
     [GlFact]
-    public void AMovingCameraSoftensEdgesAlongItsMotion_AStillOneDoesNot()
+    public void AMovingCameraSoftensEdgesAlongItsMotionAStillOneDoesNot()
     {
         using var gl = new GlWindow();
         var cam = Kamera(Vector3.Zero, Vector3.UnitZ);

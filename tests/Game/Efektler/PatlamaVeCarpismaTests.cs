@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kazi.Tests.Game.Gorevler;
+using Kazi.Tests.Game.Seviyeler;
 
 namespace Kazi.Tests.Game.Efektler;
 

@@ -33,7 +33,7 @@ public class RetroEfektiTests : IDisposable
     }
 
     [Fact]
-    public void AllFourStagesRunInOrder_EachOnTheResultOfTheOneBefore_AndEveryLoanedImageGoesBack()
+    public void AllFourStagesRunInOrderEachOnTheResultOfTheOneBeforeAndEveryLoanedImageGoesBack()
     {
         var cam = EfektDunyasi.Kamera();
         Retro(cam, true, true, true, true);
@@ -143,7 +143,7 @@ public class RetroEfektiTests : IDisposable
     }
 
     [Fact]
-    public void SwitchedOffTheMaterialsAreDropped_AndBackOnTheStagesWorkAgain()
+    public void SwitchedOffTheMaterialsAreDroppedAndBackOnTheStagesWorkAgain()
     {
         var cam = EfektDunyasi.Kamera();
         var r = Retro(cam, true, true, true, true);

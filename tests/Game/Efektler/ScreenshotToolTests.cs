@@ -57,7 +57,7 @@ public class ScreenshotToolTests : IDisposable
     string[] Kayitlar() => Log.Recent.Where(l => l.Text.StartsWith("Screenshot with UI saved: ")).Select(l => l.Text).ToArray();
 
     [Fact]
-    public void EveryPresetIsWrittenAsNameAndNumberIntoTheScreenshotsFolder_AtTheEndOfTheFrame()
+    public void EveryPresetIsWrittenAsNameAndNumberIntoTheScreenshotsFolderAtTheEndOfTheFrame()
     {
         var arac = Arac(new("Buyuk", 16, 8), new("Kucuk", 4, 2), new("Kare", 5, 5));
         Rng.Seed(42);
@@ -85,7 +85,7 @@ public class ScreenshotToolTests : IDisposable
     }
 
     [Fact]
-    public void AllPresetsShowTheSameFrame_OpaqueAndScaledFromIt()
+    public void AllPresetsShowTheSameFrameOpaqueAndScaledFromIt()
     {
         var arac = Arac(new("A", 8, 4), new("B", 8, 4), new("C", 16, 8));
         arac.TakeAllScreenshots();

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Kazi.Platform;
-using Kazi.Tests.Game.Gorevler;
+using Kazi.Tests.Game.Seviyeler;
 
 namespace Kazi.Tests.Game.Kayitlar;
 

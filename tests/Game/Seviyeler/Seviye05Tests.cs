@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Kazi.Platform;
-using Kazi.Tests.Game.Gorevler;
 
 namespace Kazi.Tests.Game.Seviyeler;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kazi.Platform;
-using Kazi.Tests.Game.Gorevler;
 
 namespace Kazi.Tests.Game.Seviyeler;
 

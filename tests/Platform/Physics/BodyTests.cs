@@ -6,7 +6,7 @@ namespace Kazi.Tests.Platform;
 public class BodyTests : PhysicsFixture
 {
     [Fact]
-    public void A_dynamic_body_falls_and_comes_to_rest_on_the_ground_with_its_transform_following()
+    public void ADynamicBodyFallsAndComesToRestOnTheGroundWithItsTransformFollowing()
     {
         Ground();
         var ball = Ball("Top", new Vector3(0, 3, 0));
@@ -16,7 +16,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_ball_pushed_by_a_moving_kinematic_box_rolls_on_after_the_box_stops()
+    public void ABallPushedByAMovingKinematicBoxRollsOnAfterTheBoxStops()
     {
         Ground();
         var ball = Ball("Top", new Vector3(0, 0.5f, 0));
@@ -37,7 +37,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_kinematic_body_ends_each_step_where_its_transform_is_and_reports_that_motion_as_velocity()
+    public void AKinematicBodyEndsEachStepWhereItsTransformIsAndReportsThatMotionAsVelocity()
     {
         var o = Box("Kol", new Vector3(1, 2, 3), Vector3.One);
         var rb = Kinematic(o);
@@ -53,7 +53,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void Three_stones_stay_in_a_slowly_moving_kinematic_scoop_and_fall_out_when_it_is_tipped()
+    public void ThreeStonesStayInASlowlyMovingKinematicScoopAndFallOutWhenItIsTipped()
     {
         // the scoop: a floor and four walls on children of one kinematic body
         var scoop = new SceneObject("Kova");
@@ -115,7 +115,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void Colliders_on_children_belong_to_the_nearest_rigid_body_above_and_become_static_without_it()
+    public void CollidersOnChildrenBelongToTheNearestRigidBodyAboveAndBecomeStaticWithoutIt()
     {
         var root = new SceneObject("Makine");
         var rb = root.AddComponent<Rigidbody>();
@@ -151,7 +151,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_kinematic_machine_of_several_parts_becomes_one_falling_body_when_let_go()
+    public void AKinematicMachineOfSeveralPartsBecomesOneFallingBodyWhenLetGo()
     {
         var machine = new SceneObject("Makine");
         machine.Transform.Position = new Vector3(0, 5, 0);
@@ -178,7 +178,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_collider_moved_on_its_kinematic_body_moves_its_shape_and_pushes_what_it_meets()
+    public void AColliderMovedOnItsKinematicBodyMovesItsShapeAndPushesWhatItMeets()
     {
         Ground();
         var machine = new SceneObject("Makine");
@@ -202,7 +202,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void Copies_of_a_template_get_bodies_and_shapes_of_their_own()
+    public void CopiesOfATemplateGetBodiesAndShapesOfTheirOwn()
     {
         Ground();
         var template = new SceneObject("Cruf01B");
@@ -230,7 +230,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void Switching_kinematic_off_lets_the_body_fall_with_the_motion_it_had()
+    public void SwitchingKinematicOffLetsTheBodyFallWithTheMotionItHad()
     {
         var o = Box("Konteyner", new Vector3(0, 10, 0), Vector3.One);
         var rb = Kinematic(o);
@@ -252,7 +252,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void Forces_and_impulses_change_the_velocity_by_their_size_over_the_mass()
+    public void ForcesAndImpulsesChangeTheVelocityByTheirSizeOverTheMass()
     {
         Physics.Gravity = Vector3.Zero;
         var rb = Ball("Top", Vector3.Zero, 0.5f, 2f);
@@ -269,7 +269,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void Frozen_rotation_keeps_a_pushed_box_upright()
+    public void FrozenRotationKeepsAPushedBoxUpright()
     {
         Ground();
         var o = Box("Blok", new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3, 0.5f));
@@ -283,7 +283,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void Values_that_are_not_numbers_never_reach_a_body_or_a_transform()
+    public void ValuesThatAreNotNumbersNeverReachABodyOrATransform()
     {
         Ground();
         var rb = Ball("Top", new Vector3(0, 2, 0));
@@ -302,7 +302,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_body_far_below_the_lowest_ground_leaves_the_world_and_comes_back_when_moved_up()
+    public void ABodyFarBelowTheLowestGroundLeavesTheWorldAndComesBackWhenMovedUp()
     {
         Ground(0, 10);
         var rb = Ball("Tavuk", new Vector3(20, 1, 0)); // beside the ground: it falls forever
@@ -327,7 +327,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void Thousands_of_bodies_created_and_destroyed_leave_nothing_behind()
+    public void ThousandsOfBodiesCreatedAndDestroyedLeaveNothingBehind()
     {
         Ground();
         var volume = Box("Alan", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
@@ -361,7 +361,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void The_same_scene_run_twice_moves_exactly_the_same()
+    public void TheSameSceneRunTwiceMovesExactlyTheSame()
     {
         Vector3[] Run()
         {

@@ -6,7 +6,7 @@ namespace Kazi.Tests.Platform;
 public class QueryTests : PhysicsFixture
 {
     [Fact]
-    public void A_ray_hits_the_nearest_of_two_boxes_and_skips_a_layer_left_out_of_the_mask()
+    public void ARayHitsTheNearestOfTwoBoxesAndSkipsALayerLeftOutOfTheMask()
     {
         var near = Box("Yakin", new Vector3(5, 0, 0), Vector3.One);
         near.Layer = 3;
@@ -31,7 +31,7 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
-    public void Rays_skip_triggers_unless_asked_and_never_hit_the_collider_they_start_in()
+    public void RaysSkipTriggersUnlessAskedAndNeverHitTheColliderTheyStartIn()
     {
         Box("Alan", new Vector3(0, 0, 3), new Vector3(2, 2, 2), trigger: true);
         Box("Duvar", new Vector3(0, 0, 8), new Vector3(2, 2, 2));
@@ -45,7 +45,7 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_collider_created_this_frame_is_seen_by_a_ray_and_one_destroyed_is_not()
+    public void AColliderCreatedThisFrameIsSeenByARayAndOneDestroyedIsNot()
     {
         var wall = Box("Duvar", new Vector3(0, 0, 5), Vector3.One);
         Assert.NotNull(Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
@@ -58,7 +58,7 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_ray_down_onto_a_heightfield_lands_on_its_surface_and_a_ball_rests_there()
+    public void ARayDownOntoAHeightfieldLandsOnItsSurfaceAndABallRestsThere()
     {
         var terrain = new SceneObject("Zemin");
         var field = terrain.AddComponent<HeightfieldCollider>();
@@ -90,7 +90,7 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
-    public void Scaled_and_rotated_objects_give_their_shapes_the_same_size_and_turn()
+    public void ScaledAndRotatedObjectsGiveTheirShapesTheSameSizeAndTurn()
     {
         var o = new SceneObject("Blok");
         o.Transform.Position = new Vector3(0, 0, 10);
@@ -108,7 +108,7 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_capsule_and_a_cylinder_lie_along_the_axis_they_are_given()
+    public void ACapsuleAndACylinderLieAlongTheAxisTheyAreGiven()
     {
         var capsule = new SceneObject("Kutuk");
         capsule.Transform.Position = new Vector3(0, 0, 0);
@@ -130,7 +130,7 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_hull_a_mesh_and_overlap_queries_find_what_they_should()
+    public void AHullAMeshAndOverlapQueriesFindWhatTheyShould()
     {
         var stone = new SceneObject("Kayalar");
         var hull = stone.AddComponent<ConvexHullCollider>();
@@ -156,7 +156,7 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
-    public void Bad_sizes_make_no_shape_and_are_reported_without_breaking_the_world()
+    public void BadSizesMakeNoShapeAndAreReportedWithoutBreakingTheWorld()
     {
         var flat = new SceneObject("Duz");
         flat.AddComponent<ConvexHullCollider>().Points = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, new Vector3(1, 0, 1) };

@@ -7,7 +7,7 @@ public class TriggerTests : PhysicsFixture
 {
     /// <summary>A ball dropped through a volume, with the steps on which it geometrically overlapped.</summary>
     [Fact]
-    public void A_ball_falling_through_a_volume_enters_once_stays_every_step_inside_and_leaves_once()
+    public void ABallFallingThroughAVolumeEntersOnceStaysEveryStepInsideAndLeavesOnce()
     {
         var volume = Box("Tamper", new Vector3(0, 0, 0), new Vector3(3, 2, 3), trigger: true);
         var log = volume.AddComponent<TriggerLog>();
@@ -32,7 +32,7 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void Two_overlapping_volumes_each_report_the_body_inside_both()
+    public void TwoOverlappingVolumesEachReportTheBodyInsideBoth()
     {
         Ground();
         var a = Box("Ray1", new Vector3(-0.5f, 0.5f, 0), new Vector3(2, 1, 2), trigger: true);
@@ -63,7 +63,7 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void Callbacks_within_a_step_come_leaves_first_then_enters_then_stays_in_creation_order()
+    public void CallbacksWithinAStepComeLeavesFirstThenEntersThenStaysInCreationOrder()
     {
         var order = new List<string>();
         var first = Box("Birinci", new Vector3(0, 0, 0), new Vector3(1, 1, 1), trigger: true);
@@ -95,7 +95,7 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_trigger_never_pushes_anything()
+    public void ATriggerNeverPushesAnything()
     {
         Ground();
         var slab = Box("Mayin", new Vector3(0, 2, 0), new Vector3(3, 0.2f, 3), trigger: true);
@@ -116,7 +116,7 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_trigger_on_a_dynamic_body_adds_no_mass_and_no_contact()
+    public void ATriggerOnADynamicBodyAddsNoMassAndNoContact()
     {
         Ground();
         var rb = Ball("Tavuk", new Vector3(0, 0.5f, 0), 0.5f, 2f);
@@ -137,7 +137,7 @@ public class TriggerTests : PhysicsFixture
 
     [Theory]
     [MemberData(nameof(WaysToVanish))]
-    public void A_body_that_vanishes_inside_a_volume_gives_the_volume_one_leave_at_the_next_step_and_hears_nothing(string how)
+    public void ABodyThatVanishesInsideAVolumeGivesTheVolumeOneLeaveAtTheNextStepAndHearsNothing(string how)
     {
         Ground();
         var volume = Box("KutukOgutucu", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
@@ -180,7 +180,7 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_body_switched_off_and_on_again_between_two_steps_simply_stays()
+    public void ABodySwitchedOffAndOnAgainBetweenTwoStepsSimplyStays()
     {
         Ground();
         var volume = Box("Alan", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
@@ -198,7 +198,7 @@ public class TriggerTests : PhysicsFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_body_asleep_inside_a_volume_is_still_inside_until_one_of_them_moves_away(bool moveTheVolume)
+    public void ABodyAsleepInsideAVolumeIsStillInsideUntilOneOfThemMovesAway(bool moveTheVolume)
     {
         Ground();
         var volume = Box("Ray", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
@@ -220,7 +220,7 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_moving_sensor_and_a_static_volume_both_triggers_report_each_other()
+    public void AMovingSensorAndAStaticVolumeBothTriggersReportEachOther()
     {
         var chicken = Box("Tavuk", new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1), trigger: true);
         var chickenLog = chicken.AddComponent<TriggerLog>();
@@ -237,7 +237,7 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_callback_that_destroys_its_own_object_ends_the_pair_once()
+    public void ACallbackThatDestroysItsOwnObjectEndsThePairOnce()
     {
         var shredder = Box("KutukOgutucu", new Vector3(0, 0, 0), new Vector3(4, 1, 4), trigger: true);
         var count = 0;
@@ -257,7 +257,7 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_callback_that_throws_is_logged_and_the_others_still_run()
+    public void ACallbackThatThrowsIsLoggedAndTheOthersStillRun()
     {
         var volume = Box("Alan", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
         volume.AddComponent<Thrower>();
@@ -276,7 +276,7 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void Layers_that_ignore_each_other_pass_through_and_do_not_report()
+    public void LayersThatIgnoreEachOtherPassThroughAndDoNotReport()
     {
         Physics.IgnoreLayerCollision(8, 9);
         var ground = Ground();

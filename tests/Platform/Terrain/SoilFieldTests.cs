@@ -18,7 +18,7 @@ public class SoilFieldTests : PhysicsFixture
     }
 
     [Fact]
-    public void The_collider_follows_the_surface_a_ball_dropped_into_a_dug_hole_rests_at_its_bottom()
+    public void TheColliderFollowsTheSurfaceABallDroppedIntoADugHoleRestsAtItsBottom()
     {
         var f = Field(new Vector3(3f, 0f, -2f));
         Steps(2);
@@ -45,7 +45,7 @@ public class SoilFieldTests : PhysicsFixture
     }
 
     [Fact]
-    public void Only_chunks_whose_cells_changed_are_redrawn_and_rebuilt()
+    public void OnlyChunksWhoseCellsChangedAreRedrawnAndRebuilt()
     {
         var f = Field(Vector3.Zero);
         Steps(2);
@@ -66,7 +66,7 @@ public class SoilFieldTests : PhysicsFixture
     }
 
     [Fact]
-    public void The_ledger_reports_start_and_end_with_what_is_carried_and_dropped()
+    public void TheLedgerReportsStartAndEndWithWhatIsCarriedAndDropped()
     {
         var f = Field(Vector3.Zero);
         Steps(1);

@@ -28,7 +28,7 @@ public class SoilGridTests
     }
 
     [Fact]
-    public void A_dig_carry_dump_cycle_keeps_the_volume_and_the_cut_follows_the_box()
+    public void ADigCarryDumpCycleKeepsTheVolumeAndTheCutFollowsTheBox()
     {
         var g = Flat();
         double before = g.Volume;
@@ -58,7 +58,7 @@ public class SoilGridTests
     [InlineData("sand", 30f)]
     [InlineData("coal", 38f)]
     [InlineData("gravel", 40f)]
-    public void A_column_steeper_than_the_angle_relaxes_to_it_and_stops(string name, float angle)
+    public void AColumnSteeperThanTheAngleRelaxesToItAndStops(string name, float angle)
     {
         var material = new[] { SoilMaterial.Soil, SoilMaterial.Sand, SoilMaterial.Coal, SoilMaterial.Gravel }.Single(m => m.Name == name);
         var g = Flat(32, 0.5f, material);
@@ -77,7 +77,7 @@ public class SoilGridTests
     }
 
     [Fact]
-    public void A_fresh_cut_wall_stands_steeper_until_material_lands_on_it()
+    public void AFreshCutWallStandsSteeperUntilMaterialLandsOnIt()
     {
         var g = Flat(24, 1f);
         // a trench 0.5 m deep across the field, by a box whose lower face is at 0.5 m
@@ -97,7 +97,7 @@ public class SoilGridTests
     }
 
     [Fact]
-    public void Bad_input_is_clamped_or_dropped_with_one_line_and_accounted()
+    public void BadInputIsClampedOrDroppedWithOneLineAndAccounted()
     {
         Log.Echo = false;
         Log.ClearRecent();

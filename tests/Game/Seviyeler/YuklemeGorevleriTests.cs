@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>The four loading missions (canal, stones, coal, sand): one pattern, a table of differences.</summary>
 public class YuklemeGorevleriTests : IDisposable

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>The outcome dialogs of the real game scene: what they say, the button in focus, retry and next level.</summary>
 public class SonucDiyaloglariTests

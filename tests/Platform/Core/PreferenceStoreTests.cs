@@ -1,38 +1,7 @@
 using System.Text;
 using Kazi.Platform;
 
-namespace Kazi.Tests.Platform;
-
-/// <summary>A fresh folder and a forgotten store per test; background saving off unless a test turns it on.</summary>
-public sealed class PreferenceFolder : IDisposable
-{
-    public readonly string Dir = Path.Combine(Path.GetTempPath(), "kazi-prefs-" + Guid.NewGuid().ToString("N"));
-    public string File => Path.Combine(Dir, "prefs.txt");
-
-    public PreferenceFolder()
-    {
-        Directory.CreateDirectory(Dir);
-        PreferenceStore.Forget();
-        PreferenceStore.FlushDelay = Timeout.InfiniteTimeSpan;
-        PreferenceStore.BeforeRename = null;
-        Log.Echo = false;
-        Log.ClearRecent();
-    }
-
-    public static IReadOnlyList<Log.Line> Errors => Log.Recent.Where(l => l.Level == Log.Level.Error).ToList();
-
-    /// <summary>What a fresh process would find in the file, or null if it is not a preference file.</summary>
-    public Dictionary<string, int>? OnDisk() => PreferenceStore.Load(File, out _, out _);
-
-    public void Dispose()
-    {
-        PreferenceStore.Forget();
-        PreferenceStore.FlushDelay = TimeSpan.FromSeconds(1);
-        PreferenceStore.BeforeRename = null;
-        Log.Echo = true;
-        try { Directory.Delete(Dir, recursive: true); } catch (IOException) { }
-    }
-}
+namespace Kazi.Tests.Platform.Core;
 
 public class PreferenceStoreTests : IDisposable
 {
@@ -61,7 +30,7 @@ public class PreferenceStoreTests : IDisposable
     ];
 
     [Fact]
-    public void Values_survive_a_new_process_whatever_the_key_holds()
+    public void ValuesSurviveANewProcessWhateverTheKeyHolds()
     {
         var file = Path.Combine(f.Dir, "not", "yet", "there", "prefs.txt");
         PreferenceStore.UsePath(file);
@@ -84,7 +53,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_interrupted_before_the_rename_leaves_the_previous_file_whole()
+    public void AWriteInterruptedBeforeTheRenameLeavesThePreviousFileWhole()
     {
         PreferenceStore.UsePath(f.File);
         PreferenceStore.SetInt("Sis", 1);
@@ -108,7 +77,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_is_retried_at_the_next_flush()
+    public void AFailedSaveIsRetriedAtTheNextFlush()
     {
         PreferenceStore.UsePath(f.File);
         PreferenceStore.SetInt("Golgeler", 0);
@@ -123,7 +92,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_crash_is_ignored_and_replaced()
+    public void ATemporaryFileLeftByACrashIsIgnoredAndReplaced()
     {
         PreferenceStore.UsePath(f.File);
         PreferenceStore.SetInt("BoyaRengi", 1);
@@ -159,7 +128,7 @@ public class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotOurs))]
-    public void A_file_that_is_not_ours_gives_an_empty_store_and_one_error_line(string why, byte[] content)
+    public void AFileThatIsNotOursGivesAnEmptyStoreAndOneErrorLine(string why, byte[] content)
     {
         System.IO.File.WriteAllBytes(f.File, content);
 
@@ -205,7 +174,7 @@ public class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PartlyDamaged))]
-    public void A_bad_line_in_our_file_costs_only_that_line(string why, byte[] content, string kept, int errors)
+    public void ABadLineInOurFileCostsOnlyThatLine(string why, byte[] content, string kept, int errors)
     {
         System.IO.File.WriteAllBytes(f.File, content);
         var expected = kept.Split(';', StringSplitOptions.RemoveEmptyEntries)
@@ -233,7 +202,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Each_skipped_line_is_named_by_its_number_and_a_flood_of_them_is_summed_up()
+    public void EachSkippedLineIsNamedByItsNumberAndAFloodOfThemIsSummedUp()
     {
         var h = PreferenceStore.Header;
         System.IO.File.WriteAllText(f.File, $"{h}\nKVB_L1=1\nSis=99999999999\nKVB_L2=1\nGolgeler\nend 4\n");
@@ -255,7 +224,7 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("fifo")]
     [InlineData("link to /dev/zero")]
     [InlineData("link to /dev/null")]
-    public void A_fifo_or_device_is_neither_read_nor_replaced(string kind)
+    public void AFifoOrDeviceIsNeitherReadNorReplaced(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
         // Devices are reached through links in the test folder: a fault must never replace a real device.
@@ -292,7 +261,7 @@ public class PreferenceStoreTests : IDisposable
     static extern int Mkfifo(string path, int mode);
 
     [Fact]
-    public void A_file_written_on_windows_with_crlf_is_read()
+    public void AFileWrittenOnWindowsWithCrlfIsRead()
     {
         System.IO.File.WriteAllText(f.File, $"{PreferenceStore.Header}\r\nMotorHizi=2\r\nend 1\r\n");
         PreferenceStore.UsePath(f.File);
@@ -301,7 +270,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_is_a_first_run_without_complaint()
+    public void AMissingFileIsAFirstRunWithoutComplaint()
     {
         PreferenceStore.UsePath(f.File);
         Assert.Equal(3, PreferenceStore.GetInt("GrafikKalitesi", 3));
@@ -311,7 +280,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Delete_all_and_flush_empties_the_file()
+    public void DeleteAllAndFlushEmptiesTheFile()
     {
         PreferenceStore.UsePath(f.File);
         PreferenceStore.SetInt("KVB_IlkAyarlar", 1);
@@ -330,7 +299,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_unsaved_write_reaches_the_disk_without_an_explicit_flush()
+    public void AnUnsavedWriteReachesTheDiskWithoutAnExplicitFlush()
     {
         PreferenceStore.FlushDelay = TimeSpan.FromMilliseconds(20);
         PreferenceStore.UsePath(f.File);
@@ -348,7 +317,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Switching_files_saves_the_previous_one_first()
+    public void SwitchingFilesSavesThePreviousOneFirst()
     {
         var other = Path.Combine(f.Dir, "other.txt");
         PreferenceStore.UsePath(f.File);
@@ -361,7 +330,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_unusable_location_keeps_the_store_working_in_memory()
+    public void AnUnusableLocationKeepsTheStoreWorkingInMemory()
     {
         var folder = Path.Combine(f.Dir, "a-folder");
         Directory.CreateDirectory(folder);
@@ -376,7 +345,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_default_file_lives_in_the_configuration_folder()
+    public void TheDefaultFileLivesInTheConfigurationFolder()
     {
         if (OperatingSystem.IsWindows())
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>The five missions played in the real game scene: content, first texts, completion through physics,
 /// failure by driving into a concrete block, the success path and the way back to the main menu.</summary>

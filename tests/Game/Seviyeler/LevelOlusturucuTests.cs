@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 public class LevelOlusturucuTests : IDisposable
 {

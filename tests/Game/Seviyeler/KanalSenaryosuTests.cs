@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Kazi.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>Level 2 completed through the player's controls alone: the input script replayed in the headless host.</summary>
 public class KanalSenaryosuTests

@@ -3,7 +3,7 @@ using System.Numerics;
 using Kazi.Platform;
 using Kazi.Tests.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>
 /// The real game scene of one level, entered the way the command line's --level enters it (state loaded from

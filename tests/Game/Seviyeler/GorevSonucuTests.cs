@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Kazi.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>What the outcome record keeps of each way a mission ends: reason, level and the time it happened.</summary>
 public class GorevSonucuTests : IDisposable

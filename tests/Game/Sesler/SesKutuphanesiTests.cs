@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi.Tests.Platform.Audio;
+namespace Kazi.Tests.Game.Sesler;
 
 /// <summary>The game's synthesised sounds: every clip is clean, loops are seamless, builds repeat.</summary>
 public class SesKutuphanesiTests

@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 public class GorevGostergesiTests
 {

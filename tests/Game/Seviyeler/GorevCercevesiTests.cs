@@ -1,6 +1,6 @@
 using Kazi.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>The frame every mission shares, played on the sand quarry's script: set-up, crash, success, waits, dialogs.</summary>
 public class GorevCercevesiTests : IDisposable

@@ -1,7 +1,7 @@
 using Kazi.Platform;
 using Kazi.Tests.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>
 /// A small game scene for the mission tests: the status text, the two outcome dialogs and a level builder with

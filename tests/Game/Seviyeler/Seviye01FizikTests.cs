@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kazi.Platform;
 
-namespace Kazi.Tests.Game.Gorevler;
+namespace Kazi.Tests.Game.Seviyeler;
 
 /// <summary>The colour-sorting yard as built for the game, played through the physics.</summary>
 public class Seviye01FizikTests : IDisposable
