@@ -54,6 +54,8 @@ if (komut.GirisBasarisiz) GameService.FailSignInWith = SignInStatus.Canceled;
 
 // --stats tells how the level played ended, so scripted runs can check it.
 RunStats.Sections.Add(GorevSonucu.Json);
+// ... and its score card.
+RunStats.Sections.Add(KarneTutucu.Json);
 
 Renderer.Install();
 Interface.Install();

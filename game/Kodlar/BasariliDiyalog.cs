@@ -13,6 +13,8 @@ public partial class BasariliDiyalog : Component
     public TextLabel? BaslikTx, MesajTx, OKTx;
     /// <summary>The mission time and the best time; the mark of a new best.</summary>
     public TextLabel? DetayTx, RekorTx;
+    /// <summary>The score card of the run: its stars, and its figures' names and values.</summary>
+    public TextLabel? YildizTx, KarneAdlariTx, KarneDegerleriTx;
     /// <summary>The next-level button, hidden after the last level.</summary>
     public SceneObject? SonrakiDugmesi;
     /// <summary>The buttons focused when the dialog opens, so Enter or a gamepad's A answers it: next level, or
@@ -40,6 +42,7 @@ public partial class BasariliDiyalog : Component
         if (DetayTx != null) DetayTx.Text = DetayYazisi();
         if (RekorTx != null) RekorTx.Text = GorevSonucu.Sonuc == SonucTuru.Basarili && GorevSonucu.YeniRekor
             ? GorevCercevesi.Metin("YENİ REKOR!", "NEW BEST!") : "";
+        KarneyiYaz();
         bool sonrakiVar = SeviyeGecisi.SonrakiSeviye != 0;
         SonrakiDugmesi?.SetActive(sonrakiVar);
         if ((sonrakiVar ? IlkOdak : TekrarDugmesi) is UiButton odak) Interface.Focus(odak);
@@ -70,6 +73,17 @@ public partial class BasariliDiyalog : Component
 
     /// <summary>On to the next level.</summary>
     public void SonrakiBn() => SeviyeGecisi.Sonraki();
+
+    /// <summary>The run's score card, when one was kept for this success.</summary>
+    void KarneyiYaz()
+    {
+        var k = KarneTutucu.Simdiki;
+        bool var = k != null && k.Sonuc == SonucTuru.Basarili;
+        if (YildizTx != null) YildizTx.Text = var ? Karne.Yildizlar(k!.Yildiz) : "";
+        var satirlar = var ? k!.Satirlar() : [];
+        if (KarneAdlariTx != null) KarneAdlariTx.Text = string.Join("\n", satirlar.Select(s => s.ad));
+        if (KarneDegerleriTx != null) KarneDegerleriTx.Text = string.Join("\n", satirlar.Select(s => s.deger));
+    }
 
     /// <summary>The mission time and the best time the game service keeps for the level; empty without a success.</summary>
     public static string DetayYazisi()

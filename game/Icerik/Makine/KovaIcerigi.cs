@@ -143,6 +143,8 @@ static class KovaIcerigi
         o.AddComponent<AudioSource>();
         var s = o.AddComponent<KepceSensoru>();
         s.NesneKimligi = kimlik;
+        // The outer and back sensors feel the bucket knock into things, for the score card.
+        if (kimlik != KepceSensoru.KayaTutucu) o.AddComponent<KovaTemasi>();
         return s;
     }
 

@@ -35,6 +35,7 @@ static class OyunArayuzu
                 var rekor = Ui.Label(p.Pano, "RekorTx", "", 40f, Ui.Centre, new Vector2(640f, 50f), new Vector2(0f, -112f), Colour.FromBytes(255, 206, 84));
                 rekor.Weight = FontWeight.Bold;
                 d.RekorTx = rekor;
+                KarnePanosu(d, p.Pano);
             }, (d, ses) => d.BasariSesi = ses);
         var kaybetti = Diyalog<BasarisizDiyalog>(tuval.SceneObject, NesneAdlari.KaybettiDiyalog, Kirmizi, "!", SesKutuphanesi.FailSesi,
             (d, p) =>
@@ -46,6 +47,42 @@ static class OyunArayuzu
                 d.IlkOdak = IkinciDugme(p.Pano, "Tekrar", dugmeler[1], "TEKRAR DENE", "RETRY", d.TekrarBn);
             }, (d, ses) => d.FailSesi = ses);
         return (tamam, kaybetti);
+    }
+
+    const float KarneGenisligi = 440f, KarneAraligi = 24f;
+
+    /// <summary>
+    /// The score card beside the success dialog's panel: its title, the stars and the figures, names on the left
+    /// and values on the right. The two panels stand centred together, so they fit a 4:3 screen as well.
+    /// </summary>
+    static void KarnePanosu(BasariliDiyalog d, SceneObject pano)
+    {
+        var kok = pano.Parent!;
+        float kayma = (KarneGenisligi + KarneAraligi) / 2f;
+        pano.GetComponent<UiRect>()!.Offset += new Vector2(-kayma, 0f);
+        var karne = Ui.Panel(kok, "Karne", Ui.Centre, new Vector2(KarneGenisligi, PanoYuksekligi), Pano, 36f,
+            new Vector2(PanoGenisligi / 2f + KarneAraligi - kayma + KarneGenisligi / 2f, -30f));
+        karne.BorderWidth = 4f;
+        karne.BorderColour = new Colour(1f, 1f, 1f, 0.18f);
+        var baslik = Ui.Label(karne.SceneObject, "KarneBaslik", "", 34f, Ui.Top, new Vector2(400f, 60f), new Vector2(0f, -30f), Soluk);
+        baslik.Weight = FontWeight.Bold;
+        baslik.ShrinkToFit = true;
+        baslik.WordWrap = false;
+        var iki = baslik.SceneObject.AddComponent<IkiDilliYazi>();
+        (iki.Turkce, iki.Diger) = ("OPERATÖR KARNESİ", "OPERATOR'S CARD");
+        var yildiz = Ui.Label(karne.SceneObject, "Yildizlar", "", 84f, Ui.Top, new Vector2(400f, 100f), new Vector2(0f, -90f), Colour.FromBytes(255, 206, 84));
+        yildiz.WordWrap = false;
+        var adlar = Ui.Label(karne.SceneObject, "KarneAdlari", "", 27f, Ui.Top, new Vector2(230f, 400f), new Vector2(-92f, -210f), Soluk, TextAlign.Left);
+        var degerler = Ui.Label(karne.SceneObject, "KarneDegerleri", "", 27f, Ui.Top, new Vector2(170f, 400f), new Vector2(118f, -210f), Yazi, TextAlign.Right);
+        foreach (var l in new[] { adlar, degerler })
+        {
+            l.VerticalAlign = TextVerticalAlign.Top;
+            l.WordWrap = false;
+            l.ShrinkToFit = true;
+            l.MinFontSize = 16f;
+            l.LineSpacing = 1.25f;
+        }
+        (d.YildizTx, d.KarneAdlariTx, d.KarneDegerleriTx) = (yildiz, adlar, degerler);
     }
 
     /// <summary>The parts of an outcome dialog that its component needs.</summary>

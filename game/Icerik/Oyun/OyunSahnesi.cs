@@ -28,6 +28,9 @@ public static class OyunSahnesi
         var makine = kepce.GetComponent<Kepce>()!;
         makine.TamamlandiDlg = tamam;
         makine.KaybettiDlg = kaybetti;
+        // The score card of the run: what the machine did until the first outcome.
+        var karne = kepce.AddComponent<KarneTutucu>();
+        (karne.Kepce3d, karne.Govde) = (makine.Kepce3d, makine.Govde);
         var malzeme = MakineIcerigi.Malzemeleri(kepce);
 
         // The two buildings of the demolition levels stand in the scene; the level builder keeps the one it needs.

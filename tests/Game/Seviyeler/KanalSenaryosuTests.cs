@@ -53,5 +53,17 @@ public class KanalSenaryosuTests
         Assert.NotNull(diyalog);
         Assert.InRange(diyalog!.Value - tamamlanma.Value, 1.95f, 2.05f);
         Assert.Equal(0, Engine.ExceptionCount);
+
+        // The score card of the run: twenty loads dug and dumped, each nearly full, from where the machine stood,
+        // a quarter swing out and back for each; the card's time is the mission's.
+        var karne = KarneTutucu.Simdiki!;
+        Assert.Equal(20, karne.KazmaDongusu);
+        Assert.InRange(karne.OrtalamaDolum, 95, 100);
+        // what the twenty dumps poured is what was cut from the canal
+        Assert.Equal(kazilan, karne.DokumHacmi, kazilan * 0.02);
+        Assert.Equal(GorevSonucu.SureMs, karne.SureMs);
+        Assert.InRange(karne.MesafeM, 0, 0.1);
+        Assert.InRange(karne.DonusDerece, 20 * 2 * 80, 20 * 2 * 95);
+        Assert.Equal(SonucTuru.Basarili, karne.Sonuc);
     }
 }
