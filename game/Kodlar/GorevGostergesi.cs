@@ -18,9 +18,14 @@ public class GorevGostergesi : Component
 
     protected override void OnLateFrame()
     {
-        if (DurumEtiketi != null && Kaynak != null && !Kaynak.IsDestroyed) DurumEtiketi.Text = Kaynak.Text;
+        if (DurumEtiketi != null && Kaynak != null && !Kaynak.IsDestroyed) DurumEtiketi.Text = Gosterilen(Kaynak.Text);
         if (SureEtiketi != null) SureEtiketi.Text = SureYazisi(GorevSonucu.Var ? GorevSonucu.SureMs : LevelOlusturucu.gecenSure);
     }
+
+    /// <summary>The status line as this panel shows it: level 1's first counter, which the other text set writes
+    /// in Chinese on the cab's panel, here in English like every later count.</summary>
+    public static string Gosterilen(string durum) =>
+        durum == Seviye01.IlkYaziDiger ? Seviye01.SayacIngilizce(0, 0, 0, 0) : durum;
 
     /// <summary>Milliseconds as "mm:ss.fff" (minutes grow past 99 rather than wrap).</summary>
     public static string SureYazisi(double milisaniye)

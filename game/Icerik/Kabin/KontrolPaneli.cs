@@ -138,6 +138,11 @@ static class KontrolPaneli
         Ciz(new SceneObject("Ayrac", e), Kutu(new Vector3(Sag - Sol, 0.0008f, 0.0005f), new Vector3((Sol + Sag) / 2, -0.014f, VurguZ), Soluk), EkranMalzemesi);
         p.TaskCikSorusuTx = Yazi3(e, "TaskCikSorusuTx", "", new Vector2(Sag - 0.011f, Satirlar[3]), 0.0092f, Kehribar, TextAnchor.MiddleRight, kalin: true);
         Ok(e, Satirlar[3], Kehribar);
+        // Beside the title and under the leave label, which the other text set writes in Chinese: the same in English.
+        IkiDilli(Yazi3(e, "TaskTitleEnTx", "", new Vector2(Sag - 0.004f, (BantAlt + BantUst) / 2), 0.0072f, EkranRengi, TextAnchor.MiddleRight, kalin: true),
+            "", "TASK");
+        IkiDilli(Yazi3(e, "TaskCikSorusuEnTx", "", new Vector2(Sag - 0.011f, Satirlar[3] - 0.011f), 0.0062f, Kehribar, TextAnchor.MiddleRight),
+            "", "LEAVE THE MISSION");
 
         // The mission's status line, written by the mission scripts: at home on this screen.
         var durum = SceneObject.Find(NesneAdlari.DurumYazisi)?.GetComponent<TextMesh3D>();

@@ -21,6 +21,7 @@ static class OyunArayuzu
     {
         var tuval = Ui.Canvas("OyunArayuzu", 10, keyboardNavigation: true);
         Gosterge(tuval.SceneObject, durumYazisi);
+        GorevKartiKur(tuval.SceneObject);
         var tamam = Diyalog<BasariliDiyalog>(tuval.SceneObject, NesneAdlari.TamamDiyalog, Yesil, "✓", SesKutuphanesi.BasariSesi,
             (d, p) =>
             {
@@ -110,6 +111,27 @@ static class OyunArayuzu
         var iki = yazi.SceneObject.AddComponent<IkiDilliYazi>();
         (iki.Turkce, iki.Diger) = (tr, en);
         return b;
+    }
+
+    /// <summary>The English briefing beside the cab's panel (see <see cref="GorevKarti"/>).</summary>
+    static void GorevKartiKur(SceneObject tuval)
+    {
+        var kok = new SceneObject("GorevKarti", tuval);
+        var karti = kok.AddComponent<GorevKarti>();
+        var kart = Ui.Panel(kok, "Kart", Ui.TopLeft, new Vector2(500f, 400f), new Colour(0.07f, 0.09f, 0.12f, 0.86f), 22f, new Vector2(28f, -170f));
+        kart.BorderWidth = 3f;
+        kart.BorderColour = Colour.FromBytes(255, 206, 84);
+        kart.BlocksPointer = false;
+        var baslik = Ui.Label(kart.SceneObject, "Baslik", "MISSION", 34f, Ui.Top, new Vector2(460f, 50f), new Vector2(0f, -14f), Colour.FromBytes(255, 206, 84), TextAlign.Left);
+        baslik.Weight = FontWeight.Bold;
+        var metin = Ui.Label(kart.SceneObject, "Metin", "", 30f, Ui.Top, new Vector2(460f, 320f), new Vector2(0f, -66f), Yazi, TextAlign.Left);
+        metin.VerticalAlign = TextVerticalAlign.Top;
+        metin.LineSpacing = 1.1f;
+        metin.ShrinkToFit = true;
+        metin.MinFontSize = 20f;
+        karti.Kart = kart.SceneObject;
+        karti.MetinTx = metin;
+        karti.Ingilizce = Seviyeler.IngilizceGorevler.Metin(BolumSec.KatalogNumarasi(AnaMenu.SeciliLevel));
     }
 
     /// <summary>The status line and the timer, in a panel at the top of the screen.</summary>

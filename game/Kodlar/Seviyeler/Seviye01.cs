@@ -42,10 +42,15 @@ public class Seviye01 : GorevBetigi
         Mavi1 = Mavi2 = Mavi3 = false;
         Yesil1 = Yesil2 = Yesil3 = false;
         Mor1 = Mor2 = Mor3 = false;
-        GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi,
-            "Kirmizi: 0/3 - Yesil: 0/3\nMavi: 0/3 - Mor: 0/3",
-            "红: 0/3  -  绿: 0/3\n蓝:  0/3 - 粉:  0/3");
+        GorevCercevesi.IlkYaziyiYaz(IstatistikYazisi, "Kirmizi: 0/3 - Yesil: 0/3\nMavi: 0/3 - Mor: 0/3", IlkYaziDiger);
     }
+
+    /// <summary>The first counter of the other text set, written in Chinese.</summary>
+    public const string IlkYaziDiger = "红: 0/3  -  绿: 0/3\n蓝:  0/3 - 粉:  0/3";
+
+    /// <summary>The counter in English, as the status text reads after the first count.</summary>
+    public static string SayacIngilizce(int kirmizi, int yesil, int mavi, int mor) =>
+        "Red: " + kirmizi + "/3 - Green: " + yesil + "/3\nBlue: " + mavi + "/3 - Pink: " + mor + "/3";
 
     /// <summary>The colour word of this instance's area ("Kirmizi", "Mavi", "Yesil", "Mor"), or null.</summary>
     string? AlanRengi => NesneKimligi switch
@@ -101,7 +106,7 @@ public class Seviye01 : GorevBetigi
 
     void YaziyiYenile() => GorevCercevesi.Yaz(IstatistikYazisi,
         "Kirmizi: " + Kirmizi + "/3 - Yesil: " + Yesil + "/3\nMavi: " + Mavi + "/3 - Mor: " + Mor + "/3",
-        "Red: " + Kirmizi + "/3 - Green: " + Yesil + "/3\nBlue: " + Mavi + "/3 - Pink: " + Mor + "/3");
+        SayacIngilizce(Kirmizi, Yesil, Mavi, Mor));
 
     /// <summary>1 to 3 when the name is exactly the colour's ball of that number ("KirmiziTop2"), else null.</summary>
     static int? TopNumarasi(string ad, string renk)
