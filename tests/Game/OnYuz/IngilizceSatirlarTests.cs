@@ -1,6 +1,6 @@
 using Kazi.Icerik.Seviyeler;
 using Kazi.Platform;
-using Kazi.Tests.Game.Gorevler;
+using Kazi.Tests.Game.Seviyeler;
 
 namespace Kazi.Tests.Game.OnYuz;
 
