@@ -3,9 +3,10 @@ using Kazi.Platform;
 namespace Kazi.Kodlar;
 
 /// <summary>
-/// The mission's briefing in English beside the cab's panel: the other text set shows the panel's briefing in
-/// Chinese, so while the panel view shows its opening or task screen, this card gives the goal and the rules
-/// in English. It stays away in Turkish, in the other views and once the mission has ended.
+/// The mission's briefing in English: the other text set shows the panel's briefing in Chinese, so this card
+/// gives the goal and the rules in English over the view for the first seconds of the mission (counted on the
+/// mission clock, so the welcome help and the pause do not use them up). It never covers the panel view, where
+/// the panel's own briefing is read, and stays away in Turkish and once the mission has ended.
 /// </summary>
 public class GorevKarti : Component
 {
@@ -20,9 +21,12 @@ public class GorevKarti : Component
         Kart?.SetActive(Gosterilmeli);
     }
 
+    /// <summary>Mission milliseconds the card stays.</summary>
+    public double Sure = 12000;
+
     /// <summary>The card shows now.</summary>
-    public bool Gosterilmeli => AnaMenu.Dil == 0 && Ingilizce.Length > 0 && KameraPaleti.SeciliKamera == "Kamera5"
-        && AnaMenu.KontrolEkrani is 0 or 1 && !GorevSonucu.Var;
+    public bool Gosterilmeli => AnaMenu.Dil == 0 && Ingilizce.Length > 0 && KameraPaleti.SeciliKamera != "Kamera5"
+        && LevelOlusturucu.gecenSure < Sure && !GorevSonucu.Var && !Engine.Paused && !SaatiBekletenPencere.Var;
 
     protected override void OnLateFrame()
     {

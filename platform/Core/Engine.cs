@@ -186,6 +186,7 @@ public static class Engine
         if (!(frameSeconds >= 0f)) frameSeconds = 0f;
         Time.FrameCount++;
         Time.RealFrameTime = frameSeconds;
+        Time.RunTimeExact += frameSeconds;
         // Paused, the frame still runs (input, interface, drawing) but the game's clock stands: no physics
         // step, no frame time, no routine wait or delayed call comes due.
         if (Paused) frameSeconds = 0f;

@@ -12,6 +12,10 @@ public static class Time
     /// <summary>Seconds the current frame took, also while the game is paused (the interface's own animations).</summary>
     public static float RealFrameTime { get; internal set; }
 
+    /// <summary>Seconds the frames have taken since the engine started, paused ones included: the clock of input
+    /// scripts, so that a script can resume a game it paused.</summary>
+    internal static double RunTimeExact;
+
     /// <summary>Seconds of game time since the engine started (sum of frame times).</summary>
     public static float GameTime => (float)GameTimeExact;
 
@@ -37,6 +41,7 @@ public static class Time
     {
         FrameTime = 0f;
         RealFrameTime = 0f;
+        RunTimeExact = 0;
         GameTimeExact = 0;
         PhysicsTimeExact = 0;
         FrameCount = 0;

@@ -276,7 +276,8 @@ public sealed class InputScript
         return found < 0 ? fallback : frameLengths.Values[found];
     }
 
-    /// <summary>Apply the events due at the start of the coming frame (game time after it advances by frameSeconds).</summary>
+    /// <summary>Apply the events due at the start of the coming frame (the run's time after it advances by
+    /// frameSeconds: game time, which also goes on while the game is paused).</summary>
     public void Apply(float frameSeconds)
     {
         // Releases held back from the previous frame (a press and its release never share a frame).
@@ -286,7 +287,7 @@ public sealed class InputScript
             nextFrame.Clear();
             foreach (var e in held) Deliver(e);
         }
-        double now = Time.GameTimeExact - StartTime + frameSeconds;
+        double now = Time.RunTimeExact - StartTime + frameSeconds;
         int frame = Time.FrameCount + 1 - FirstFrame;
         var pressedThisFrame = new HashSet<(int kind, int code)>();
         while (nextFrameEvent < frameEventCount && events[nextFrameEvent].Frame <= frame)

@@ -56,6 +56,16 @@ public class DuraklatmaTests
     }
 
     [Fact]
+    public void AnInputScriptsTimesRunOnWhileTheGameIsPausedSoItCanResumeIt()
+    {
+        using var d = new OyunSahnesiDunyasi(11);
+        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0.5f, "key tap Escape"), (1.5f, "key tap Enter"), (2f, "key tap Escape")));
+        Assert.True(d.Makine.ExitDlgEsc!.ActiveSelf);
+        // Half a second before the pause, the two hundred milliseconds after the last key; the second in the dialog not.
+        Assert.InRange(LevelOlusturucu.gecenSure, 980, 1060);
+    }
+
+    [Fact]
     public void TheMissionClockRunsAgainAfterThePauseFromWhereItStood()
     {
         using var d = new OyunSahnesiDunyasi(11);

@@ -37,7 +37,7 @@ public class KayitliOyunTests
         using var tekrar = new OyunSahnesiDunyasi(3);
         var betik = InputScript.Parse(ilk.betik);
         betik.FirstFrame = Time.FrameCount;
-        betik.StartTime = Time.GameTimeExact;
+        betik.StartTime = Time.RunTimeExact;
         Assert.Equal(4242, betik.Seed);
         while (!App.QuitRequested) HeadlessHost.Frame(OyunSahnesiDunyasi.Kare, betik);
         Assert.Equal(SonucTuru.Basarisiz, GorevSonucu.Sonuc);

@@ -48,18 +48,17 @@ public class IngilizceSatirlarTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void ThePanelViewShowsTheEnglishBriefingAndLabelsBesideTheChineseOnlyInTheOtherTextSet(int dil)
+    public void TheEnglishBriefingShowsOverTheViewAtTheStartAndThePanelKeepsItsChineseWithEnglishLabels(int dil)
     {
         using var d = new OyunSahnesiDunyasi(8, dil);
-        OyunSahnesiDunyasi.MotoruCalistir(); // K turns to the panel view for the key
+        OyunSahnesiDunyasi.Bekle(0.5f);
         var kart = SceneObject.Find("GorevKarti")!.FindChild("Kart")!;
-        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap Digit1")));
-        Assert.False(kart.ActiveSelf); // the cockpit camera
-        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap P")));
-        Assert.Equal("Kamera5", KameraPaleti.SeciliKamera);
         Assert.Equal(dil == 0, kart.ActiveSelf);
         if (dil == 0) Assert.Equal(IngilizceGorevler.Metin(8), kart.FindChild("Metin")!.GetComponent<TextLabel>()!.Text);
 
+        OyunSahnesiDunyasi.MotoruCalistir(); // K turns to the panel view for the key
+        Assert.Equal("Kamera5", KameraPaleti.SeciliKamera);
+        Assert.False(kart.ActiveSelf); // never over the panel's own briefing
         var ekran = SceneObject.Find("EkranTask")!;
         string Yazi(string ad) => ekran.FindChild(ad)!.GetComponent<TextMesh3D>()!.Text;
         Assert.Equal(dil == 0 ? "任务" : "-GOREV-", Yazi("TaskTitleTx"));
@@ -69,6 +68,8 @@ public class IngilizceSatirlarTests
         Assert.Equal(dil == 0 ? BolumSec.Katalog[7].GorevZh : BolumSec.Katalog[7].GorevTr, Yazi("TaskDetailTx"));
 
         OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap Digit3")));
-        Assert.False(kart.ActiveSelf);
+        Assert.Equal(dil == 0, kart.ActiveSelf);
+        OyunSahnesiDunyasi.Bekle(10f);
+        Assert.False(kart.ActiveSelf); // twelve seconds of the mission, then the view is free
     }
 }

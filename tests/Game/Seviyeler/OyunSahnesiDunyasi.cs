@@ -63,7 +63,7 @@ sealed class OyunSahnesiDunyasi : IDisposable
     /// <summary>Key presses from now on, each "seconds-from-now key down|up KEY" as in an input script.</summary>
     public static InputScript Tuslar(params (float sonra, string olay)[] olaylar)
     {
-        double simdi = Time.GameTimeExact;
+        double simdi = Time.RunTimeExact;
         var satirlar = olaylar.Select(o => string.Format(CultureInfo.InvariantCulture, "{0} {1}", simdi + o.sonra, o.olay));
         return InputScript.Parse(string.Join("\n", satirlar));
     }
