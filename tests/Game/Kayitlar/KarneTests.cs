@@ -1,5 +1,5 @@
 using Kazi.Platform;
-using Kazi.Tests.Game.Gorevler;
+using Kazi.Tests.Game.Seviyeler;
 
 namespace Kazi.Tests.Game.Kayitlar;
 
