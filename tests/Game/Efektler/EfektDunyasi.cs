@@ -7,18 +7,14 @@ namespace Kazi.Tests.Game.Efektler;
 /// A clean engine with the effect shaders registered, cameras to put effects on, and the image pass run by
 /// hand after each frame (the headless host draws nothing, so the renderer never calls it).
 /// </summary>
-sealed class EfektDunyasi : IDisposable
+sealed class EfektDunyasi : SahneDuzenegi
 {
     public const float Kare = 1f / 60f;
 
     public readonly RenderImage Kaynak, Hedef;
 
-    public EfektDunyasi(int genislik = 64, int yukseklik = 36)
+    public EfektDunyasi(int genislik = 64, int yukseklik = 36) : base(11)
     {
-        Engine.Reset();
-        Log.Echo = false;
-        Log.ClearRecent();
-        Rng.Seed(11);
         KameraEfektleri.ShaderlariKaydet();
         Kaynak = new RenderImage(genislik, yukseklik, true);
         Hedef = new RenderImage(genislik, yukseklik);
@@ -49,10 +45,10 @@ sealed class EfektDunyasi : IDisposable
         PostProcessChain.Run(PostProcessChain.EffectsOf(cam), Kaynak, Hedef);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Graphics.BlitLog = null;
         KameraEfektleri.ShaderlariKaydet();
-        Engine.Reset();
+        base.Dispose();
     }
 }

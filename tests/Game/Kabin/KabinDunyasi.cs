@@ -9,7 +9,7 @@ namespace Kazi.Tests.Game.Kabin;
 /// host at 1280 x 720 and 60 frames a second. The welcome help has been shown five times already unless a test
 /// asks otherwise, so that it does not cover the screen.
 /// </summary>
-sealed class KabinDunyasi : IDisposable
+sealed class KabinDunyasi : SahneDuzenegi
 {
     public const float Kare = 1f / 60f;
     public readonly PreferenceFolder Tercihler = new();
@@ -19,16 +19,12 @@ sealed class KabinDunyasi : IDisposable
     public readonly KumandaKontrolu Kumanda;
     readonly (int, int) oncekiBoyut;
 
-    public KabinDunyasi(int yardimSayisi = 5, Action? tercihler = null, int genislik = 1280, int yukseklik = 720)
+    public KabinDunyasi(int yardimSayisi = 5, Action? tercihler = null, int genislik = 1280, int yukseklik = 720) : base(11)
     {
-        Engine.Reset();
-        Log.Echo = false;
-        App.ResetQuit();
         oncekiBoyut = (Screen.Width, Screen.Height);
         Screen.Width = genislik;
         Screen.Height = yukseklik;
         Cursor.Visible = true;
-        Rng.Seed(11);
         Mixer.Shared.ClearEvents();
         PreferenceStore.UsePath(Tercihler.File);
         PreferenceStore.SetInt(TercihAnahtarlari.KarsilamaEgitimi0, yardimSayisi);
@@ -85,8 +81,9 @@ sealed class KabinDunyasi : IDisposable
 
     public static int PanelSesleri => Mixer.Shared.Events.Count(e => e.Origin == "KontrolPaneli");
 
-    public void Dispose()
+    public override void Dispose()
     {
+        base.Dispose();
         // The window size is process-wide: the next test finds the size it would find without this one.
         (Screen.Width, Screen.Height) = oncekiBoyut;
         Cursor.Visible = true;

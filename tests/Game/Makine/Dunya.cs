@@ -7,12 +7,7 @@ static class Dunya
 {
     public const float Adim = 0.02f;
 
-    public static void Temizle()
-    {
-        Engine.Reset();
-        Log.Echo = false;
-        Rng.Seed(7);
-    }
+    public static void Temizle() => SahneDuzenegi.Temizle(7);
 
     /// <summary>One frame with the input written by <paramref name="girdi"/>.</summary>
     public static void Kare(Action? girdi = null)

@@ -9,7 +9,7 @@ namespace Kazi.Tests.Game.OnYuz;
 /// test's own, the game's scenes registered, and links recorded instead of opened. The game scene is an empty
 /// stand-in unless the test asks for the real one: these tests are about the way into it, not its contents.
 /// </summary>
-public sealed class OnYuzDunyasi : IDisposable
+public sealed class OnYuzDunyasi : SahneDuzenegi
 {
     public const float Kare = 1f / 60f;
 
@@ -20,16 +20,13 @@ public sealed class OnYuzDunyasi : IDisposable
     /// <summary>Build indexes of the scenes loaded so far, in order.</summary>
     public readonly List<int> Yuklenenler = new();
 
-    public OnYuzDunyasi(bool gercekOyunSahnesi = false)
+    public OnYuzDunyasi(bool gercekOyunSahnesi = false) : base(1234)
     {
-        Engine.Reset();
-        App.ResetQuit();
         PreferenceStore.UsePath(tercihler.File);
         GameServiceStore.UseFile(ServisDosyasi);
         GameService.FailSignInWith = null;
         App.LaunchBrowser = false;
         App.OpenedUrls.Clear();
-        Rng.Seed(1234);
         Sahneler.Kaydet();
         if (!gercekOyunSahnesi || !Scenes.IsRegistered(Sahneler.Oyun))
             Scenes.Register(Sahneler.Oyun, () => _ = new SceneObject("OyunSahnesi"));
@@ -85,10 +82,10 @@ public sealed class OnYuzDunyasi : IDisposable
 
     public static IEnumerable<string> Satirlar(Log.Level duzey) => Log.Recent.Where(l => l.Level == duzey).Select(l => l.Text);
 
-    public void Dispose()
+    public override void Dispose()
     {
         Scenes.Loaded -= Yuklendi;
-        Engine.Reset();
+        base.Dispose();
         App.ResetQuit();
         Sahneler.Kaydet();
         GameService.FailSignInWith = null;

@@ -8,7 +8,7 @@ namespace Kazi.Tests.Game.Seviyeler;
 /// one template, wired the way the content wires them (objects filled while inactive, then shown). Trigger
 /// contacts are delivered straight to the scripts' callbacks, with bodies that carry only a name.
 /// </summary>
-sealed class GorevSahnesi : IDisposable
+sealed class GorevSahnesi : SahneDuzenegi
 {
     readonly PreferenceFolder prefs = new();
     public readonly TextMesh3D Durum;
@@ -18,15 +18,12 @@ sealed class GorevSahnesi : IDisposable
 
     public static AudioClip Klip(string ad) => new(ad, new float[4410]);
 
-    public GorevSahnesi()
+    public GorevSahnesi() : base(20261223)
     {
-        Engine.Reset();
-        Log.Echo = false;
         Screen.Width = 1280;
         Screen.Height = 720;
         PreferenceStore.UsePath(prefs.File);
         Sahneler.Kaydet();
-        Rng.Seed(20261223);
         Log.ClearRecent();
         GameServiceStore.UseFile(Path.Combine(Path.GetTempPath(), $"kazi-servis-{Guid.NewGuid():N}.txt"));
         GameService.FailSignInWith = null;
@@ -136,9 +133,9 @@ sealed class GorevSahnesi : IDisposable
 
     public static int Calinan(string klip) => Mixer.Shared.Events.Count(e => e.Clip == klip);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Engine.Reset();
+        base.Dispose();
         GameService.FailSignInWith = null;
         GameServiceStore.Forget();
         prefs.Dispose();

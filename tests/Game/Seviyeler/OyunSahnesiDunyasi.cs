@@ -9,7 +9,7 @@ namespace Kazi.Tests.Game.Seviyeler;
 /// The real game scene of one level, entered the way the command line's --level enters it (state loaded from
 /// the store, the catalogue entry written, scene 2 built), with a signed-in game service, run by the headless host.
 /// </summary>
-sealed class OyunSahnesiDunyasi : IDisposable
+sealed class OyunSahnesiDunyasi : SahneDuzenegi
 {
     public const float Kare = 1f / 60f;
     readonly PreferenceFolder prefs = new();
@@ -20,12 +20,9 @@ sealed class OyunSahnesiDunyasi : IDisposable
     public readonly SceneObject TamamDlg, KaybettiDlg;
     public readonly List<int> Yuklenenler = new();
 
-    public OyunSahnesiDunyasi(int seviye, int dil = 1, bool girisli = true)
+    public OyunSahnesiDunyasi(int seviye, int dil = 1, bool girisli = true) : base(4242)
     {
         Seviye = seviye;
-        Engine.Reset();
-        Log.Echo = false;
-        App.ResetQuit();
         // The size the input scripts' pointer positions are written for, whatever a test before left.
         Screen.Width = 1280;
         Screen.Height = 720;
@@ -40,7 +37,6 @@ sealed class OyunSahnesiDunyasi : IDisposable
         // A fresh process: no permission left over from another test's dialogs.
         BasariliDiyalog.BasariSesIzni = false;
         BasarisizDiyalog.FailSesIzni = false;
-        Rng.Seed(4242);
         for (int i = 1; i <= SeviyeListesi.Sayi; i++) PreferenceStore.SetInt(TercihAnahtarlari.Seviye(i), 0);
         BolumSec.SeviyeDurumlariniYukle();
         Sahneler.Kaydet();
@@ -124,10 +120,10 @@ sealed class OyunSahnesiDunyasi : IDisposable
 
     public static int Skorlar => Servis.TumSkorlar().Count;
 
-    public void Dispose()
+    public override void Dispose()
     {
         Scenes.Loaded -= Yuklendi;
-        Engine.Reset();
+        base.Dispose();
         GameService.FailSignInWith = null;
         GameServiceStore.Forget();
         prefs.Dispose();

@@ -4,18 +4,13 @@ using Kazi.Platform;
 namespace Kazi.Tests.Platform;
 
 /// <summary>A clean engine and physics world per test, and small builders for the scenes the tests need.</summary>
-public abstract class PhysicsFixture : IDisposable
+public abstract class PhysicsFixture : SahneDuzenegi
 {
-    protected PhysicsFixture()
-    {
-        Engine.Reset();
-        Log.Echo = false;
-        Log.ClearRecent();
-    }
+    protected PhysicsFixture() : base(null) { }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        Engine.Reset();
+        base.Dispose();
         Log.Echo = true;
     }
 
