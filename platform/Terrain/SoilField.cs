@@ -1,13 +1,15 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Kazi.Platform.Terrain;
 
 /// <summary>
 /// A soil field in the scene: a <see cref="SoilGrid"/> laid out in the object's own x-z plane, centred on its
-/// origin, drawn and felt as one child object per chunk (a mesh renderer and a static height-field collider).
-/// The chunk objects carry the field's name, tag and layer, so whatever tells ground apart by tag sees the
-/// field's own. Each physics step the awake chunks slump a few sweeps and every chunk whose surface changed
-/// gets its collider rebuilt (once per step at most); each frame changed chunks are redrawn.
+/// origin, drawn as one child object per chunk (a mesh renderer) and felt through static height-field colliders
+/// on child objects a quarter of a chunk each. Those objects carry the field's tag and layer, so whatever tells
+/// ground apart by tag sees the field's own. Each physics step the awake chunks slump a few sweeps and a
+/// collider whose surface moved more than <see cref="ColliderTolerance"/> is rebuilt (once per step at most;
+/// smaller changes after <see cref="ColliderMaxWait"/> steps); each frame changed chunks are redrawn.
 /// Freshly cut faces are drawn in the material's moist tint. With a finite <see cref="RimHeight"/> the
 /// field's edges are closed by walls down (or up) to the surrounding ground at that height.
 /// </summary>
@@ -22,19 +24,45 @@ public sealed class SoilField : Component
     /// <summary>Height (object space) of the ground round the field; NaN for no edge walls.</summary>
     public float RimHeight = float.NaN;
     /// <summary>Slump sweeps per physics step over the awake chunks.</summary>
-    public int SlumpSweeps = 4;
+    public int SlumpSweeps = 3;
     public bool CastShadows;
 
     static readonly List<SoilField> liveFields = new();
     /// <summary>Fields enabled in the scene, in the order they were enabled.</summary>
     public static IReadOnlyList<SoilField> Live => liveFields;
 
+    /// <summary>A chunk's collider is rebuilt at once when its surface moved more than this (m) since it was built...</summary>
+    public const float ColliderTolerance = 0.03f;
+    /// <summary>...and otherwise this many physics steps after the first change.</summary>
+    public const int ColliderMaxWait = 10;
+
+    /// <summary>The ground is felt through colliders of this many cells square (a quarter of a drawn chunk), so a cut rebuilds little.</summary>
+    public const int TileCells = SoilGrid.ChunkCells / 2;
+
     SceneObject[]? chunks;
+    long[] pendingSince = Array.Empty<long>();
+    int tilesX, tilesZ;
     Mesh[]? meshes;
     HeightfieldCollider[]? colliders;
     float[][,]? heights;
 
     static SoilField() => Engine.Resetting += () => liveFields.Clear();
+
+    /// <summary>Time spent in the fields' own step and frame work (slumping, collider and mesh updates), in stopwatch ticks, for benchmarks.</summary>
+    internal static long WorkTicks;
+
+    /// <summary>Bytes the field's own data take: the grid's columns, the chunks' mesh vertices and indices, the collider heights.</summary>
+    public long DataBytes
+    {
+        get
+        {
+            if (Grid == null) return 0;
+            long b = (long)Grid.CellsX * Grid.CellsZ * 9;
+            foreach (var m in meshes ?? Array.Empty<Mesh>()) b += m.VertexCount * 48L + m.Indices.Count * 4L;
+            foreach (var h in heights ?? Array.Empty<float[,]>()) b += h.Length * 4L;
+            return b;
+        }
+    }
 
     /// <summary>Give the field a fresh grid of the given size, every column at <paramref name="surface"/>(x, z) above <paramref name="floorAt"/>(x, z) (object space).</summary>
     public SoilGrid Shape(int cellsX, int cellsZ, float cellSize, SoilMaterial material, Func<float, float, float> surface, Func<float, float, float> floorAt)
@@ -113,6 +141,7 @@ public sealed class SoilField : Component
     {
         Grid = Grid?.Clone();
         chunks = null;
+        pendingSince = Array.Empty<long>();
         meshes = null;
         colliders = null;
         heights = null;
@@ -121,17 +150,40 @@ public sealed class SoilField : Component
     protected override void OnPhysicsStep()
     {
         if (Grid == null || colliders == null) return;
+        long t0 = Stopwatch.GetTimestamp();
         SoilLedger.EnsureStarted();
         if (Grid.AnyAwake) Grid.Slump(SlumpSweeps);
-        for (int k = 0; k < colliders.Length; k++)
-            if (Grid.TakeColliderDirty(k)) UpdateCollider(k);
+        long step = Time.StepCount;
+        for (int k = 0; k < Grid.ChunksX * Grid.ChunksZ; k++)
+        {
+            if (!Grid.TakeColliderDirty(k)) continue;
+            int cx = k % Grid.ChunksX, cz = k / Grid.ChunksX;
+            for (int tz = cz * 2; tz < Math.Min(tilesZ, cz * 2 + 2); tz++)
+                for (int tx = cx * 2; tx < Math.Min(tilesX, cx * 2 + 2); tx++)
+                    if (pendingSince[tz * tilesX + tx] < 0) pendingSince[tz * tilesX + tx] = step;
+        }
+        for (int t = 0; t < colliders.Length; t++)
+        {
+            if (pendingSince[t] < 0) continue;
+            // A collider is rebuilt once the surface under it has moved noticeably, or when a small change has
+            // waited long enough: slumping's millimetres do not rebuild it every step.
+            float moved = ColliderChange(t);
+            if (moved > ColliderTolerance || step - pendingSince[t] >= ColliderMaxWait)
+            {
+                if (moved > 0f) UpdateCollider(t);
+                pendingSince[t] = -1;
+            }
+        }
+        WorkTicks += Stopwatch.GetTimestamp() - t0;
     }
 
     protected override void OnLateFrame()
     {
         if (Grid == null || meshes == null) return;
+        long t0 = Stopwatch.GetTimestamp();
         for (int k = 0; k < meshes.Length; k++)
             if (Grid.TakeMeshDirty(k)) UpdateMesh(k);
+        WorkTicks += Stopwatch.GetTimestamp() - t0;
     }
 
     void BuildChunks()
@@ -141,8 +193,25 @@ public sealed class SoilField : Component
         int n = g.ChunksX * g.ChunksZ;
         chunks = new SceneObject[n];
         meshes = new Mesh[n];
-        colliders = new HeightfieldCollider[n];
-        heights = new float[n][,];
+        tilesX = (g.CellsX + TileCells - 1) / TileCells;
+        tilesZ = (g.CellsZ + TileCells - 1) / TileCells;
+        colliders = new HeightfieldCollider[tilesX * tilesZ];
+        heights = new float[tilesX * tilesZ][,];
+        pendingSince = new long[tilesX * tilesZ];
+        Array.Fill(pendingSince, -1L);
+        for (int tz = 0; tz < tilesZ; tz++)
+            for (int tx = 0; tx < tilesX; tx++)
+            {
+                int t = tz * tilesX + tx;
+                var (i0, j0, nx, nz) = TileCellsOf(t);
+                var o = new SceneObject($"{SceneObject.Name}.{tx}_{tz}", SceneObject) { Tag = SceneObject.Tag, Layer = SceneObject.Layer };
+                o.Transform.LocalPosition = new Vector3((i0 + nx * 0.5f) * g.CellSize - g.SizeX * 0.5f, 0f, (j0 + nz * 0.5f) * g.CellSize - g.SizeZ * 0.5f);
+                heights[t] = new float[nx + 1, nz + 1];
+                var c = o.AddComponent<HeightfieldCollider>();
+                c.Size = new Vector2(nx * g.CellSize, nz * g.CellSize);
+                colliders[t] = c;
+                UpdateCollider(t);
+            }
         for (int cz = 0; cz < g.ChunksZ; cz++)
             for (int cx = 0; cx < g.ChunksX; cx++)
             {
@@ -156,11 +225,6 @@ public sealed class SoilField : Component
                 r.Mesh = meshes[k];
                 r.Material = RenderMaterial;
                 r.CastShadows = CastShadows;
-                heights[k] = new float[nx + 1, nz + 1];
-                var c = o.AddComponent<HeightfieldCollider>();
-                c.Size = new Vector2(nx * g.CellSize, nz * g.CellSize);
-                colliders[k] = c;
-                UpdateCollider(k);
                 UpdateMesh(k);
                 g.TakeColliderDirty(k);
                 g.TakeMeshDirty(k);
@@ -174,15 +238,35 @@ public sealed class SoilField : Component
         return (i0, j0, Math.Min(SoilGrid.ChunkCells, g.CellsX - i0), Math.Min(SoilGrid.ChunkCells, g.CellsZ - j0));
     }
 
-    void UpdateCollider(int k)
+    (int i0, int j0, int nx, int nz) TileCellsOf(int t)
     {
         var g = Grid!;
-        var (i0, j0, nx, nz) = ChunkCells(k % g.ChunksX, k / g.ChunksX);
-        var h = heights![k];
+        int i0 = t % tilesX * TileCells, j0 = t / tilesX * TileCells;
+        return (i0, j0, Math.Min(TileCells, g.CellsX - i0), Math.Min(TileCells, g.CellsZ - j0));
+    }
+
+    void UpdateCollider(int t)
+    {
+        var g = Grid!;
+        var (i0, j0, nx, nz) = TileCellsOf(t);
+        var h = heights![t];
         for (int j = 0; j <= nz; j++)
             for (int i = 0; i <= nx; i++)
                 h[i, j] = g.CornerHeight(i0 + i, j0 + j);
-        colliders![k].Heights = h;
+        colliders![t].Heights = h;
+    }
+
+    /// <summary>Largest difference between the surface now and a collider tile's heights.</summary>
+    float ColliderChange(int t)
+    {
+        var g = Grid!;
+        var (i0, j0, nx, nz) = TileCellsOf(t);
+        var h = heights![t];
+        float worst = 0f;
+        for (int j = 0; j <= nz; j++)
+            for (int i = 0; i <= nx; i++)
+                worst = MathF.Max(worst, MathF.Abs(h[i, j] - g.CornerHeight(i0 + i, j0 + j)));
+        return worst;
     }
 
     bool OnBorder(int cx, int cz, out bool west, out bool east, out bool south, out bool north)
