@@ -170,7 +170,11 @@ public sealed class SoilField : Component
             float moved = ColliderChange(t);
             if (moved > ColliderTolerance || step - pendingSince[t] >= ColliderMaxWait)
             {
-                if (moved > 0f) UpdateCollider(t);
+                if (moved > 0f)
+                {
+                    UpdateCollider(t);
+                    WakeBodiesOn(t);
+                }
                 pendingSince[t] = -1;
             }
         }
@@ -254,6 +258,21 @@ public sealed class SoilField : Component
             for (int i = 0; i <= nx; i++)
                 h[i, j] = g.CornerHeight(i0 + i, j0 + j);
         colliders![t].Heights = h;
+    }
+
+    /// <summary>Bodies asleep on a tile whose ground moved wake up, to fall into a cut or rise on a heap.</summary>
+    void WakeBodiesOn(int t)
+    {
+        var g = Grid!;
+        var (_, _, nx, nz) = TileCellsOf(t);
+        var h = heights![t];
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (var y in h) { lo = MathF.Min(lo, y); hi = MathF.Max(hi, y); }
+        var tile = colliders![t].Transform;
+        var centre = tile.TransformPoint(new Vector3(0f, (lo + hi) * 0.5f, 0f));
+        var half = new Vector3(nx * g.CellSize * 0.5f, (hi - lo) * 0.5f + 0.6f, nz * g.CellSize * 0.5f) * tile.LossyScale;
+        foreach (var c in Physics.Physics.OverlapBox(centre, half, tile.Rotation))
+            if (c.AttachedRigidbody is { IsSleeping: true } r) r.WakeUp();
     }
 
     /// <summary>Largest difference between the surface now and a collider tile's heights.</summary>
