@@ -39,6 +39,7 @@ public sealed class SoilField : Component
     /// <summary>The ground is felt through colliders of this many cells square (a quarter of a drawn chunk), so a cut rebuilds little.</summary>
     public const int TileCells = SoilGrid.ChunkCells / 2;
 
+    SoilGrid? original;
     SceneObject[]? chunks;
     long[] pendingSince = Array.Empty<long>();
     int tilesX, tilesZ;
@@ -106,6 +107,16 @@ public sealed class SoilField : Component
         return float.IsNaN(h) ? h : GridToWorld(new Vector3(g.X, h, g.Z)).Y;
     }
 
+    /// <summary>World height of the surface the field had when it was built, under a world point, or NaN outside.</summary>
+    public float OriginalSurfaceHeightAt(Vector3 world)
+    {
+        var o = original ?? Grid;
+        if (o == null) return float.NaN;
+        var g = WorldToGrid(world);
+        float h = o.SurfaceAt(g.X, g.Z);
+        return float.IsNaN(h) ? h : GridToWorld(new Vector3(g.X, h, g.Z)).Y;
+    }
+
     /// <summary>Cut under a world-space box (see <see cref="SoilGrid.CutUnderBox"/>); returns the volume removed.</summary>
     public float CutUnderBox(Vector3 centre, Quaternion rotation, Vector3 half, Vector3 lip, float volume, float bite = 0f)
     {
@@ -140,6 +151,7 @@ public sealed class SoilField : Component
     protected internal override void OnCopied(Component original)
     {
         Grid = Grid?.Clone();
+        this.original = null;
         chunks = null;
         pendingSince = Array.Empty<long>();
         meshes = null;
@@ -194,6 +206,7 @@ public sealed class SoilField : Component
     {
         if (chunks != null || Grid == null) return;
         var g = Grid;
+        original = g.Clone();
         int n = g.ChunksX * g.ChunksZ;
         chunks = new SceneObject[n];
         meshes = new Mesh[n];

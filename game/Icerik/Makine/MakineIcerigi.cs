@@ -156,6 +156,7 @@ public static class MakineIcerigi
         p.Baret = Pivot("Baret", p.OperatorKafasi, new Vector3(0, 0.06f, 0));
         p.Sirt = Pivot("Sirt", p.UstYapi, new Vector3(-0.45f, 2.15f, -0.2f));
         p.Isaret = new SceneObject("EgitimIsareti", p.Kok, false);
+        p.DerinlikIsareti = new SceneObject("DerinlikIsareti", p.Kok, false);
         p.KokpitKameraYuvasi = Pivot("KokpitKameraYuvasi", p.UstYapi, new Vector3(-0.72f, 1.45f, 0.3f) - KokpitKamerasiKonumu);
     }
 
@@ -184,6 +185,10 @@ public static class MakineIcerigi
         k.DonusSesi = SesKutuphanesi.Al(SesKutuphanesi.DonusSesi);
         k.OperatorKafasi = p.OperatorKafasi; k.Baret = p.Baret;
         k.EgitimIsareti = p.Isaret; k.Sirt = p.Sirt; k.BipObjesi = p.Bip;
+        var derinlik = p.Kok.AddComponent<KaziDerinligi>();
+        derinlik.Bucket = p.Bucket;
+        derinlik.DisYeri = KovaIcerigi.Nokta(1.17f, -0.02f);
+        derinlik.Isaret = p.DerinlikIsareti;
         k.IsaretIsiniKatmanlari = ~(1 << MakineFizigi.Katman);
         k.SolPaletDumani = p.SolToz; k.SagPaletDumani = p.SagToz;
 
@@ -225,6 +230,8 @@ sealed class MakineParcalari
     public KepceSensoru DisSensor = null!, SirtSensor = null!, KayaTutucu = null!;
     public SceneObject Kapak = null!, Akis = null!, Catal = null!, But = null!;
     public SceneObject[] Yukler = null!, Curuflar = null!;
+    /// <summary>The grade guidance's mark under the teeth.</summary>
+    public SceneObject DerinlikIsareti = null!;
     public MakineMalzemeleri Malzeme = null!;
     public SceneObject EgzozDumani = null!, BoomLambasi = null!, OnLambasi = null!, KabinLambasi = null!;
     public ParticleEffect SolToz = null!, SagToz = null!;

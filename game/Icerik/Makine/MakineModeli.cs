@@ -66,6 +66,7 @@ static class MakineModeli
         foreach (var c in p.Curuflar)
             Ciz(c, MakineMeshleri.Curuf(c.GetComponent<ConvexHullCollider>()!.Points!), mal.DokulenKatiMaddeler);
         Ciz(p.Isaret, MakineMeshleri.Isaret(), mal.Isaret).CastShadows = false;
+        Ciz(p.DerinlikIsareti, MeshBuilder.Cylinder(0.12f, 0.02f, 16), mal.Isaret).CastShadows = false;
 
         Lambalar(p, mal);
         Tozlar(p);

@@ -147,6 +147,9 @@ static class OyunArayuzu
         var sure = Ui.Label(pano.SceneObject, "Sure", "00:00.000", 40f, Ui.Right, new Vector2(200f, 80f), new Vector2(-16f, 0f), Colour.FromBytes(255, 206, 84));
         sure.Weight = FontWeight.Bold;
         sure.WordWrap = false;
+        // the grade guidance's depth of the teeth, under the clock
+        var derinlik = Ui.Label(pano.SceneObject, "KaziDerinligi", "", 24f, Ui.Right, new Vector2(200f, 30f), new Vector2(-16f, -46f), Colour.FromBytes(255, 236, 170));
+        derinlik.WordWrap = false;
         var g = pano.SceneObject.AddComponent<GorevGostergesi>();
         g.Kaynak = durumYazisi;
         g.DurumEtiketi = durum;
