@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kazi.Platform;
-using Kazi.Tests.Game.Gorevler;
+using Kazi.Tests.Game.Seviyeler;
 
 namespace Kazi.Tests.Game.Makine;
 
