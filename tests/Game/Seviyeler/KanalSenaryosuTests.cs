@@ -60,8 +60,9 @@ public class KanalSenaryosuTests
         var karne = KarneTutucu.Simdiki!;
         Assert.Equal(20, karne.KazmaDongusu);
         Assert.InRange(karne.OrtalamaDolum, 95, 100);
-        // what the twenty dumps poured is what was cut from the canal
-        Assert.Equal(kazilan, karne.DokumHacmi, kazilan * 0.02);
+        // what the twenty dumps poured is what was cut from the canal, but for the end of the last dump, which
+        // pours on after the hundredth piece has closed the card
+        Assert.InRange(karne.DokumHacmi, kazilan - KepceKazisi.KovaHacmi * 0.5, kazilan + 1e-3);
         Assert.Equal(GorevSonucu.SureMs, karne.SureMs);
         Assert.InRange(karne.MesafeM, 0, 0.1);
         Assert.InRange(karne.DonusDerece, 20 * 2 * 80, 20 * 2 * 95);
