@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Kazi.Platform;
 
@@ -14,7 +15,10 @@ public class OyunServisiEkrani : Component
     static int kapanisKaresi = -1;
 
     // Frame numbers start again with a fresh world: a close in the old one must not count in the new.
-    static OyunServisiEkrani() => Engine.Resetting += () => { acik = null; kapanisKaresi = -1; };
+    static OyunServisiEkrani() => Engine.Resetting += () => { acik = null; kapanisKaresi = -1; karsilamaGosterildi = false; };
+
+    /// <summary>The welcome has been shown in this run: it shows once, not at every sign-in.</summary>
+    static bool karsilamaGosterildi;
 
     /// <summary>The root of the screens (its canvas); hidden while no screen is open.</summary>
     public SceneObject? Ekran;
@@ -40,10 +44,10 @@ public class OyunServisiEkrani : Component
     public TextLabel?[] LiderlikTarihleri = [];
     public Colour SureRengi = new(0.95f, 0.96f, 0.96f, 1f), BosSureRengi = new(0.4f, 0.43f, 0.47f, 1f);
 
-    /// <summary>The welcome shown after a successful sign-in, and how long it stays.</summary>
+    /// <summary>The welcome shown after the run's first successful sign-in, and how long it stays.</summary>
     public SceneObject? Karsilama;
     public TextLabel? KarsilamaYazisi;
-    public float KarsilamaSuresi = 3f;
+    public float KarsilamaSuresi = 2.5f;
     float karsilamaKalan;
 
     bool dinliyor;
@@ -83,7 +87,8 @@ public class OyunServisiEkrani : Component
     protected override void OnStarted()
     {
         Ekran?.SetActive(false);
-        Karsilama?.SetActive(false);
+        // A sign-in answered before this start keeps its welcome up for its time.
+        if (karsilamaKalan <= 0f) Karsilama?.SetActive(false);
     }
 
     bool Canli => !IsDestroyed && SceneObject.IsAlive;
@@ -92,11 +97,25 @@ public class OyunServisiEkrani : Component
     {
         if (!Canli) { DinlemeyiBirak(); return; }
         if (GetComponent<PlayGamesManager>() is { } istemci && istemci != PlayGamesManager.Instance) return;
-        if (durum != SignInStatus.Success || Karsilama == null) return;
+        if (durum != SignInStatus.Success || Karsilama == null || karsilamaGosterildi) return;
+        karsilamaGosterildi = true;
+        KarsilamaYeri(Karsilama.GetComponent<UiRect>());
         if (KarsilamaYazisi != null)
             KarsilamaYazisi.Text = (AnaMenu.Dil != 0 ? "Oturum açıldı: " : "Signed in as ") + GameService.PlayerName;
         Karsilama.SetActive(true);
         karsilamaKalan = KarsilamaSuresi;
+    }
+
+    /// <summary>
+    /// Where the welcome covers nothing of the screen it is shown on: in the game scene the top holds the
+    /// mission's panel, the camera and focus buttons, and the bottom the joysticks and track buttons, so it
+    /// stands at the left between the Home button and the left joystick; elsewhere at the top right.
+    /// </summary>
+    public static void KarsilamaYeri(UiRect? yer)
+    {
+        if (yer == null) return;
+        if (Scenes.ActiveIndex == Sahneler.Oyun) yer.Place(Ui.Left, yer.Size, new Vector2(28f, -110f), new Vector2(0f, 0.5f));
+        else yer.Place(Ui.TopRight, yer.Size, new Vector2(-28f, -28f), new Vector2(1f, 1f));
     }
 
     /// <summary>Opens a screen with the records as they stand now.</summary>
@@ -134,7 +153,7 @@ public class OyunServisiEkrani : Component
         if (Ekran != null && Ekran.ActiveSelf && Input.KeyDown(Key.Escape)) Kapat();
         if (karsilamaKalan > 0f)
         {
-            karsilamaKalan -= Time.FrameTime;
+            karsilamaKalan -= Time.RealFrameTime;
             if (karsilamaKalan <= 0f) Karsilama?.SetActive(false);
         }
     }

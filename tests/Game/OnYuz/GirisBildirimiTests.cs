@@ -1,0 +1,43 @@
+using Kazi.Platform;
+using Kazi.Tests.Game.Seviyeler;
+
+namespace Kazi.Tests.Game.OnYuz;
+
+/// <summary>The notice of a successful sign-in: once per run, briefly, and over nothing the player uses.</summary>
+public class GirisBildirimiTests
+{
+    static SceneObject? Bildirim() => Engine.AllObjects.FirstOrDefault(o => o.Name == "Karsilama" && o.IsAlive);
+
+    /// <summary>Screen rectangles of everything the player reads or presses in the game scene.</summary>
+    static List<(string ad, RectF yer)> Kontroller() => Engine.AllObjects
+        .Where(o => o.ActiveInHierarchy && o.IsAlive && (o.GetComponent<UiButton>() != null || o.GetComponent<VirtualJoystick>() != null
+            || o.GetComponent<PointerRelay>() != null || o.Name is "GorevGostergesi" or "Kart"))
+        .Select(o => (o.Name, o.GetComponent<UiRect>()!.ScreenRect)).ToList();
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void ItShowsOncePerRunForAtMostTwoAndAHalfSecondsAndCoversNoControl(int w, int h)
+    {
+        using var d = new OyunSahnesiDunyasi(3, dil: 0);
+        (Screen.Width, Screen.Height) = (w, h);
+        OyunSahnesiDunyasi.Bekle(0.1f);
+        var bildirim = Bildirim()!;
+        Assert.True(bildirim.ActiveInHierarchy);
+        var yer = bildirim.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(yer.Left >= 0 && yer.Bottom >= 0 && yer.Right <= w && yer.Top <= h, $"{yer} leaves the window");
+        foreach (var (ad, r) in Kontroller()) Assert.False(yer.Overlaps(r), $"the notice covers {ad}");
+
+        OyunSahnesiDunyasi.Bekle(2.45f);
+        Assert.False(bildirim.ActiveInHierarchy);
+
+        // Another scene, another sign-in: no second notice.
+        Scenes.LoadNow(Sahneler.Oyun);
+        GameService.SignIn(null);
+        GameService.DeliverAnswers();
+        OyunSahnesiDunyasi.Bekle(0.1f);
+        Assert.False(Bildirim()?.ActiveInHierarchy ?? false);
+    }
+}
