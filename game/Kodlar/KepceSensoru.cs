@@ -8,7 +8,8 @@ namespace Kazi.Kodlar;
 /// the outer sensor "KepceDisAlgilayici" digs (fills the bucket from diggable surfaces, lets the ground push
 /// the boom back, raises dust) and empties the bucket as debris pieces when it is tipped high up; the back
 /// sensor "KepceSirtAlgilayici" stops travel while the bucket's back rests on the ground; the rock holder
-/// "KayaTutucu" closes the bucket's lid over a rock and opens it when the bucket is tipped high up.
+/// "KayaTutucu" closes the bucket's lid over a rock -- or a log, which would roll out of the bucket as the arm
+/// swings -- and opens it when the bucket is tipped high up.
 /// </summary>
 public class KepceSensoru : Component
 {
@@ -75,7 +76,7 @@ public class KepceSensoru : Component
             if (ZeminMi(nesne)) Kepce.PaletYurumeIzni = false;
             YereVurSesiCal();
         }
-        if (NesneKimligi == KayaTutucu && nesne.Name.Contains(NesneAdlari.Kaya))
+        if (NesneKimligi == KayaTutucu && (nesne.Name.Contains(NesneAdlari.Kaya) || nesne.Name.Contains(NesneAdlari.Kutuk)))
         {
             KayaTutunmaDurumu = true;
             KepceKapagi?.SetActive(true);

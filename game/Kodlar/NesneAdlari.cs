@@ -31,6 +31,8 @@ public static class NesneAdlari
 
     /// <summary>Part of the name of every stone the bucket grips and level 3 counts.</summary>
     public const string Kaya = "Kayalar";
+    /// <summary>Part of the name of every log: the shredder takes it, the bucket holds it under its lid like a stone.</summary>
+    public const string Kutuk = "Kutuk";
     /// <summary>Part of the name of every debris piece the bucket drops, the loads the missions count.</summary>
     public const string Curuf = "Curuf";
     /// <summary>The diggable ground, by its exact name.</summary>

@@ -3,18 +3,19 @@ using Kazi.Platform;
 
 namespace Kazi.Icerik.Seviyeler;
 
-/// <summary>A felled log: one cylinder collider along its length (x) on the object that the shredder removes, bark and end grain.</summary>
+/// <summary>A felled log: one cylinder collider along its length (x) on the object that the shredder removes, bark and end grain.
+/// <paramref name="surtunme"/> is the bark's friction.</summary>
 static class Kutuk
 {
     /// <summary>Density of green pine, kilograms per cubic metre.</summary>
     const float Yogunluk = 700f;
 
-    public static SceneObject Kur(SceneObject ust, string ad, Vector3 yer, float yAci, float boy, float yaricap, int tohum)
+    public static SceneObject Kur(SceneObject ust, string ad, Vector3 yer, float yAci, float boy, float yaricap, int tohum, float surtunme = 0.9f)
     {
         var o = Yapi.Nesne(ad, ust, yer + new Vector3(0f, yaricap + 0.01f, 0f), yAci);
         var c = o.AddComponent<CylinderCollider>();
         (c.Radius, c.Height, c.Direction) = (yaricap, boy, ShapeAxis.X);
-        c.Material = new PhysicsMaterial(Friction: 0.9f);
+        c.Material = new PhysicsMaterial(Friction: surtunme);
         Yapi.Govde(o, MathF.PI * yaricap * yaricap * boy * Yogunluk, 0.1f, 0.8f);
         Gorunum.Ciz(o, Model(boy, yaricap), Gorunum.Duz, Colour.White * (0.9f + 0.1f * (tohum % 3)));
         return o;

@@ -16,25 +16,38 @@ static class Seviye10Icerigi
     static readonly Vector2 ZeminAlani = new(56f, 56f);
     const float Tepe = 10f;
     const int Tohum = 10;
-    /// <summary>The shredder, its hopper towards the clearing's middle, right of the machine's start.</summary>
-    public static readonly Vector3 OgutucuYeri = new(9f, Y0, 12f);
-    public const float OgutucuAcisi = -90f;
+    /// <summary>
+    /// The shredder beside the machine's start, on its right, its length along z: a quarter swing to the right
+    /// brings a raised bucket over its hopper, and its body stays clear of the machine's tracks and counterweight.
+    /// </summary>
+    public static readonly Vector3 OgutucuYeri = new(4.9f, Y0, -0.3f);
+    public const float OgutucuAcisi = 0f;
 
-    /// <summary>The logs lying about: place (x, z), heading, length and radius.</summary>
+    /// <summary>The logs lying about: place (x, z), heading, length and radius. Cut to length for the bucket,
+    /// which is 0.95 m wide: a log lies in it across its width and stays there while the bucket is curled.</summary>
     public static readonly (Vector2 Yer, float Aci, float Boy, float Yaricap)[] Kutukler =
     {
-        (new(-3.5f, 6f), 20f, 1.3f, 0.17f), (new(-1.8f, 8.5f), 75f, 1.1f, 0.15f), (new(-5.5f, 10f), 110f, 1.4f, 0.18f),
-        (new(-2.5f, 12.5f), 40f, 1.2f, 0.16f), (new(-7f, 5f), 160f, 1.0f, 0.15f), (new(-4.5f, 14.5f), 90f, 1.3f, 0.17f),
-        (new(1.5f, 5.5f), 130f, 1.1f, 0.16f), (new(0.5f, 15f), 10f, 1.2f, 0.15f),
+        (new(-3.5f, 6f), 20f, 0.85f, 0.17f), (new(-2.2f, 8.5f), 75f, 0.8f, 0.15f), (new(-5.5f, 10f), 110f, 0.85f, 0.18f),
+        (new(-2.5f, 12.5f), 40f, 0.8f, 0.16f), (new(-7f, 5f), 160f, 0.8f, 0.15f), (new(-4.5f, 14.5f), 90f, 0.85f, 0.17f),
+        (new(-2.8f, 3.5f), 130f, 0.8f, 0.16f), (new(0.5f, 15f), 10f, 0.8f, 0.15f),
     };
-    /// <summary>The stack at the clearing's edge: logs side by side, two layers.</summary>
-    public static readonly Vector3 YiginYeri = new(-9.5f, Y0, 13f);
-    public const int YigindakiKutuk = 7;
+
+    /// <summary>
+    /// The log deck straight ahead of the machine's start, within the lowered bucket's reach: logs side by side
+    /// across a bed that slopes down towards the machine, held at its foot by a low stop. The bucket, its stick
+    /// drawn in a little and its boom lowered from the top, comes down over the first log, which rolls into it;
+    /// curled, the lid closes over the log. The next log rolls down into its place, so every log is taken from
+    /// the same spot with the same moves. There are more logs than the mission needs: the last ones hold the
+    /// first in place while the bucket comes down on it.
+    /// </summary>
+    public static readonly Vector3 DesteYeri = new(0.15f, Y0, 6.72f);
+    public const int DestedekiKutuk = 14;
+    public const float DesteEgimi = 8f, DesteKutukBoyu = 0.8f, DesteKutukYaricapi = 0.22f;
 
     /// <summary>The mines, clear of the logs and of the ways between them and the shredder.</summary>
     public static readonly Vector2[] Mayinlar =
     {
-        new(4.5f, 3.5f), new(3.5f, 9f), new(5.5f, 16.5f), new(-1f, 19f), new(-8f, 18.5f), new(-10.5f, 6f),
+        new(-6f, -3.5f), new(3.5f, 9.5f), new(5.5f, 16.5f), new(-1f, 19f), new(-8f, 18.5f), new(-10.5f, 6f),
         new(2.8f, 20.5f), new(12.5f, 6.5f), new(-5.5f, 1.5f),
     };
 
@@ -58,12 +71,7 @@ static class Seviye10Icerigi
         int n = 0;
         foreach (var (yer, aci, boy, r) in Kutukler)
             Kutuk.Kur(kok, "Kutuk" + ++n, new Vector3(yer.X, Y0, yer.Y), aci, boy, r, n);
-        for (int i = 0; i < YigindakiKutuk; i++)
-        {
-            int kat = i < 4 ? 0 : 1;
-            float z = kat == 0 ? (i - 1.5f) * 0.36f : (i - 5f) * 0.36f;
-            Kutuk.Kur(kok, "Kutuk" + ++n, YiginYeri + new Vector3(0f, kat * 0.31f, z), 0f, 1.3f, 0.17f, n);
-        }
+        KutukDestesi(kok, ref n);
 
         // The mines lie straight under the level's root: a grouping object named for them would count as a mine.
         for (int i = 0; i < Mayinlar.Length; i++)
@@ -73,14 +81,41 @@ static class Seviye10Icerigi
         return kok;
     }
 
+    /// <summary>The log deck: its sloping bed, the stop at its foot and the logs on it, the first against the stop.</summary>
+    static void KutukDestesi(SceneObject kok, ref int n)
+    {
+        float r = DesteKutukYaricapi, boy = DestedekiKutuk * 2f * r + 0.3f, egim = DesteEgimi * MathF.PI / 180f;
+        var deste = Yapi.Nesne("Deste", kok, DesteYeri);
+        // The bed: a slab whose top runs from 2 cm above the ground at the stop up the slope away from the machine.
+        var don = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -egim);
+        var yatak = Yapi.Nesne("Yatak", deste, new Vector3(0f, 0.02f + MathF.Sin(egim) * boy / 2f - 0.1f, boy / 2f));
+        yatak.Transform.LocalRotation = don;
+        Yapi.KatiKutu(yatak, new Vector3(1.2f, 0.2f, boy + 0.02f), Vector3.Zero, new PhysicsMaterial(Friction: 0.9f));
+        Gorunum.Parca(yatak, "Model", Gorunum.Kutu(new Vector3(1.2f, 0.2f, boy)), Gorunum.Ahsap, Vector3.Zero, renk: Colour.FromBytes(120, 96, 70));
+        // The stop: a low steel bar across the foot.
+        const float dayanak = 0.1f;
+        var stop = Yapi.Nesne("Dayanak", deste, new Vector3(0f, dayanak / 2f, -0.04f));
+        Yapi.KatiKutu(stop, new Vector3(1.2f, dayanak, 0.08f));
+        Gorunum.Parca(stop, "Model", Gorunum.Kutu(new Vector3(1.2f, dayanak, 0.08f)), Gorunum.Parlak, Vector3.Zero, renk: Colour.FromBytes(240, 190, 30));
+        // Smooth-barked logs, so that the row rolls down rather than locking against itself.
+        var uyandirici = deste.AddComponent<KutukDestesi>();
+        for (int i = 0; i < DestedekiKutuk; i++)
+        {
+            float z = r + 0.01f + i * 2f * r;
+            float y = 0.02f + MathF.Tan(egim) * z;
+            var kutuk = Kutuk.Kur(kok, "Kutuk" + ++n, DesteYeri + new Vector3(0f, y, z), 0f, DesteKutukBoyu, r, n, 0.3f);
+            uyandirici.Kutukler.Add(kutuk.GetComponent<Rigidbody>()!);
+        }
+    }
+
     static float Yer(float x, float z) =>
         Y0 + Santiye.AraziYuksekligi(x - ZeminMerkezi.X, z - ZeminMerkezi.Z, ZeminAlani, Tepe, Tohum);
 
     static void Manzara(SceneObject kok)
     {
         var m = new SceneObject("Manzara", kok);
-        // Work lights by the shredder and the stack.
-        foreach (var (p, a) in new[] { (OgutucuYeri + new Vector3(3.5f, 0f, -4f), 220f), (YiginYeri + new Vector3(-1.5f, 0f, 3.5f), 130f) })
+        // Work lights by the shredder and the log deck.
+        foreach (var (p, a) in new[] { (OgutucuYeri + new Vector3(3.5f, 0f, -4f), 220f), (DesteYeri + new Vector3(-3f, 0f, 2f), 130f) })
         {
             Santiye.Yerlestir(m, "IsikKulesi", Santiye.IsikKulesi, p, a);
             var isik = new SceneObject("Isik", m);

@@ -44,7 +44,7 @@ public class Seviye10 : GorevBetigi
     protected override void OnTriggerEntered(Collider other)
     {
         if (GorevCercevesi.Dustu(NesneKimligi, other.SceneObject.Name)) GorevCercevesi.EngeleCarpti(this, ses, Crash);
-        if (NesneKimligi != KutukOgutucu || !other.SceneObject.Name.Contains("Kutuk")) return;
+        if (NesneKimligi != KutukOgutucu || !other.SceneObject.Name.Contains(NesneAdlari.Kutuk)) return;
         OgutulenKutuk++;
         ses?.PlayOneShot(OgutmeSesi);
         SceneObject.Destroy(other.SceneObject);

@@ -223,15 +223,18 @@ public class KepceSensoruTests
         Assert.Equal(!bosalir, k.Kapak.ActiveSelf);
     }
 
-    [Fact]
-    public void KayaTutucuKapagiKapatir()
+    /// <summary>A rock, or a log, reaching the holder closes the lid; a debris piece does not, nor the outer sensor.</summary>
+    [Theory]
+    [InlineData("Kayalar_3")]
+    [InlineData("Kutuk12")]
+    public void KayaTutucuKapagiKapatir(string tutulan)
     {
         var k = new Kova();
         Assert.False(k.Kapak.ActiveSelf);
         Gir(k.Tutucu, Govde("Curuf01B"));
-        Gir(k.Dis, Govde("Kayalar_3"));
+        Gir(k.Dis, Govde(tutulan));
         Assert.False(KepceSensoru.KayaTutunmaDurumu);
-        Gir(k.Tutucu, Govde("Kayalar_3"));
+        Gir(k.Tutucu, Govde(tutulan));
         Assert.True(KepceSensoru.KayaTutunmaDurumu);
         Assert.True(k.Kapak.ActiveSelf);
     }

@@ -28,7 +28,7 @@ public class DusmeTests
     [InlineData(8, 0f, false)]
     [InlineData(4, 180f, true)]
     [InlineData(5, 180f, true)]
-    [InlineData(10, 90f, true)]
+    [InlineData(10, 180f, true)]
     [InlineData(12, 90f, true)]
     public void DrivingOverTheEdgeFailsTheMissionWithTheCrashAndTheFailureDialog(int seviye, float yon, bool sureSifirlanir)
     {

@@ -22,8 +22,10 @@ public class Seviye10Tests
         Assert.All(Kutukler(), k => Assert.Single(k.GetComponents<Collider>()));
         Assert.NotNull(SceneObject.Find(Seviye10.KutukOgutucu));
         Assert.True(Engine.AllObjects.Count(o => o.ActiveInHierarchy && o.GetComponent<MayinObjesi>() != null) >= 6);
-        // Logs lie still on the ground; the machine stands on it at the catalogue's start.
-        Assert.All(Kutukler(), k => Assert.InRange(k.Transform.Position.Y, Seviye10Icerigi.Y0, Seviye10Icerigi.Y0 + 0.8f));
+        // Logs lie on the ground or on the log deck, whose top end stands a metre up; the machine stands on the
+        // ground at the catalogue's start. Every log fits across the bucket.
+        Assert.All(Kutukler(), k => Assert.InRange(k.Transform.Position.Y, Seviye10Icerigi.Y0, Seviye10Icerigi.Y0 + 1.3f));
+        Assert.All(Kutukler(), k => Assert.True(k.GetComponent<CylinderCollider>()!.Height < 0.9f, k.Name));
         var p = d.Kepce3d.Transform.Position;
         Assert.InRange(p.Y, AnaMenu.KepceDefPosY - 0.08f, AnaMenu.KepceDefPosY + 0.08f);
         Assert.Equal(0, Engine.ExceptionCount);
