@@ -4,7 +4,8 @@ namespace Kazi.Icerik.Efektler;
 
 /// <summary>
 /// The machine's dust and smoke: the dust behind a running track, the dust where the bucket bites (soil, sand
-/// and coal dust differ only in colour) and the exhaust's smoke. Each is added to an object and returned.
+/// and coal dust differ only in colour) and the exhaust's smoke. Each is added to an object and returned; the
+/// dust drifts off with the site's breeze.
 /// </summary>
 public static class MakineTozlari
 {
@@ -20,6 +21,7 @@ public static class MakineTozlari
         e.SpinMin = -30f; e.SpinMax = 30f;
         e.ConeAngle = 35f; e.Radius = 0.35f;
         e.Gravity = 0.04f; e.Drag = 1.6f;
+        e.Force = Ruzgar.Itme;
         e.BrightnessVariation = 0.12f;
         e.ColourOverLife = ParticlePresets.FadeInOut(colour.WithAlpha(colour.A * 0.55f), 0.12f);
         e.MaxParticles = 160;
@@ -41,6 +43,7 @@ public static class MakineTozlari
         e.SpinMin = -40f; e.SpinMax = 40f;
         e.Shape = EmitShape.Sphere; e.Radius = 0.3f;
         e.Gravity = 0.06f; e.Drag = 2f;
+        e.Force = Ruzgar.Itme;
         e.BrightnessVariation = 0.15f;
         e.ColourOverLife = ParticlePresets.FadeInOut(colour.WithAlpha(colour.A * 0.6f), 0.1f);
         e.MaxParticles = 180;

@@ -56,8 +56,10 @@ static class KovaIcerigi
             yukler[i] = Yerlestir(new SceneObject($"Yuk{i + 1}", bucket, false), Nokta(0.62f, 0.32f));
 
         var akis = Yerlestir(new SceneObject("DokulenToprak", bucket, false), Nokta(0.6f, -0.05f));
+        IsTozlari.AkisTozu(akis);
 
         var sablonlar = new SceneObject("CurufSablonlari", p.Kok, false);
+        var puf = IsTozlari.DusmePufu(sablonlar);
         var curuflar = new SceneObject[12];
         for (int i = 0; i < 12; i++)
         {
@@ -69,6 +71,7 @@ static class KovaIcerigi
             var hull = c.AddComponent<ConvexHullCollider>();
             hull.Points = CurufNoktalari(i, buyuk ? 0.24f : 0.15f);
             hull.Material = new PhysicsMaterial(Friction: 0.8f);
+            c.AddComponent<DusmeTozu>().Puf = puf;
         }
 
         // Level 12: a fork mounted on the bucket, with a piece of chicken on it, both hidden at first.

@@ -11,9 +11,6 @@ namespace Kazi.Icerik.Seviyeler;
 /// </summary>
 static class MayinPatlamasi
 {
-    /// <summary>The wind the smoke leans with, metres per second squared.</summary>
-    public static readonly Vector3 Ruzgar = new(0.55f, 0f, 0.25f);
-
     static Material Is => Gorunum.Malzeme("PatlamaIsi", () =>
     {
         var m = Material.CreateUnlit(Colour.White, new Texture(KraterResmi(), "PatlamaIsi") { Wrap = TextureWrap.Clamp }, "PatlamaIsi");
@@ -115,7 +112,7 @@ static class MayinPatlamasi
         e.SpinMin = -25f; e.SpinMax = 25f;
         e.ConeAngle = 22f; e.Radius = 0.5f;
         e.Gravity = -0.1f; e.Drag = 0.7f;
-        e.Force = Ruzgar;
+        e.Force = Ruzgar.Itme;
         e.BrightnessVariation = 0.15f;
         var koyu = Colour.FromBytes(34, 31, 28, 240);
         e.ColourOverLife = new()
