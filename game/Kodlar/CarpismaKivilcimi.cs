@@ -35,6 +35,7 @@ public static class CarpismaKivilcimi
         o.Transform.Position = nokta;
         o.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(yon + Vector3.UnitY * 0.6f), Vector3.UnitY);
         var e = o.AddComponent<ParticleEffect>();
+        e.OwnRandom = true;
         e.Looping = false;
         e.Duration = 0.15f;
         e.EmissionRate = 0f;
@@ -57,6 +58,7 @@ public static class CarpismaKivilcimi
         // The flash of the strike itself.
         var parlamaObjesi = new SceneObject("Parlama", o);
         var p = parlamaObjesi.AddComponent<ParticleEffect>();
+        p.OwnRandom = true;
         p.Looping = false;
         p.Duration = 0.1f;
         p.EmissionRate = 0f;
@@ -70,6 +72,7 @@ public static class CarpismaKivilcimi
 
         var tozObjesi = new SceneObject("Toz", o);
         var toz = tozObjesi.AddComponent<ParticleEffect>();
+        toz.OwnRandom = true;
         toz.Looping = false;
         toz.Duration = 0.2f;
         toz.EmissionRate = 0f;

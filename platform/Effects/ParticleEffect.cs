@@ -67,8 +67,26 @@ public sealed class ParticleEffect : Component
     public Vector3 BoxSize = new(1f, 1f, 1f);
     public ParticleSpace Space = ParticleSpace.World;
     public ParticleBlend Blend = ParticleBlend.Alpha;
+    /// <summary>
+    /// Draw this effect's random numbers from a generator of its own (seeded in the order such effects first
+    /// emit, so a run still repeats) instead of the engine's: a purely visual effect then leaves the sequence
+    /// every other draw of the game sees unchanged.
+    /// </summary>
+    public bool OwnRandom;
     /// <summary>Picture of one particle; a soft round blob when null.</summary>
     public Texture? Picture;
+
+    Random? ownRandom;
+    static int ownSeeds;
+
+    static ParticleEffect() => Engine.Resetting += () => ownSeeds = 0;
+
+    float Draw(float min, float max)
+    {
+        if (!OwnRandom) return Rng.Range(min, max);
+        ownRandom ??= new Random(7919 * ++ownSeeds);
+        return min + (float)ownRandom.NextDouble() * (max - min);
+    }
 
     internal struct Particle
     {
@@ -241,31 +259,31 @@ public sealed class ParticleEffect : Component
                 pos = dir * Radius;
                 break;
             case EmitShape.Box:
-                pos = new Vector3(Rng.Range(-0.5f, 0.5f) * BoxSize.X, Rng.Range(-0.5f, 0.5f) * BoxSize.Y, Rng.Range(-0.5f, 0.5f) * BoxSize.Z);
+                pos = new Vector3(Draw(-0.5f, 0.5f) * BoxSize.X, Draw(-0.5f, 0.5f) * BoxSize.Y, Draw(-0.5f, 0.5f) * BoxSize.Z);
                 dir = Vector3.UnitZ;
                 break;
             default:
             {
-                float a = Rng.Range(0f, 2f * MathF.PI);
-                float r = Radius * MathF.Sqrt(Rng.Value);
+                float a = Draw(0f, 2f * MathF.PI);
+                float r = Radius * MathF.Sqrt(Draw(0f, 1f));
                 pos = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f);
                 // Uniform over the spherical cap of the cone's half angle.
                 float cosMax = MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * Angles.Deg2Rad);
-                float z = 1f - Rng.Value * (1f - cosMax);
+                float z = 1f - Draw(0f, 1f) * (1f - cosMax);
                 float s = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-                float b = Rng.Range(0f, 2f * MathF.PI);
+                float b = Draw(0f, 2f * MathF.PI);
                 dir = new Vector3(MathF.Cos(b) * s, MathF.Sin(b) * s, z);
                 break;
             }
         }
-        float speed = Rng.Range(SpeedMin, SpeedMax);
+        float speed = Draw(SpeedMin, SpeedMax);
         var p = new Particle
         {
-            Lifetime = MathF.Max(0.01f, Rng.Range(LifetimeMin, LifetimeMax)),
-            Size = Rng.Range(SizeMin, SizeMax),
-            Angle = Rng.Range(0f, 360f),
-            Spin = Rng.Range(SpinMin, SpinMax),
-            Brightness = BrightnessVariation > 0f ? 1f + Rng.Range(-BrightnessVariation, BrightnessVariation) : 1f,
+            Lifetime = MathF.Max(0.01f, Draw(LifetimeMin, LifetimeMax)),
+            Size = Draw(SizeMin, SizeMax),
+            Angle = Draw(0f, 360f),
+            Spin = Draw(SpinMin, SpinMax),
+            Brightness = BrightnessVariation > 0f ? 1f + Draw(-BrightnessVariation, BrightnessVariation) : 1f,
         };
         if (Space == ParticleSpace.World)
         {
@@ -280,10 +298,10 @@ public sealed class ParticleEffect : Component
         particles[count++] = p;
     }
 
-    static Vector3 RandomDirection()
+    Vector3 RandomDirection()
     {
-        float z = Rng.Range(-1f, 1f);
-        float a = Rng.Range(0f, 2f * MathF.PI);
+        float z = Draw(-1f, 1f);
+        float a = Draw(0f, 2f * MathF.PI);
         float s = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
         return new Vector3(MathF.Cos(a) * s, MathF.Sin(a) * s, z);
     }

@@ -13,6 +13,7 @@ public static class IsTozlari
         var o = new SceneObject("AkisTozu", akis);
         o.Transform.LocalPosition = new Vector3(0f, -1.4f, 0f);
         var e = o.AddComponent<ParticleEffect>();
+        e.OwnRandom = true;
         e.EmissionRate = 16f;
         e.LifetimeMin = 1.2f; e.LifetimeMax = 2.2f;
         e.SpeedMin = 0.2f; e.SpeedMax = 0.8f;
@@ -32,6 +33,7 @@ public static class IsTozlari
     {
         var o = new SceneObject("DusmePufu", ust, false);
         var e = o.AddComponent<ParticleEffect>();
+        e.OwnRandom = true;
         e.Looping = false;
         e.Duration = 0.1f;
         e.EmissionRate = 0f;

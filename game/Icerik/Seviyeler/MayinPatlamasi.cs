@@ -57,6 +57,7 @@ static class MayinPatlamasi
     static void Ates(SceneObject o)
     {
         var e = o.AddComponent<ParticleEffect>();
+        e.OwnRandom = true;
         e.Looping = false;
         e.Duration = 0.25f;
         e.EmissionRate = 0f;
@@ -83,6 +84,7 @@ static class MayinPatlamasi
     static void Toprak(SceneObject o)
     {
         var e = o.AddComponent<ParticleEffect>();
+        e.OwnRandom = true;
         e.Looping = false;
         e.Duration = 0.2f;
         e.EmissionRate = 0f;
@@ -102,6 +104,7 @@ static class MayinPatlamasi
     static void Duman(SceneObject o)
     {
         var e = o.AddComponent<ParticleEffect>();
+        e.OwnRandom = true;
         e.Looping = false;
         e.Duration = 4.5f;
         e.EmissionRate = 15f;
