@@ -211,6 +211,9 @@ public class OyunSureciTests
         // Synchronous on purpose: the GL tests' window belongs to the thread the tests run on, and an awaited
         // test could hand the rest of the run to another thread.
         if (OperatingSystem.IsWindows()) return;
+        // A suite started in the background of a shell runs with SIGINT ignored, and so does every process it
+        // starts: the game then rightly keeps ignoring Ctrl+C, as background jobs do. Only TERM can be tried.
+        if (signal == "INT" && SigintIgnored()) return;
         using var f = new Folder();
         using var p = Process.Start(GameStart(null, ["--headless", "--level", "Level1", "--stats", "--prefs", f.Prefs]))!;
         using var started = new ManualResetEventSlim();
@@ -239,6 +242,17 @@ public class OyunSureciTests
         using var doc = JsonDocument.Parse(lastLine);
         Assert.True(doc.RootElement.GetProperty("frames").GetInt32() > 0);
         Assert.Contains("KarsilamaEgitimi0=1", File.ReadAllText(f.Prefs)); // written by the level's first frame
+    }
+
+    /// <summary>Whether this process was started with SIGINT ignored (bit 2 of the SigIgn mask in /proc).</summary>
+    static bool SigintIgnored()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return false;
+        string? line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, null, out ulong mask)
+            && (mask & 0x2) != 0;
     }
 
     [Fact]
