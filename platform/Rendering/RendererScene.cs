@@ -451,6 +451,7 @@ public static unsafe partial class Renderer
     static void DrawRuns(int start, int end, uint vbo, in Matrix4x4 viewProj, Vector3 camPos, in PassLights lights)
     {
         int fog = FogCase(), taps = lights.Shadow ? lights.Taps : 0;
+        var room = taps > 0 ? InteriorVolume.Current : null;
         GpuProgram? currentProgram = null;
         Material? currentMaterial = null;
         int currentMaterialVersion = -1;
@@ -474,8 +475,10 @@ public static unsafe partial class Renderer
                 i = j;
                 continue;
             }
-            // A batch that takes no shadows has a build without the map's reads.
-            int variant = SurfaceVariant(fog, first.Receive || !BuildPerCase ? taps : 0);
+            // A batch that takes no shadows has a build without the map's reads, and so has one wholly inside
+            // the sheltered box, whose surfaces leave the shadow test out.
+            bool shadowed = !BuildPerCase || (first.Receive && !(room != null && RunInside(room, i, j)));
+            int variant = SurfaceVariant(fog, shadowed ? taps : 0);
             var prog = SurfaceProgramFor(mat, variant);
             if (prog == null) { i = j; continue; }
             // A change of blend mode flushes raylib's batch, which unbinds the program and the active texture:
@@ -633,6 +636,30 @@ public static unsafe partial class Renderer
             if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) <= range * range) mask |= 1u << k;
         }
         return mask;
+    }
+
+    /// <summary>
+    /// Whether the boxes of the items order[start..end) lie wholly inside the sheltered box (a little inside its
+    /// faces, so that no pixel of theirs can fall outside it by rounding).
+    /// </summary>
+    static bool RunInside(InteriorVolume room, int start, int end)
+    {
+        var min = items[order[start]].Bounds.Min;
+        var max = items[order[start]].Bounds.Max;
+        for (int k = start + 1; k < end; k++)
+        {
+            ref var b = ref items[order[k]].Bounds;
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+        var toBox = room.WorldToBox;
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+            var p = Vector3.Abs(Vector3.Transform(corner, toBox));
+            if (MathF.Max(p.X, MathF.Max(p.Y, p.Z)) > 0.499f) return false;
+        }
+        return true;
     }
 
     /// <summary>The sun's depth map on unit 7 (a plain texture without shadows, keeping the sampler off unit 0).</summary>

@@ -29,7 +29,7 @@ public class FastPathPictureTests
 
     /// <summary>
     /// Lit, shadowed, fogged ground with boxes of three materials (one with a highlight) crossing each other in
-    /// depth, some taking no shadows, under a sky.
+    /// depth, some taking no shadows, some in a sheltered box, under a sky.
     /// </summary>
     static Camera BuildYard()
     {
@@ -50,6 +50,14 @@ public class FastPathPictureTests
             Material.CreateLit(Colour.FromBytes(60, 120, 220), null),
         };
         materials[1].SetFloat("_Specular", 0.6f);
+        // Three boxes floating in a sheltered box beyond the others: they have a build without shadow reads.
+        var room = new SceneObject("Room");
+        room.Transform.Position = new Vector3(0, 2.6f, 9.5f);
+        room.Transform.LocalScale = new Vector3(8f, 1.6f, 1.6f);
+        room.AddComponent<InteriorVolume>();
+        var sheltered = Material.CreateLit(Colour.FromBytes(200, 190, 90), null);
+        for (int i = 0; i < 3; i++)
+            AddMesh("Sheltered", box, sheltered, new Vector3(i * 2f - 2f, 2.6f, 9.5f), new Vector3(0.8f, 0.8f, 0.8f));
         for (int i = 0; i < 30; i++)
         {
             var r = AddMesh("Box", box, materials[i % 3], new Vector3((i % 6 - 2.5f) * 1.3f, 0.6f + (i % 4) * 0.3f, i / 6 * 2.2f - 1f), new Vector3(1.2f, 1.2f, 1.2f));
