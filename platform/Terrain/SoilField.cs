@@ -129,6 +129,23 @@ public sealed class SoilField : Component
         return got;
     }
 
+    /// <summary>
+    /// Press the ground under a world-space footprint down by <paramref name="depth"/> (each column once, see
+    /// <see cref="SoilGrid.PressUnderFootprint"/>) and heap what was pressed out around <paramref name="aside"/>
+    /// (on the field's edge nearest to it when it is off the field). Returns the volume moved.
+    /// </summary>
+    public float Press(Vector3 centre, Quaternion rotation, Vector3 half, float depth, Vector3 aside)
+    {
+        if (Grid == null) return 0f;
+        var c = WorldToGrid(centre);
+        float got = Grid.PressUnderFootprint(c, Quaternion.Inverse(Transform.Rotation) * rotation, half, depth);
+        if (got <= 0f) return 0f;
+        var a = WorldToGrid(aside);
+        float e = Grid.CellSize * 0.5f;
+        Grid.Deposit(Math.Clamp(a.X, e, Grid.SizeX - e), Math.Clamp(a.Z, e, Grid.SizeZ - e), got, 0.3f, disturb: false);
+        return got;
+    }
+
     /// <summary>Add material at a world point; returns the volume placed (the rest is refused and accounted by the grid).</summary>
     public float Deposit(Vector3 world, float volume, float radius)
     {

@@ -23,7 +23,7 @@ public sealed class SoilGrid
     public string Name = "soil field";
 
     readonly float[] thickness, floor;
-    readonly bool[] fresh;
+    readonly bool[] fresh, pressed;
     readonly bool[] meshDirty, colliderDirty, awake, wakeNext;
     float[] scratch = new float[64];
     int loggedKinds;
@@ -42,6 +42,7 @@ public sealed class SoilGrid
         thickness = new float[CellsX * CellsZ];
         floor = new float[CellsX * CellsZ];
         fresh = new bool[CellsX * CellsZ];
+        pressed = new bool[CellsX * CellsZ];
         int chunks = ChunksX * ChunksZ;
         meshDirty = new bool[chunks];
         colliderDirty = new bool[chunks];
@@ -57,6 +58,7 @@ public sealed class SoilGrid
         Array.Copy(thickness, g.thickness, thickness.Length);
         Array.Copy(floor, g.floor, floor.Length);
         Array.Copy(fresh, g.fresh, fresh.Length);
+        Array.Copy(pressed, g.pressed, pressed.Length);
         Array.Copy(awake, g.awake, awake.Length);
         g.DroppedVolume = DroppedVolume;
         return g;
@@ -228,11 +230,46 @@ public sealed class SoilGrid
                     avail[s] -= take;
                     if (avail[s] <= 1e-7f) weight[s] = 0f;
                     fresh[k] = true;
+                    pressed[k] = false;
                     left -= take;
                     Touch(i, j);
                 }
         }
         return MathF.Max(0f, volume - left * CellArea);
+    }
+
+    /// <summary>
+    /// Press the columns under a footprint (where vertical lines meet a box) down by <paramref name="depth"/>,
+    /// each once until material lands on it again or it is cut, never below its floor: what a track does to
+    /// loose ground it drives over. Returns the volume pressed out, for the caller to push aside.
+    /// </summary>
+    public float PressUnderFootprint(Vector3 centre, Quaternion rotation, Vector3 half, float depth)
+    {
+        if (!(depth > 0f) || !float.IsFinite(depth) || !Finite(centre) || !Finite(half) ||
+            !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W)) return 0f;
+        var inv = Quaternion.Inverse(Quaternion.Normalize(rotation));
+        var up = Vector3.Transform(Vector3.UnitY, inv);
+        float reach = new Vector2(half.X, half.Z).Length();
+        int i0 = Math.Max(0, (int)MathF.Floor((centre.X - reach) / CellSize));
+        int i1 = Math.Min(CellsX - 1, (int)MathF.Floor((centre.X + reach) / CellSize));
+        int j0 = Math.Max(0, (int)MathF.Floor((centre.Z - reach) / CellSize));
+        int j1 = Math.Min(CellsZ - 1, (int)MathF.Floor((centre.Z + reach) / CellSize));
+        float sum = 0f;
+        for (int j = j0; j <= j1; j++)
+            for (int i = i0; i <= i1; i++)
+            {
+                int k = Index(i, j);
+                if (pressed[k]) continue;
+                var rel = new Vector3((i + 0.5f) * CellSize - centre.X, 0f, (j + 0.5f) * CellSize - centre.Z);
+                if (float.IsNaN(LowerSurface(rel, inv, up, half))) continue;
+                float take = MathF.Min(depth, thickness[k]);
+                pressed[k] = true;
+                if (take <= 0f) continue;
+                thickness[k] -= take;
+                sum += take;
+                Touch(i, j);
+            }
+        return sum * CellArea;
     }
 
     /// <summary>
@@ -262,10 +299,11 @@ public sealed class SoilGrid
 
     /// <summary>
     /// Add <paramref name="volume"/> m³ around grid point (x, z), heaped like a cone of the given radius (the
-    /// slump then spreads it to the material's slope). A deposit outside the rectangle or with a non-number is
+    /// slump then spreads it to the material's slope); it disturbs the cells it lands on (fresh faces give way,
+    /// pressed ground can be pressed again) unless <paramref name="disturb"/> is false. A deposit outside the rectangle or with a non-number is
     /// refused, counted in <see cref="DroppedVolume"/> and logged once; returns the volume placed.
     /// </summary>
-    public float Deposit(float x, float z, float volume, float radius)
+    public float Deposit(float x, float z, float volume, float radius, bool disturb = true)
     {
         if (!(volume > 0f)) return 0f;
         if (!float.IsFinite(volume) || !float.IsFinite(x) || !float.IsFinite(z))
@@ -295,8 +333,10 @@ public sealed class SoilGrid
                     if (pass == 0) { sum += wgt; continue; }
                     int k = Index(i, j);
                     thickness[k] += volume / CellArea * wgt / sum;
-                    fresh[k] = false;
                     Touch(i, j);
+                    if (!disturb) continue;
+                    fresh[k] = false;
+                    pressed[k] = false;
                 }
         }
         return volume;

@@ -185,6 +185,9 @@ public static class MakineIcerigi
         k.DonusSesi = SesKutuphanesi.Al(SesKutuphanesi.DonusSesi);
         k.OperatorKafasi = p.OperatorKafasi; k.Baret = p.Baret;
         k.EgitimIsareti = p.Isaret; k.Sirt = p.Sirt; k.BipObjesi = p.Bip;
+        var iz = p.Kok.AddComponent<PaletIzi>();
+        iz.Govde = p.Kepce3d;
+        (iz.PaletAraligi, iz.YariGenislik, iz.YariBoy) = (PaletAraligi, PaletGenisligi / 2f, OnAks + PaletYaricapi * 0.5f);
         var derinlik = p.Kok.AddComponent<KaziDerinligi>();
         derinlik.Bucket = p.Bucket;
         derinlik.DisYeri = KovaIcerigi.Nokta(1.17f, -0.02f);

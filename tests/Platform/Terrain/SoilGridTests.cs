@@ -97,6 +97,24 @@ public class SoilGridTests
     }
 
     [Fact]
+    public void AFootprintPressesEachColumnOnceUntilItIsCoveredAgain()
+    {
+        var g = Flat(16, 0.5f);
+        double before = g.Volume;
+        var tilted = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.05f);     // a machine a little nose up
+        float first = g.PressUnderFootprint(new Vector3(2f, 0.5f, 2f), tilted, new Vector3(0.25f, 0.4f, 1f), 0.04f);
+        Assert.Equal(2 * 8 * 0.04f * g.CellArea, first, 4);           // 2 x 8 cells under a 0.5 m x 2 m footprint
+        Assert.Equal(0.46f, g.Height(8, 8), 4);
+        Assert.Equal(0.5f, g.Height(6, 8), 4);                        // beside it: untouched
+        Assert.Equal(0f, g.PressUnderFootprint(new Vector3(2f, 0.5f, 2f), tilted, new Vector3(0.25f, 0.4f, 1f), 0.04f));
+        Assert.Equal(before - first, g.Volume, 4);
+        g.Deposit(2.1f, 2.1f, 0.01f, 0.2f, disturb: false);           // heaped aside: still pressed
+        Assert.Equal(0f, g.PressUnderFootprint(new Vector3(2f, 0.5f, 2f), tilted, new Vector3(0.25f, 0.4f, 1f), 0.04f));
+        g.Deposit(2.1f, 2.1f, 0.01f, 0.2f);                           // covered: it gives way again
+        Assert.True(g.PressUnderFootprint(new Vector3(2f, 0.5f, 2f), tilted, new Vector3(0.25f, 0.4f, 1f), 0.04f) > 0f);
+    }
+
+    [Fact]
     public void BadInputIsClampedOrDroppedWithOneLineAndAccounted()
     {
         Log.Echo = false;
