@@ -53,9 +53,10 @@ static class MakineModeli
         var dikKirisStickte = p.Kiris.Transform.LocalPosition + p.DikKiris.Transform.LocalPosition;
         Ciz(p.Kiris, MakineMeshleri.Kiris(p.DikKiris.Transform.LocalPosition), mal.Parca);
         Ciz(p.DikKiris, MakineMeshleri.DikKiris(BucketPimi + MakineMeshleri.BaglantiPimi - dikKirisStickte), mal.Parca);
-        Silindir(p.BoomHyd, p.BoomCyl, mal, cift: true);
-        Silindir(p.StickHyd, p.StickCyl, mal, cift: false);
-        Silindir(p.BucketHyd, p.BucketCyl, mal, cift: false);
+        // The joints' reach (degrees) as the arm's limits allow it; the bucket's side links turn 240/290 of the bucket.
+        Silindir(p.BoomHyd, p.BoomCyl, mal, cift: true, p.Boom, -44.67f, 34.92f);
+        Silindir(p.StickHyd, p.StickCyl, mal, cift: false, p.Stick, -1.95f, 106.26f);
+        Silindir(p.BucketHyd, p.BucketCyl, mal, cift: false, p.Kiris, -88.85f * 240f / 290f, 23.07f * 240f / 290f);
 
         // The bucket's contents and fittings.
         for (int i = 0; i < 5; i++) Ciz(p.Yukler[i], MakineMeshleri.Yuk(i + 1), mal.DokulenMaddeler).CastShadows = false;
@@ -86,15 +87,35 @@ static class MakineModeli
         o.AddComponent<InteriorVolume>();
     }
 
-    /// <summary>A cylinder's two halves, each as long as most of the distance between the pins at rest.</summary>
-    static void Silindir(SceneObject govde, SceneObject mil, MakineMalzemeleri mal, bool cift)
+    /// <summary>
+    /// A cylinder's two halves, sized for the whole stroke that turning <paramref name="eklem"/> between
+    /// <paramref name="enAz"/> and <paramref name="enCok"/> degrees gives it: each half as long as the pins'
+    /// shortest distance allows (so that neither reaches past the other's pin when closed), and so the rod is
+    /// still inside the barrel when the pins are furthest apart.
+    /// </summary>
+    static void Silindir(SceneObject govde, SceneObject mil, MakineMalzemeleri mal, bool cift, SceneObject eklem, float enAz, float enCok)
     {
-        float d = Vector3.Distance(govde.Transform.Position, mil.Transform.Position);
+        var dinlenme = eklem.Transform.LocalRotation;
+        float kisa = float.MaxValue, uzun = 0f;
+        for (int i = 0; i <= 24; i++)
+        {
+            eklem.Transform.LocalRotation = Angles.FromEuler(enAz + (enCok - enAz) * i / 24f, 0f, 0f);
+            float d = Vector3.Distance(govde.Transform.Position, mil.Transform.Position);
+            kisa = MathF.Min(kisa, d);
+            uzun = MathF.Max(uzun, d);
+        }
+        eklem.Transform.LocalRotation = dinlenme;
+        // A hand's breadth short of the other pin when closed; the rod takes what the barrel leaves of the
+        // longest reach, with some overlap, up to the same bound.
+        float sinir = kisa - 0.06f;
+        float govdeBoyu = sinir;
+        float milBoyu = Math.Clamp(uzun - govdeBoyu + 0.12f, sinir * 0.5f, sinir);
+
         // Both halves face each other from the start.
         govde.Transform.LookAt(mil.Transform.Position, Vector3.UnitY);
         mil.Transform.LookAt(govde.Transform.Position, Vector3.UnitY);
-        Ciz(govde, MakineMeshleri.Silindir(d * 0.62f, govde: true, cift), mal.Celik);
-        Ciz(mil, MakineMeshleri.Silindir(d * 0.66f, govde: false, cift), mal.Celik);
+        Ciz(govde, MakineMeshleri.Silindir(govdeBoyu, govde: true, cift), mal.Celik);
+        Ciz(mil, MakineMeshleri.Silindir(milBoyu, govde: false, cift), mal.Celik);
     }
 
     /// <summary>The boom lamp, the front lamp on the cab roof and the cab lamp; all off until the panel switches them.</summary>
