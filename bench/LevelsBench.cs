@@ -17,7 +17,7 @@ namespace Kazi.Bench;
 /// split out), shots=DIR (a picture of each level's last measured frame, levelN.png, and of the
 /// frame after it drawn through the renderer's plain paths, levelN-plain.png), ab=SWITCH (the measured
 /// frames alternate, 30 at a time, between the renderer's faster path and its plain one, and both are printed:
-/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), all (the three at once: the frame before and after)).
+/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), all (the faster paths the game uses, nearest and prepass, at once: the frame before and after)).
 /// plain (the renderer's plain paths throughout, for a before and after in one build).
 /// Beside wall time, the CPU time a frame costs over all threads is printed: the software rasteriser's work,
 /// steadier than wall time on a shared machine.
@@ -39,7 +39,7 @@ public static class LevelsBench
             else if (a == "plain")
             {
                 // The renderer's plain paths: the frame as it was drawn before its faster ones.
-                Renderer.NearestRunsFirst = Renderer.BuildPerCase = Renderer.DepthPrepass = false;
+                FastPaths(false);
                 o.Plain = true;
             }
             else if (a.StartsWith("ab="))
@@ -49,7 +49,7 @@ public static class LevelsBench
                     "nearest" => on => Renderer.NearestRunsFirst = on,
                     "cases" => on => Renderer.BuildPerCase = on,
                     "prepass" => on => Renderer.DepthPrepass = on,
-                    "all" => on => Renderer.NearestRunsFirst = Renderer.BuildPerCase = Renderer.DepthPrepass = on,
+                    "all" => FastPaths,
                     _ => null,
                 };
                 o.SwitchName = a[3..];
@@ -88,6 +88,9 @@ public static class LevelsBench
         try { Directory.Delete(folder, true); } catch (IOException) { }
         return 0;
     }
+
+    /// <summary>The renderer's faster paths that are on in the game, on or off together.</summary>
+    static void FastPaths(bool on) => Renderer.NearestRunsFirst = Renderer.DepthPrepass = on;
 
     sealed class Options
     {
@@ -265,14 +268,14 @@ public static class LevelsBench
                     return;
                 case Phase.Shot:
                     // The next frame again through the renderer's plain paths, for a picture to compare with.
-                    Renderer.NearestRunsFirst = Renderer.BuildPerCase = Renderer.DepthPrepass = false;
+                    FastPaths(false);
                     string plainPath = Path.Combine(o.Shots!, $"level{o.Levels[index]}-plain.png");
                     Renderer.CaptureScreen(p => p.SavePng(plainPath));
                     phase = Phase.PlainShot;
                     return;
                 case Phase.PlainShot:
                     bool on = !o.Plain;
-                    Renderer.NearestRunsFirst = Renderer.BuildPerCase = Renderer.DepthPrepass = on;
+                    FastPaths(on);
                     Next();
                     return;
             }

@@ -153,8 +153,10 @@ public static unsafe partial class Renderer
     /// Surfaces are built per case of what a batch needs: one that takes no shadows without the shadow map's
     /// reads, a material without a highlight without its sums. Off, one build serves them all and uniforms
     /// decide per pixel (the same picture; a software rasteriser then pays for every pixel's unused sums).
+    /// Off by default: on the software rasteriser the extra builds measured slower in the cockpit views (more
+    /// program changes between one material's batches), though they run fewer sums.
     /// </summary>
-    public static bool BuildPerCase = true;
+    public static bool BuildPerCase;
 
     static GpuProgram? SurfaceProgramFor(Material m, int variant)
     {

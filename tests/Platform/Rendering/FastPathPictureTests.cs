@@ -114,6 +114,7 @@ public class FastPathPictureTests
         BuildYard();
         Quality.SetLevel(tier);
         Quality.AntiAliasing = 2;
+        bool before = Renderer.BuildPerCase;
         try
         {
             Renderer.BuildPerCase = false;
@@ -128,7 +129,7 @@ public class FastPathPictureTests
             var (_, unshadowed) = Compare(skipped, gl.Frame());
             Assert.True(unshadowed > 0.02, $"shadows cover only {unshadowed:P2} of the picture");
         }
-        finally { Renderer.BuildPerCase = true; }
+        finally { Renderer.BuildPerCase = before; }
     }
 
     [GlFact]
