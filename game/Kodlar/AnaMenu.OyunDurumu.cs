@@ -37,6 +37,9 @@ public partial class AnaMenu
     public static int EgitimIsareti;
     /// <summary>How many times the welcome help has been shown, over all runs.</summary>
     public static int KarsilamaEgitimi0;
+    /// <summary>The on-screen joysticks and track buttons: 0 by themselves, 1 always, 2 never (stored under
+    /// "EkranKontrolleri", default 0).</summary>
+    public static int EkranKontrolleri;
     /// <summary>1 once the all-levels-done achievement has been handled.</summary>
     public static int EhliyetAchievementi;
     /// <summary>Render resolution: 0 native, 1 85 %, 2 65 %.</summary>
@@ -108,6 +111,7 @@ public partial class AnaMenu
         Antialias = PreferenceStore.GetInt(TercihAnahtarlari.Antialias, 2);
         EhliyetAchievementi = PreferenceStore.GetInt(TercihAnahtarlari.EhliyetAchievement, 0);
         KarsilamaEgitimi0 = PreferenceStore.GetInt(TercihAnahtarlari.KarsilamaEgitimi0, 0);
+        EkranKontrolleri = PreferenceStore.GetInt(TercihAnahtarlari.EkranKontrolleri, 0);
         Dil = PreferenceStore.GetInt(TercihAnahtarlari.Dil, 0);
     }
 

@@ -65,6 +65,29 @@ public class Ayarlar : Component
 
     public void PointerAc() { AnaMenu.EgitimIsareti = 1; Isaretle(PointerChk, true); }
     public void PointerKapat() { AnaMenu.EgitimIsareti = 0; Isaretle(PointerChk, false); }
+    /// <summary>The desktop's on-screen controls setting, written as a caption (it has no picture of its own).</summary>
+    public TextLabel? EkranKontrolleriTx;
+
+    /// <summary>Steps the on-screen controls setting: by themselves, always, never.</summary>
+    public void EkranKontrolleriDegistir()
+    {
+        AnaMenu.EkranKontrolleri = AnaMenu.EkranKontrolleri is >= 0 and < 2 ? AnaMenu.EkranKontrolleri + 1 : 0;
+        EkranKontrolleriYaz();
+    }
+
+    void EkranKontrolleriYaz()
+    {
+        if (EkranKontrolleriTx == null) return;
+        bool tr = AnaMenu.Dil == 1;
+        string deger = AnaMenu.EkranKontrolleri switch
+        {
+            1 => tr ? "her zaman" : "always",
+            2 => tr ? "hiçbir zaman" : "never",
+            _ => tr ? "otomatik" : "auto",
+        };
+        EkranKontrolleriTx.Text = (tr ? "Ekran kontrolleri: " : "On-screen controls: ") + deger;
+    }
+
     public void PointerCheckSecimi() { if (AnaMenu.EgitimIsareti != 0) PointerKapat(); else PointerAc(); }
 
     public void SisAc() { AnaMenu.Sis = 1; Isaretle(SisChk, true); }
@@ -137,6 +160,7 @@ public class Ayarlar : Component
         if (RenkTuruncu != null) RenkTuruncu.Text = turuncu;
         if (RenkSari != null) RenkSari.Text = sari;
         if (RenkBeyaz != null) RenkBeyaz.Text = beyaz;
+        EkranKontrolleriYaz();
     }
 
     // ----- quick presets -----
@@ -161,6 +185,7 @@ public class Ayarlar : Component
         PreferenceStore.SetInt(TercihAnahtarlari.CizgiFilmEtkisi, AnaMenu.CizgiFilmEtkisi);
         PreferenceStore.SetInt(TercihAnahtarlari.Sis, AnaMenu.Sis);
         PreferenceStore.SetInt(TercihAnahtarlari.Antialias, AnaMenu.Antialias);
+        PreferenceStore.SetInt(TercihAnahtarlari.EkranKontrolleri, AnaMenu.EkranKontrolleri);
         AnaMenu.IlkAyarlar = 1;
         PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
         Scenes.Load(Sahneler.AnaMenu);

@@ -59,6 +59,9 @@ public static class KabinIcerigi
         palet.KokpitKonumu = KabinKameralari.KokpitKonumu;
         palet.KokpitAcisi = KabinKameralari.KokpitAcisi;
 
+        kopru.AddComponent<EkranKontrolleri>().Palet = palet;
+        arayuz.KameraPaletiUI.AddComponent<KameraListesiKapatici>();
+
         kumanda.Makine = kepce;
         kumanda.Palet = palet;
         kumanda.Panel = panel;

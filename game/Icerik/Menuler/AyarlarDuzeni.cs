@@ -23,6 +23,8 @@ public static class AyarlarDuzeni
     public static readonly float[] CozunurlukSatirlari = [706f, 650f, 594f];
     /// <summary>Rows of the six boxes: high quality, shadows, fog, anti-aliasing, cartoon rendering, training pointer.</summary>
     public static readonly float[] KutuSatirlari = [446f, 390f, 334f, 278f, 222f, 166f];
+    /// <summary>The row of the on-screen controls setting, under the boxes.</summary>
+    public const float EkranKontrolleriSatiri = 108f;
 
     public const float BoyaBasligiUst = 800f, BoyaY = 690f, RenkAdiX = 1400f;
     public static readonly float[] BoyaX = [1086f, 1186f, 1286f];

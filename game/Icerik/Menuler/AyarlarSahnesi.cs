@@ -55,6 +55,15 @@ public static class AyarlarSahnesi
         (ayarlar.KaliteChk, ayarlar.GolgeChk, ayarlar.SisChk, ayarlar.AntialiasChk, ayarlar.ToonChk, ayarlar.PointerChk) =
             (kutuIsaretleri[0], kutuIsaretleri[1], kutuIsaretleri[2], kutuIsaretleri[3], kutuIsaretleri[4], kutuIsaretleri[5]);
 
+        // The desktop's on-screen controls: one row under the boxes that steps auto, always, never.
+        Satir(s, "EkranKontrolleriBtn", D.EkranKontrolleriSatiri, ayarlar.EkranKontrolleriDegistir);
+        var ekranKontrolleri = Ui.Label(s, "EkranKontrolleriTx", "", 34f, Ui.BottomLeft, new Vector2(D.SatirGenisligi - 40f, D.SatirYuksekligi),
+            new Vector2(D.SolSutun + 10f, D.EkranKontrolleriSatiri - D.SatirYuksekligi / 2f), T.Murekkep, TextAlign.Left);
+        ekranKontrolleri.Rect.Pivot = Vector2.Zero;
+        ekranKontrolleri.BlocksPointer = false;
+        ekranKontrolleri.ShrinkToFit = true;
+        ayarlar.EkranKontrolleriTx = ekranKontrolleri;
+
         // Paint: three swatches and the name of the chosen one.
         Action[] boyalar = [ayarlar.RenkSecTuruncu, ayarlar.RenkSecSari, ayarlar.RenkSecBeyaz];
         for (int i = 0; i < 3; i++)
