@@ -35,7 +35,7 @@ static class MayinPatlamasi
         var l = isik.AddComponent<Light>();
         l.Type = LightType.Point;
         l.Colour = Colour.FromBytes(255, 170, 80);
-        l.Range = 14f;
+        l.Range = 8f;
         l.Intensity = 0f;
         l.Enabled = false;
 
@@ -61,8 +61,8 @@ static class MayinPatlamasi
         e.Looping = false;
         e.Duration = 0.25f;
         e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 40));
-        e.Bursts.Add(new ParticleBurst(0.08f, 20));
+        e.Bursts.Add(new ParticleBurst(0f, 22));
+        e.Bursts.Add(new ParticleBurst(0.08f, 10));
         e.LifetimeMin = 0.5f; e.LifetimeMax = 1.2f;
         e.SpeedMin = 1.5f; e.SpeedMax = 6.5f;
         e.SizeMin = 1.4f; e.SizeMax = 2.8f; e.SizeAtEnd = 2f;
@@ -78,7 +78,7 @@ static class MayinPatlamasi
             new(0.6f, Colour.FromBytes(170, 50, 10, 150)),
             new(1f, new Colour(0.2f, 0.05f, 0f, 0f)),
         };
-        e.MaxParticles = 70;
+        e.MaxParticles = 34;
     }
 
     static void Toprak(SceneObject o)
@@ -88,7 +88,7 @@ static class MayinPatlamasi
         e.Looping = false;
         e.Duration = 0.2f;
         e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 70));
+        e.Bursts.Add(new ParticleBurst(0f, 45));
         e.LifetimeMin = 1.0f; e.LifetimeMax = 1.9f;
         e.SpeedMin = 4f; e.SpeedMax = 11f;
         e.SizeMin = 0.14f; e.SizeMax = 0.4f; e.SizeAtEnd = 1.4f;
@@ -98,7 +98,7 @@ static class MayinPatlamasi
         e.BrightnessVariation = 0.3f;
         var c = Colour.FromBytes(84, 64, 44);
         e.ColourOverLife = new() { new(0f, c), new(0.75f, c), new(1f, c.WithAlpha(0f)) };
-        e.MaxParticles = 80;
+        e.MaxParticles = 50;
     }
 
     static void Duman(SceneObject o)
@@ -107,11 +107,11 @@ static class MayinPatlamasi
         e.OwnRandom = true;
         e.Looping = false;
         e.Duration = 4.5f;
-        e.EmissionRate = 15f;
-        e.Bursts.Add(new ParticleBurst(0f, 22));
-        e.LifetimeMin = 3.5f; e.LifetimeMax = 6f;
+        e.EmissionRate = 7f;
+        e.Bursts.Add(new ParticleBurst(0f, 10));
+        e.LifetimeMin = 3f; e.LifetimeMax = 5f;
         e.SpeedMin = 1.2f; e.SpeedMax = 3.2f;
-        e.SizeMin = 1.2f; e.SizeMax = 2.1f; e.SizeAtEnd = 4.2f;
+        e.SizeMin = 1.2f; e.SizeMax = 1.9f; e.SizeAtEnd = 3.4f;
         e.SpinMin = -25f; e.SpinMax = 25f;
         e.ConeAngle = 22f; e.Radius = 0.5f;
         e.Gravity = -0.1f; e.Drag = 0.7f;
@@ -125,7 +125,7 @@ static class MayinPatlamasi
             new(0.45f, Colour.FromBytes(70, 66, 62, 200)),
             new(1f, Colour.FromBytes(120, 118, 114, 0)),
         };
-        e.MaxParticles = 120;
+        e.MaxParticles = 44;
     }
 
     /// <summary>The scorch: black in the middle, brown burnt earth round it, a ragged rim of thrown soil.</summary>
