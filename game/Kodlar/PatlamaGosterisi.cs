@@ -5,7 +5,7 @@ namespace Kazi.Kodlar;
 
 /// <summary>
 /// What a blast does beyond its particles, from the moment its object is activated: a flash of light that
-/// dies in half a second, a shake of every view near it, a jolt to the machine when it stands close, and a
+/// dies in half a second (when a light is given), a shake of every view near it, a jolt to the machine when it stands close, and a
 /// few clods of earth and casing thrown out as bodies that fall, bounce and are gone after a few seconds.
 /// </summary>
 public sealed class PatlamaGosterisi : Component

@@ -6,7 +6,7 @@ namespace Kazi.Icerik.Seviyeler;
 /// <summary>
 /// A mine's blast, built inactive under the mine and shown once: a fireball that rises as it burns out, earth
 /// thrown high that falls back, a dark smoke column that climbs for seconds and leans with the wind, a
-/// flash of light, a scorched crater on the ground, a few clods thrown as bodies, and the views shaken and the
+/// scorched crater on the ground, a few clods thrown as bodies, and the views shaken and the
 /// machine jolted (<see cref="PatlamaGosterisi"/>).
 /// </summary>
 static class MayinPatlamasi
@@ -30,17 +30,7 @@ static class MayinPatlamasi
         Duman(Yukari(patlama, "Duman"));
         Gorunum.Parca(patlama, "Is", Gorunum.Kalip("PatlamaIzi", () => MeshBuilder.Plane(2.8f, 2.8f)), Is, new Vector3(0f, -yukseklik + 0.015f, 0f), golge: false);
 
-        var isik = new SceneObject("Parlama", patlama);
-        isik.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        var l = isik.AddComponent<Light>();
-        l.Type = LightType.Point;
-        l.Colour = Colour.FromBytes(255, 170, 80);
-        l.Range = 8f;
-        l.Intensity = 0f;
-        l.Enabled = false;
-
         var g = patlama.AddComponent<PatlamaGosterisi>();
-        g.Parlama = l;
         g.ParcaMeshi = Gorunum.YuvarlakKutu(new Vector3(0.16f, 0.12f, 0.14f), 0.03f);
         g.ParcaMalzemesi = Topak;
         return patlama;

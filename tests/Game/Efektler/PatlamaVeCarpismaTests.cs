@@ -14,7 +14,7 @@ public class PatlamaVeCarpismaTests
     [Theory]
     [InlineData(2.5f, true)]
     [InlineData(18f, false)]
-    public void ABlastFlashesThrowsClodsThatAreGoneLaterShakesTheViewsAndJoltsTheMachineOnlyWhenClose(float mesafe, bool sarsilir)
+    public void ABlastThrowsClodsThatAreGoneLaterShakesTheViewsAndJoltsTheMachineOnlyWhenClose(float mesafe, bool sarsilir)
     {
         using var d = new OyunSahnesiDunyasi(5);
         OyunSahnesiDunyasi.Bekle(1f);
@@ -27,7 +27,6 @@ public class PatlamaVeCarpismaTests
 
         GorevSahnesi.Gir(mayin, NesneAdlari.Govde);
         Assert.True(mayin.patladiMi);
-        Assert.True(gosteri.Parlama!.Enabled && gosteri.Parlama.Intensity > 1f);
         Assert.Equal(gosteri.ParcaSayisi, Topaklar().Count);
         Assert.True(CameraShake.StrengthAt(mayin.Transform.Position) > 0.1f);
         if (sarsilir) Assert.True(govde.Velocity.Y > 0.3f, $"the machine was not jolted: {govde.Velocity}");
@@ -41,7 +40,6 @@ public class PatlamaVeCarpismaTests
         // The clods fly out and up.
         Assert.All(Topaklar(), t => Assert.True(t.Transform.Position.Y > mayin.Transform.Position.Y + 0.3f));
         OyunSahnesiDunyasi.Bekle(0.5f);
-        Assert.False(gosteri.Parlama.Enabled);
         Assert.Equal(0f, CameraShake.StrengthAt(mayin.Transform.Position + Vector3.UnitY * 100f));
         // The smoke still climbs after the fire is out; the clods are cleared away within a few seconds.
         OyunSahnesiDunyasi.Bekle(2f);
