@@ -94,7 +94,8 @@ static class SoilBench
             long toplam = kendi + (Stopwatch.GetTimestamp() - t1) + SoilField.WorkTicks;
             SoilField.WorkTicks = 0;
             AdimMs.Add(toplam * 1000.0 / Stopwatch.Frequency);
-            AdimBayt.Add(GC.GetAllocatedBytesForCurrentThread() - b0);
+            AdimBayt.Add(GC.GetAllocatedBytesForCurrentThread() - b0 + SoilField.WorkBytes);
+            SoilField.WorkBytes = 0;
         }
     }
 
@@ -127,6 +128,7 @@ static class SoilBench
                     bos.Add(ms);
                     if (sayac < kareler) return;
                     SoilField.WorkTicks = 0;
+                    SoilField.WorkBytes = 0;
                     basta = SoilLedger.Total;
                     var o = new SceneObject("ToprakKazici");
                     kazici = o.AddComponent<Kazici>();

@@ -51,6 +51,8 @@ public sealed class SoilField : Component
 
     /// <summary>Time spent in the fields' own step and frame work (slumping, collider and mesh updates), in stopwatch ticks, for benchmarks.</summary>
     internal static long WorkTicks;
+    /// <summary>Bytes allocated by the same work, for benchmarks.</summary>
+    internal static long WorkBytes;
 
     /// <summary>Bytes the field's own data take: the grid's columns, the chunks' mesh vertices and indices, the collider heights.</summary>
     public long DataBytes
@@ -179,7 +181,7 @@ public sealed class SoilField : Component
     protected override void OnPhysicsStep()
     {
         if (Grid == null || colliders == null) return;
-        long t0 = Stopwatch.GetTimestamp();
+        long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
         SoilLedger.EnsureStarted();
         if (Grid.AnyAwake) Grid.Slump(SlumpSweeps);
         long step = Time.StepCount;
@@ -208,15 +210,17 @@ public sealed class SoilField : Component
             }
         }
         WorkTicks += Stopwatch.GetTimestamp() - t0;
+        WorkBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
     }
 
     protected override void OnLateFrame()
     {
         if (Grid == null || meshes == null) return;
-        long t0 = Stopwatch.GetTimestamp();
+        long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
         for (int k = 0; k < meshes.Length; k++)
             if (Grid.TakeMeshDirty(k)) UpdateMesh(k);
         WorkTicks += Stopwatch.GetTimestamp() - t0;
+        WorkBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
     }
 
     void BuildChunks()
