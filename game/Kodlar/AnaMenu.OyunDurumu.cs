@@ -40,6 +40,8 @@ public partial class AnaMenu
     /// <summary>The on-screen joysticks and track buttons: 0 by themselves, 1 always, 2 never (stored under
     /// "EkranKontrolleri", default 0).</summary>
     public static int EkranKontrolleri;
+    /// <summary>Hints for a new player: 1 shown, 0 not (stored under "Ipuclari", default 1).</summary>
+    public static int Ipuclari;
     /// <summary>1 once the all-levels-done achievement has been handled.</summary>
     public static int EhliyetAchievementi;
     /// <summary>Render resolution: 0 native, 1 85 %, 2 65 %.</summary>
@@ -112,6 +114,7 @@ public partial class AnaMenu
         EhliyetAchievementi = PreferenceStore.GetInt(TercihAnahtarlari.EhliyetAchievement, 0);
         KarsilamaEgitimi0 = PreferenceStore.GetInt(TercihAnahtarlari.KarsilamaEgitimi0, 0);
         EkranKontrolleri = PreferenceStore.GetInt(TercihAnahtarlari.EkranKontrolleri, 0);
+        Ipuclari = PreferenceStore.GetInt(TercihAnahtarlari.Ipuclari, 1);
         Dil = PreferenceStore.GetInt(TercihAnahtarlari.Dil, 0);
     }
 

@@ -75,8 +75,21 @@ public class Ayarlar : Component
         EkranKontrolleriYaz();
     }
 
+    /// <summary>The hints switch, written as a caption.</summary>
+    public TextLabel? IpuclariTx;
+
+    /// <summary>Hints on or off.</summary>
+    public void IpuclariDegistir()
+    {
+        AnaMenu.Ipuclari = AnaMenu.Ipuclari != 0 ? 0 : 1;
+        EkranKontrolleriYaz();
+    }
+
     void EkranKontrolleriYaz()
     {
+        if (IpuclariTx != null)
+            IpuclariTx.Text = AnaMenu.Dil == 1 ? (AnaMenu.Ipuclari != 0 ? "İpuçları: açık" : "İpuçları: kapalı")
+                : (AnaMenu.Ipuclari != 0 ? "Hints: on" : "Hints: off");
         if (EkranKontrolleriTx == null) return;
         bool tr = AnaMenu.Dil == 1;
         string deger = AnaMenu.EkranKontrolleri switch
@@ -186,6 +199,7 @@ public class Ayarlar : Component
         PreferenceStore.SetInt(TercihAnahtarlari.Sis, AnaMenu.Sis);
         PreferenceStore.SetInt(TercihAnahtarlari.Antialias, AnaMenu.Antialias);
         PreferenceStore.SetInt(TercihAnahtarlari.EkranKontrolleri, AnaMenu.EkranKontrolleri);
+        PreferenceStore.SetInt(TercihAnahtarlari.Ipuclari, AnaMenu.Ipuclari);
         AnaMenu.IlkAyarlar = 1;
         PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
         Scenes.Load(Sahneler.AnaMenu);

@@ -22,6 +22,8 @@ public static class TercihAnahtarlari
     public const string KarsilamaEgitimi0 = "KarsilamaEgitimi0";
     /// <summary>The desktop's on-screen controls setting (0 auto, 1 always, 2 never).</summary>
     public const string EkranKontrolleri = "EkranKontrolleri";
+    /// <summary>The new player's hints (1 on, 0 off).</summary>
+    public const string Ipuclari = "Ipuclari";
     public const string KontrolCihazi = "KontrolCihazi";
 
     /// <summary>The completion key of level <paramref name="seviye"/> (1 to 12): "KVB_L1" .. "KVB_L12".</summary>

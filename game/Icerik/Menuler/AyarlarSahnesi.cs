@@ -55,14 +55,21 @@ public static class AyarlarSahnesi
         (ayarlar.KaliteChk, ayarlar.GolgeChk, ayarlar.SisChk, ayarlar.AntialiasChk, ayarlar.ToonChk, ayarlar.PointerChk) =
             (kutuIsaretleri[0], kutuIsaretleri[1], kutuIsaretleri[2], kutuIsaretleri[3], kutuIsaretleri[4], kutuIsaretleri[5]);
 
-        // The desktop's on-screen controls: one row under the boxes that steps auto, always, never.
-        Satir(s, "EkranKontrolleriBtn", D.EkranKontrolleriSatiri, ayarlar.EkranKontrolleriDegistir);
-        var ekranKontrolleri = Ui.Label(s, "EkranKontrolleriTx", "", 34f, Ui.BottomLeft, new Vector2(D.SatirGenisligi - 40f, D.SatirYuksekligi),
-            new Vector2(D.SolSutun + 10f, D.EkranKontrolleriSatiri - D.SatirYuksekligi / 2f), T.Murekkep, TextAlign.Left);
-        ekranKontrolleri.Rect.Pivot = Vector2.Zero;
-        ekranKontrolleri.BlocksPointer = false;
-        ekranKontrolleri.ShrinkToFit = true;
-        ayarlar.EkranKontrolleriTx = ekranKontrolleri;
+        // The desktop's two switches on one row under the boxes: on-screen controls (auto, always, never), hints.
+        float y0 = D.EkranKontrolleriSatiri - D.SatirYuksekligi / 2f, solGenislik = D.SatirGenisligi * 0.62f;
+        Vurgu(s, "EkranKontrolleriBtn", new Vector2(D.SolSutun - 6f, y0), new Vector2(solGenislik - 8f, D.SatirYuksekligi), ayarlar.EkranKontrolleriDegistir, 12f);
+        Vurgu(s, "IpuclariBtn", new Vector2(D.SolSutun - 6f + solGenislik, y0), new Vector2(D.SatirGenisligi - solGenislik, D.SatirYuksekligi), ayarlar.IpuclariDegistir, 12f);
+        TextLabel Anahtar(string ad, float x, float genislik)
+        {
+            var l = Ui.Label(s, ad, "", 32f, Ui.BottomLeft, new Vector2(genislik, D.SatirYuksekligi), new Vector2(x, y0), T.Murekkep, TextAlign.Left);
+            l.Rect.Pivot = Vector2.Zero;
+            l.BlocksPointer = false;
+            l.ShrinkToFit = true;
+            l.WordWrap = false;
+            return l;
+        }
+        ayarlar.EkranKontrolleriTx = Anahtar("EkranKontrolleriTx", D.SolSutun + 6f, solGenislik - 30f);
+        ayarlar.IpuclariTx = Anahtar("IpuclariTx", D.SolSutun + solGenislik + 6f, D.SatirGenisligi - solGenislik - 24f);
 
         // Paint: three swatches and the name of the chosen one.
         Action[] boyalar = [ayarlar.RenkSecTuruncu, ayarlar.RenkSecSari, ayarlar.RenkSecBeyaz];

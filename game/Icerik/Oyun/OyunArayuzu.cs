@@ -22,6 +22,7 @@ static class OyunArayuzu
         var tuval = Ui.Canvas("OyunArayuzu", 10, keyboardNavigation: true);
         Gosterge(tuval.SceneObject, durumYazisi);
         GorevKartiKur(tuval.SceneObject);
+        IpucuKur(tuval.SceneObject);
         var tamam = Diyalog<BasariliDiyalog>(tuval.SceneObject, NesneAdlari.TamamDiyalog, Yesil, "✓", SesKutuphanesi.BasariSesi,
             (d, p) =>
             {
@@ -111,6 +112,23 @@ static class OyunArayuzu
         var iki = yazi.SceneObject.AddComponent<IkiDilliYazi>();
         (iki.Turkce, iki.Diger) = (tr, en);
         return b;
+    }
+
+    /// <summary>The new player's hints, above the track buttons and clear of the joysticks.</summary>
+    static void IpucuKur(SceneObject tuval)
+    {
+        var kok = new SceneObject("Ipuclari", tuval);
+        var ipucu = kok.AddComponent<YeniOyuncuIpuclari>();
+        var kutu = Ui.Panel(kok, "IpucuKutusu", Ui.Bottom, new Vector2(900f, 84f), new Colour(0.07f, 0.09f, 0.12f, 0.9f), 20f, new Vector2(0f, 384f));
+        kutu.BorderWidth = 3f;
+        kutu.BorderColour = Colour.FromBytes(255, 206, 84);
+        kutu.BlocksPointer = false;
+        var yazi = Ui.Label(kutu.SceneObject, "Yazi", "", 28f, Ui.Centre, new Vector2(860f, 74f), Vector2.Zero, Yazi);
+        yazi.ShrinkToFit = true;
+        yazi.MinFontSize = 18f;
+        ipucu.Kutu = kutu.SceneObject;
+        ipucu.Yazi = yazi;
+        ipucu.KaziSeviyesi = BolumSec.KatalogNumarasi(AnaMenu.SeciliLevel) is 2 or 3 or 4 or 11;
     }
 
     /// <summary>The English briefing beside the cab's panel (see <see cref="GorevKarti"/>).</summary>
