@@ -50,16 +50,25 @@ public sealed class InputScript
 
     /// <summary>Read a script file; a file that cannot be read, or a line that cannot be parsed, is a
     /// FormatException with a message for the player.</summary>
+    /// <summary>The largest script read: far above a recording of hours of play.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
+
     public static InputScript Load(string path)
     {
         if (Directory.Exists(path)) throw new FormatException($"input script '{Shown(path)}' is a folder, not a file");
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        // Read as a plain file only: a FIFO would block the start until something writes to it, and a device
+        // such as /dev/zero would be read until memory runs out.
+        var outcome = RegularFile.Read(path, MaxBytes, out byte[] bytes, out string? problem);
+        string? why = outcome switch
         {
-            throw new FormatException($"cannot read input script '{Shown(path)}': {e.Message}");
-        }
-        return Parse(text);
+            RegularFile.Outcome.Read => null,
+            RegularFile.Outcome.Missing => "there is no such file",
+            RegularFile.Outcome.Special => "it is not a plain file (a pipe, a device or a socket)",
+            RegularFile.Outcome.TooLarge => $"it is larger than {MaxBytes / (1024 * 1024)} MB",
+            _ => problem ?? "it cannot be read",
+        };
+        if (why != null) throw new FormatException($"cannot read input script '{Shown(path)}': {why}");
+        return Parse(new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF'));
     }
 
     /// <summary>Parse a script; a line that can't be read is an error naming the line.</summary>

@@ -135,6 +135,28 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void APipeOrADeviceGivenAsTheScriptIsRefusedWithoutBlocking()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("kazi-script-").FullName;
+        try
+        {
+            string fifo = Path.Combine(dir, "pipe");
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", [fifo])) mk.WaitForExit();
+            foreach (var path in new[] { fifo, "/dev/zero" })
+            {
+                var e = Assert.Throws<FormatException>(() => InputScript.Load(path));
+                Assert.Contains("not a plain file", e.Message);
+            }
+            // A script written with a byte-order mark still reads.
+            string bom = Path.Combine(dir, "bom.txt");
+            File.WriteAllText(bom, "0.5 key down W\n1.0 quit\n", new System.Text.UTF8Encoding(true));
+            Assert.NotNull(InputScript.Load(bom));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void LargeButValidFrameNumbersAndTimesStillParse()
     {
         var script = InputScript.Parse($"f{int.MaxValue} key down W\nf0 key up W\n1e30 quit\n0.25 scroll -2.5");
