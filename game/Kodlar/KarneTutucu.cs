@@ -8,8 +8,8 @@ namespace Kazi.Kodlar;
 /// clock runs and no outcome has happened, every physics step adds the engine's running time, the idle time
 /// (engine on, no arm move, swing or track command), the ground distance the machine's body covered and the
 /// angle its upper structure swung; every frame watches the bucket's load for fills and dumps. At the first
-/// outcome the card is closed with the mission time, the soil spilled, the outcome and the stars, and
-/// <see cref="Kapandi"/> is raised once.
+/// outcome the card is closed with the mission time, the soil spilled, the outcome and the stars, the run is
+/// appended to the history (<see cref="OyunKayitlari"/>) and <see cref="Kapandi"/> is raised once.
 /// </summary>
 public class KarneTutucu : Component
 {
@@ -125,6 +125,8 @@ public class KarneTutucu : Component
         k.DokulenM3 = SoilLedger.Spilled;
         var esik = SeviyeListesi.Bul(k.Seviye)?.Esik ?? YildizEsigi.Genel;
         k.Yildiz = esik.Yildiz(k.Sonuc == SonucTuru.Basarili, k.SureMs, k.DokulenM3);
+        // A finished run of a level of the list goes into the history.
+        if (SeviyeListesi.Bul(k.Seviye) != null) OyunKayitlari.Ekle(OyunKayitlari.Kaydi(k));
         Kapandi?.Invoke(k);
     }
 

@@ -42,6 +42,9 @@ public class KarneTests
         Assert.True(k.MesafeM > 3, $"drove {k.MesafeM} m");
         // After the crash the card stands still.
         Assert.Equal((motorSn, mesafe), (k.MotorSn, k.MesafeM));
+        // The run went into the history, once.
+        var kosu = Assert.Single(OyunKayitlari.Seviyenin(3));
+        Assert.Equal((false, GorevSonucu.Nedenler.BetonBlok, PlayGamesManager.Kes(k.SureMs)), (kosu.Basarili, kosu.Neden, kosu.SureMs));
     }
 
     [Theory]

@@ -32,6 +32,7 @@ sealed class OyunSahnesiDunyasi : SahneDuzenegi
         // A player who has seen the welcome help: the missions start with the clock running.
         PreferenceStore.SetInt(TercihAnahtarlari.KarsilamaEgitimi0, 5);
         GameServiceStore.UseFile(Path.Combine(prefs.Dir, "servis.txt"));
+        OyunKayitlari.DosyaKullan(Path.Combine(prefs.Dir, OyunKayitlari.DosyaAdi));
         GameService.FailSignInWith = null;
         Log.ClearRecent();
         // A fresh process: no permission left over from another test's dialogs.
