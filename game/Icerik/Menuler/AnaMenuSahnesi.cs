@@ -6,7 +6,7 @@ namespace Kazi.Icerik.Menuler;
 
 /// <summary>
 /// Scene 0, the main menu: the yard backdrop with its cameras, the fade, the game's title (which is also the
-/// reset control), the four main buttons, the game service's two buttons, the version mark (which marks every
+/// reset control), the five main buttons, the game service's two buttons, the version mark (which marks every
 /// level done), the follow-us dialog and the exit question.
 /// </summary>
 public static class AnaMenuSahnesi
@@ -49,12 +49,17 @@ public static class AnaMenuSahnesi
 
         Baslik(kok, menu);
 
-        var dugmeler = Ui.Element(kok, "AnaDugmeler", Ui.Left, new Vector2(600f, 520f), new Vector2(110f, -40f));
+        var dugmeler = Ui.Element(kok, "AnaDugmeler", Ui.Left, new Vector2(600f, 656f), new Vector2(110f, -100f));
         var boyut = new Vector2(600f, 108f);
         (menu.IlkDugme, menu.PlayTx) = T.GenisDugme(dugmeler.SceneObject, "PlayBtn", Simgeler.Oynat, Ui.Top, boyut, new Vector2(0f, 0f), menu.LevelSec);
         (_, menu.SettingsTx) = T.GenisDugme(dugmeler.SceneObject, "SettingsBtn", Simgeler.Disli, Ui.Top, boyut, new Vector2(0f, -136f), menu.Settings);
-        (_, menu.FollowTx) = T.GenisDugme(dugmeler.SceneObject, "FollowBtn", Simgeler.Paylas, Ui.Top, boyut, new Vector2(0f, -272f), menu.FollowUsMenuAc);
-        (_, menu.ExitGameTx) = T.GenisDugme(dugmeler.SceneObject, "ExitBtn", Simgeler.Guc, Ui.Top, boyut, new Vector2(0f, -408f), menu.ExitGameMenuAc);
+        // The records screen: every level's best time, stars, runs and a chart of its times.
+        var (_, kayitlarTx) = T.GenisDugme(dugmeler.SceneObject, "RecordsBtn", Simgeler.Kronometre, Ui.Top, boyut, new Vector2(0f, -272f),
+            () => Scenes.Load(Sahneler.Kayitlar));
+        var kayitlarYazisi = kayitlarTx.SceneObject.AddComponent<IkiDilliYazi>();
+        (kayitlarYazisi.Turkce, kayitlarYazisi.Diger) = ("KAYITLAR", "RECORDS");
+        (_, menu.FollowTx) = T.GenisDugme(dugmeler.SceneObject, "FollowBtn", Simgeler.Paylas, Ui.Top, boyut, new Vector2(0f, -408f), menu.FollowUsMenuAc);
+        (_, menu.ExitGameTx) = T.GenisDugme(dugmeler.SceneObject, "ExitBtn", Simgeler.Guc, Ui.Top, boyut, new Vector2(0f, -544f), menu.ExitGameMenuAc);
         tuval.FirstFocus = menu.IlkDugme;
 
         // The game service's two buttons; the client binds them to its screens after every load.

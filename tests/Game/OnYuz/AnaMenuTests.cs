@@ -90,6 +90,7 @@ public class AnaMenuTests : IDisposable
         Tus(Key.Down);                       // focus lands on the first button
         Assert.Same(Menu.IlkDugme, Interface.Focused);
         Tus(Key.Down);
+        Tus(Key.Down);                       // the records button
         Tus(Key.Down);
         Tus(Key.Enter);                      // follow us
         Assert.True(Menu.SocialDlgGO!.ActiveSelf);
