@@ -31,6 +31,10 @@ public static class OyunServisiNesnesi
         var tuval = tuvalNesnesi.AddComponent<UiCanvas>();
         tuval.SortOrder = 100;
         tuval.KeyboardNavigation = true;
+        // A page just wider than the 1600-pixel panel, kept whole in the window: a narrow window (4:3) shrinks
+        // the panel to its width instead of cutting off its right column and the close button.
+        tuval.ReferenceWidth = 1680f;
+        tuval.SceneObject.AddComponent<TuvalUydur>();
 
         var perde = MenuTemasi.TamEkran(tuvalNesnesi, "Perde", new Colour(0f, 0f, 0f, 0.72f), isaretciyiTutar: true);
         ekran.Ekran = perde.SceneObject;
