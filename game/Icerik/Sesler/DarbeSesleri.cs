@@ -67,37 +67,58 @@ static class DarbeSesleri
         return SesAraclari.Bitir(x, 0.92);
     }
 
-    /// <summary>A mine going off: a crack, a deep boom that closes in, and a long rumble with falling debris.</summary>
+    /// <summary>
+    /// A mine going off: a sharp crack, a deep boom with a long decay, and the thrown earth pattering back
+    /// down for about two seconds. It has died away within three seconds, the time a cleared mine stays in
+    /// the scene (its audio source goes with it).
+    /// </summary>
     public static float[] Patlama()
     {
         var r = SesAraclari.Rastgele("Patlama");
-        const double sure = 4.0;
-        int n = Synth.Frames(sure);
-        var x = new float[n];
+        const double sure = 3.0;
+        var x = new float[Synth.Frames(sure)];
 
-        var catirti = Synth.WhiteNoise(0.2, r);
-        Synth.HighPass(catirti, 1200);
-        Synth.ApplyDecay(catirti, 0.015, 0.0005);
-        Synth.MixInto(x, catirti, 0.8);
+        // The crack: the shock front, a hard bright burst of a few milliseconds over a one-cycle push.
+        var catirti = Synth.WhiteNoise(0.12, r);
+        Synth.HighPass(catirti, 900);
+        Synth.ApplyDecay(catirti, 0.009, 0.0004);
+        Synth.MixInto(x, catirti, 1.4);
+        Synth.MixInto(x, SesAraclari.Gumleme(0.06, 160, 60, 0.012), 0.8);
 
+        // The boom: a falling low thump and a rumble whose brightness closes in fast while its body lingers.
+        Synth.MixInto(x, SesAraclari.Gumleme(1.6, 72, 32, 0.5), 1.4, Synth.Frames(0.004));
         var gumbur = Synth.BrownNoise(sure, r);
-        Synth.Resonant(gumbur, FilterMode.LowPass, t => 2500 * Math.Exp(-t / 0.25) + 110, 1.0);
-        Synth.ApplyEnvelope(gumbur, t => Synth.SmoothStep(t, 0, 0.01) * Math.Exp(-t / 0.9));
-        Synth.MixInto(x, gumbur, 3.0);
-
-        Synth.MixInto(x, SesAraclari.Gumleme(1.5, 75, 28, 0.45), 1.2);
-
+        Synth.Resonant(gumbur, FilterMode.LowPass, t => 700 * Math.Exp(-t / 0.12) + 95, 0.9);
+        Synth.ApplyEnvelope(gumbur, t => Synth.SmoothStep(t, 0, 0.008) * Math.Exp(-t / 0.55));
+        Synth.MixInto(x, gumbur, 3.2);
         var yankilanma = Synth.BrownNoise(sure, r);
-        Synth.LowPass(yankilanma, 180);
-        Synth.ApplyEnvelope(yankilanma, t => Synth.SmoothStep(t, 0.05, 0.4) * Math.Exp(-t / 1.3));
-        Synth.MixInto(x, yankilanma, 1.5);
+        Synth.LowPass(yankilanma, 130);
+        Synth.ApplyEnvelope(yankilanma, t => Synth.SmoothStep(t, 0.04, 0.35) * Math.Exp(-t / 0.5));
+        Synth.MixInto(x, yankilanma, 2.2);
 
-        var dokuntu = Synth.Impulses(sure, 40, r, 1);
-        Synth.Resonant(dokuntu, FilterMode.BandPass, _ => 1800, 1.5);
-        Synth.ApplyEnvelope(dokuntu, t => Synth.SmoothStep(t, 0.3, 0.6) * Math.Exp(-(t - 0.3) / 0.8));
-        Synth.MixInto(x, dokuntu, 1.0);
+        // The earth coming back down: clods and stones landing, thick at first and thinning out by 2.5 s,
+        // each a dull thud with a little grit, over a hiss of falling soil.
+        double Yogunluk(double t) => Synth.SmoothStep(t, 0.3, 0.7) * (1 - Synth.SmoothStep(t, 1.4, 2.5));
+        for (double t = 0.3; t < 2.5; t += r.Range(0.008, 0.05))
+        {
+            double yog = Yogunluk(t);
+            if (r.NextDouble() > yog) continue;
+            bool tas = r.NextDouble() < 0.3;
+            double guc = yog * r.Range(0.25, 1.0) * (tas ? 0.6 : 1.0);
+            var parca = tas
+                ? SesAraclari.GurultuPatlamasi(r, 0.05, 0.0003, r.Range(1800, 3500), 1.6, r.Range(0.004, 0.009))
+                : SesAraclari.GurultuPatlamasi(r, 0.12, 0.001, r.Range(250, 700), 1.0, r.Range(0.012, 0.03));
+            if (!tas) Synth.MixInto(parca, SesAraclari.GurultuPatlamasi(r, 0.04, 0.0005, 2500, 0.9, 0.005), 0.3);
+            Synth.MixAt(x, parca, t, 1.8 * guc * Math.Exp(-(t - 0.3) / 1.8));
+        }
+        var serpinti = Synth.PinkNoise(sure, r);
+        Synth.BandPass(serpinti, 2200, 0.6);
+        Synth.ApplyEnvelope(serpinti, t => 0.7 * Yogunluk(t) * Math.Exp(-(t - 0.3) / 0.9));
+        Synth.MixInto(x, serpinti, 0.3);
 
-        Synth.Saturate(x, 2.2);
+        // Nothing is left ringing at the end.
+        Synth.ApplyEnvelope(x, t => 1 - Synth.SmoothStep(t, 2.5, sure));
+        Synth.Saturate(x, 1.6);
         return SesAraclari.Bitir(x, 0.95);
     }
 
