@@ -21,6 +21,9 @@ static class KabinArayuzu
     public const float JoystickCapi = 300f;
     /// <summary>Rows of the camera palette, from the top of one to the next.</summary>
     const float SatirAraligi = 76f;
+    /// <summary>The camera list's width: narrow enough that, on a 4:3 window, it stays right of the panel
+    /// view's column of keys.</summary>
+    const float ListeGenisligi = 372f;
     public static readonly Vector2 JoystickKenari = new(70f, 64f);
     public static readonly Vector2 PaletDugmesiBoyutu = new(136f, 124f);
     /// <summary>Centres of the track buttons from the bottom middle of the page: left forward, left back, right forward, right back.</summary>
@@ -37,7 +40,7 @@ static class KabinArayuzu
 
         // The palette: a camera button opens and closes the list of cameras below it.
         var paletDugmesi = YuvarlakDugme(kok, "KameraDugmesi", KabinSimgeleri.Kamera, Ui.TopRight, new Vector2(-28f, -28f), () => palet.PaletGizleGoster());
-        var liste = Ui.Panel(kok, "KameraPaletiUI", Ui.TopRight, new Vector2(420f, 6 * SatirAraligi + 22f), T.Asfalt, 22f, new Vector2(-28f, -190f));
+        var liste = Ui.Panel(kok, "KameraPaletiUI", Ui.TopRight, new Vector2(ListeGenisligi, 6 * SatirAraligi + 22f), T.Asfalt, 22f, new Vector2(-28f, -190f));
         liste.ShadowOffset = new Vector2(0f, -8f);
         liste.BorderWidth = 2f;
         liste.BorderColour = new Colour(1f, 1f, 1f, 0.08f);
@@ -93,8 +96,9 @@ static class KabinArayuzu
     /// <summary>One camera of the palette: its key on a small cap and its name.</summary>
     static (UiButton, TextLabel) KameraSatiri(SceneObject liste, string ad, string tus, int sira, Action tik)
     {
-        var (dugme, yazi) = T.Dugme(liste, ad, Ui.Top, new Vector2(392f, 66f), new Vector2(0f, -12f - sira * SatirAraligi), tik, dolu: false, yaziBoyu: 34f);
-        yazi.Rect.Fill(74f, 6f, 14f, 6f);
+        var (dugme, yazi) = T.Dugme(liste, ad, Ui.Top, new Vector2(ListeGenisligi - 28f, 66f), new Vector2(0f, -12f - sira * SatirAraligi), tik, dolu: false, yaziBoyu: 30f);
+        yazi.Rect.Fill(72f, 6f, 10f, 6f);
+        yazi.ShrinkToFit = true;
         yazi.Align = TextAlign.Left;
         var kapak = Ui.Panel(dugme.SceneObject, "Tus", Ui.Left, new Vector2(48f, 48f), T.Sari, 10f, new Vector2(12f, 0f));
         kapak.BlocksPointer = false;
