@@ -61,7 +61,7 @@ static class KabinArayuzu
         var fokus = YuvarlakDugme(kok, "GozFokus", KabinSimgeleri.Goz, Ui.TopRight, new Vector2(-170f, -28f), () => palet.FokusSistemi());
         var odak = fokus.SceneObject.AddComponent<OdakIsareti>();
         odak.Resim = fokus.SceneObject.GetComponent<UiImage>();
-        var fokusYazisi = Ui.Label(fokus.SceneObject, "Yazi", "", 26f, Ui.Bottom, new Vector2(150f, 34f), new Vector2(0f, -40f), T.Yazi);
+        var fokusYazisi = Ui.Label(fokus.SceneObject, "Yazi", "", 27f, Ui.Bottom, new Vector2(150f, 34f), new Vector2(0f, -40f), T.Yazi);
         fokusYazisi.Weight = FontWeight.Bold;
         fokusYazisi.OutlineWidth = 2f;
         IkiDilli(fokusYazisi, "ODAK", "FOCUS");
@@ -151,7 +151,7 @@ static class KabinArayuzu
     /// <summary>The track's name over its forward button (shown and hidden with it).</summary>
     static void PaletEtiketi(SceneObject dugme, string ad, string tr, string en)
     {
-        var y = Ui.Label(dugme, ad, "", 26f, Ui.Top, new Vector2(160f, 36f), new Vector2(0f, 42f), T.Yazi);
+        var y = Ui.Label(dugme, ad, "", 27f, Ui.Top, new Vector2(160f, 36f), new Vector2(0f, 42f), T.Yazi);
         y.Weight = FontWeight.Bold;
         y.OutlineWidth = 2f;
         IkiDilli(y, tr, en);

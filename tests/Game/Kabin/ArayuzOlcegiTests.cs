@@ -12,7 +12,7 @@ public class ArayuzOlcegiTests
     public static readonly TheoryData<int, int, int> Boyutlar = new()
     {
         { 1280, 720, 0 }, { 1920, 1080, 0 }, { 2560, 1440, 0 }, { 1280, 1024, 0 }, { 2560, 1080, 0 },
-        { 1280, 720, 1 }, { 1280, 1024, 1 },
+        { 1280, 720, 1 }, { 1280, 1024, 1 }, { 1024, 768, 0 }, { 1024, 768, 1 },
     };
 
     static readonly string[] Tuvaller = { "KabinArayuzu", "KabinPencereleri" };
