@@ -1,17 +1,5 @@
-// The engine layer's and the game's namespaces, so that a file sees both without a list of usings.
-global using Kazi.Platform;
-global using Kazi.Platform.Animation;
-global using Kazi.Platform.Audio;
-global using Kazi.Platform.Core;
-global using Kazi.Platform.Effects;
-global using Kazi.Platform.Hosts;
-global using Kazi.Platform.Interface;
-global using Kazi.Platform.Interface.Text;
-global using Kazi.Platform.Physics;
-global using Kazi.Platform.Rendering;
-global using Kazi.Platform.Services;
-global using Kazi.Platform.Splines;
-global using Kazi.Platform.Terrain;
+// The game's namespaces, so that a file sees them all without a list of usings (the engine layer's come
+// from platform/GlobalUsings.cs, compiled into this project too).
 global using Kazi;
 global using Kazi.Icerik.Araclar;
 global using Kazi.Icerik.Efektler;

@@ -611,6 +611,19 @@ public static unsafe partial class Renderer
         prog.LampMask = mask;
     }
 
+    /// <summary>The box round the boxes of the items order[start..end).</summary>
+    static void RunBounds(int start, int end, out Vector3 min, out Vector3 max)
+    {
+        min = items[order[start]].Bounds.Min;
+        max = items[order[start]].Bounds.Max;
+        for (int k = start + 1; k < end; k++)
+        {
+            ref var b = ref items[order[k]].Bounds;
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+    }
+
     /// <summary>
     /// The lamps whose light can reach the batch of items order[start..end): directional ones always, the
     /// others when their range reaches the batch's box. Every pixel pays for each lamp in the list, lit or
@@ -618,14 +631,7 @@ public static unsafe partial class Renderer
     /// </summary>
     static uint LampsReaching(in PassLights l, int start, int end)
     {
-        var min = items[order[start]].Bounds.Min;
-        var max = items[order[start]].Bounds.Max;
-        for (int k = start + 1; k < end; k++)
-        {
-            ref var b = ref items[order[k]].Bounds;
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-        }
+        RunBounds(start, end, out var min, out var max);
         uint mask = 0;
         for (int k = 0; k < l.LampCount; k++)
         {
@@ -644,14 +650,7 @@ public static unsafe partial class Renderer
     /// </summary>
     static bool RunInside(InteriorVolume room, int start, int end)
     {
-        var min = items[order[start]].Bounds.Min;
-        var max = items[order[start]].Bounds.Max;
-        for (int k = start + 1; k < end; k++)
-        {
-            ref var b = ref items[order[k]].Bounds;
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-        }
+        RunBounds(start, end, out var min, out var max);
         var toBox = room.WorldToBox;
         for (int c = 0; c < 8; c++)
         {
