@@ -2,10 +2,10 @@ using Kazi.Platform;
 
 namespace Kazi.Icerik;
 
-/// <summary>The scenes by build index: 0 main menu, 1 level select, 2 game scene, 3 settings, 4 records.</summary>
+/// <summary>The scenes by build index: 0 main menu, 1 level select, 2 game scene, 3 settings, 4 records, 5 controls.</summary>
 public static class Sahneler
 {
-    public const int AnaMenu = 0, BolumSec = 1, Oyun = 2, Ayarlar = 3, Kayitlar = 4;
+    public const int AnaMenu = 0, BolumSec = 1, Oyun = 2, Ayarlar = 3, Kayitlar = 4, Kontroller = 5;
 
     /// <summary>The name that opens the test yard, a level outside the catalogue to try the machine in.</summary>
     public const string TestAlaniAdi = "TestYard";
@@ -21,6 +21,7 @@ public static class Sahneler
         Scenes.Register(BolumSec, BolumSecSahnesi.Kur);
         Scenes.Register(Ayarlar, AyarlarSahnesi.Kur);
         Scenes.Register(Kayitlar, KayitlarSahnesi.Kur);
+        Scenes.Register(Kontroller, KontrollerSahnesi.Kur);
     }
 
     /// <summary>Start the game: the main menu, or with a level name straight into the game scene.</summary>

@@ -116,6 +116,7 @@ public partial class AnaMenu
         EkranKontrolleri = PreferenceStore.GetInt(TercihAnahtarlari.EkranKontrolleri, 0);
         Ipuclari = PreferenceStore.GetInt(TercihAnahtarlari.Ipuclari, 1);
         Dil = PreferenceStore.GetInt(TercihAnahtarlari.Dil, 0);
+        TusAtamalari.Yukle();
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace Kazi.Kodlar;
 
 /// <summary>
 /// The settings screen: render resolution, high quality, shadows, cartoon rendering, training pointer, fog,
-/// anti-aliasing, the machine's paint and the language, or four quick presets. It only changes the game
+/// anti-aliasing, the machine's paint and the language, or four quick presets; a button opens the controls screen. It only changes the game
 /// state while it is shown; apply stores everything at once, marks the first-run setup done and returns
 /// to the main menu, whose start applies the settings to the engine.
 /// </summary>
@@ -87,6 +87,7 @@ public class Ayarlar : Component
 
     void EkranKontrolleriYaz()
     {
+        if (KontrollerTx != null) KontrollerTx.Text = AnaMenu.Dil == 1 ? "KONTROLLER" : "CONTROLS";
         if (IpuclariTx != null)
             IpuclariTx.Text = AnaMenu.Dil == 1 ? (AnaMenu.Ipuclari != 0 ? "İpuçları: açık" : "İpuçları: kapalı")
                 : (AnaMenu.Ipuclari != 0 ? "Hints: on" : "Hints: off");
@@ -182,6 +183,12 @@ public class Ayarlar : Component
     public void HizliAyar_Normal() { KaliteKapat(); CozunurlukVarsayilan(); GolgeAc(); AntialiasKapat(); SisAc(); }
     public void HizliAyar_Dengeli() { KaliteKapat(); CozunurlukFullHD(); GolgeKapat(); AntialiasAc(); SisKapat(); }
     public void HizliAyar_Dusuk() { KaliteKapat(); CozunurlukSD(); GolgeKapat(); AntialiasKapat(); SisKapat(); }
+
+    /// <summary>The controls screen's button, written as a caption.</summary>
+    public TextLabel? KontrollerTx;
+
+    /// <summary>Opens the controls screen; what is not applied yet stays in the game state for the way back.</summary>
+    public void KontrollerAc() => Scenes.Load(Sahneler.Kontroller);
 
     // ----- apply -----
 

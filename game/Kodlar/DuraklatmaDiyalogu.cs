@@ -5,7 +5,7 @@ namespace Kazi.Kodlar;
 /// <summary>
 /// The leave dialog of the game scene as a pause: while it is open the game's clock stands (no physics step,
 /// no routine, no mission time; the scene is still drawn). It opens with its resume button in focus, so Enter
-/// or a gamepad's A goes back to the game; a second Escape does the same. Restart plays the level again from
+/// or a gamepad's A goes back to the game; a second Escape (or the key bound to the pause) does the same. Restart plays the level again from
 /// its start, leave returns to the main menu.
 /// </summary>
 public class DuraklatmaDiyalogu : Component
@@ -32,7 +32,7 @@ public class DuraklatmaDiyalogu : Component
 
     protected override void OnFrame()
     {
-        if (Input.KeyUp(Key.Escape) && Time.FrameCount > acildigiKare)
+        if ((Input.KeyUp(TusAtamalari.Tus(KlavyeEylemi.Duraklat)) || Input.KeyUp(Key.Escape)) && Time.FrameCount > acildigiKare)
         {
             KapandigiKare = Time.FrameCount;
             DevamEt();

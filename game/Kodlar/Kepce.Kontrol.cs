@@ -8,7 +8,8 @@ namespace Kazi.Kodlar;
 /// statics, the arm and the swing move, the ground pushes the boom back, the machine travels, three cameras
 /// aim and the cylinders line up; every frame the arrow keys drive the tracks, digit and letter keys send
 /// camera commands, the mouse drag, G and B write arm directions, and the beeper and the training marker
-/// follow the machine.
+/// follow the machine. Every key is the one bound to its action (<see cref="TusAtamalari"/>); the keys named
+/// here are the defaults. The mouse drag's Z, X and C stay fixed.
 ///
 /// How the sources of an arm direction combine. Each of the four channels (boom, stick, bucket, swing) has
 /// a joystick axis and a pair of keys (Q/A, W/S, E/D, T/Y), read every physics step before the moves:
@@ -75,14 +76,14 @@ public partial class Kepce
         // Keys, read in the order Q, A, W, S, E, D: the later key of a pair wins.
         bool sae = AnaMenu.KontrolModu == 0;
         int boomT = 0, stickT = 0, bucketT = 0, swingT = 0;
-        if (Input.KeyHeld(Key.Q)) boomT = sae ? -1 : 1;
-        if (Input.KeyHeld(Key.A)) boomT = sae ? 1 : -1;
-        if (Input.KeyHeld(Key.W)) stickT = sae ? -1 : 1;
-        if (Input.KeyHeld(Key.S)) stickT = sae ? 1 : -1;
-        if (Input.KeyHeld(Key.E)) bucketT = -1;
-        if (Input.KeyHeld(Key.D)) bucketT = 1;
-        if (Input.KeyHeld(Key.T)) swingT = -1;
-        else if (Input.KeyHeld(Key.Y)) swingT = 1;
+        if (Input.KeyHeld(Tus(KlavyeEylemi.BomYukari))) boomT = sae ? -1 : 1;
+        if (Input.KeyHeld(Tus(KlavyeEylemi.BomAsagi))) boomT = sae ? 1 : -1;
+        if (Input.KeyHeld(Tus(KlavyeEylemi.KolDisari))) stickT = sae ? -1 : 1;
+        if (Input.KeyHeld(Tus(KlavyeEylemi.KolIceri))) stickT = sae ? 1 : -1;
+        if (Input.KeyHeld(Tus(KlavyeEylemi.KovaAc))) bucketT = -1;
+        if (Input.KeyHeld(Tus(KlavyeEylemi.KovaKapat))) bucketT = 1;
+        if (Input.KeyHeld(Tus(KlavyeEylemi.SwingSol))) swingT = -1;
+        else if (Input.KeyHeld(Tus(KlavyeEylemi.SwingSag))) swingT = 1;
 
         KanaliYaz(ref BoomYonu, boomT, boomJ, ref boomTusu, ref boomJoystigi);
         KanaliYaz(ref StickYonu, stickT, stickJ, ref stickTusu, ref stickJoystigi);
@@ -115,7 +116,7 @@ public partial class Kepce
             OkTuslari();
         }
 
-        if (Input.KeyUp(Key.Escape) && !DuraklatmaDiyalogu.BuKaredeKapandi) ExitDlgEsc?.SetActive(true);
+        if (Input.KeyUp(Tus(KlavyeEylemi.Duraklat)) && !DuraklatmaDiyalogu.BuKaredeKapandi) ExitDlgEsc?.SetActive(true);
 
         KameraTuslari();
 
@@ -129,7 +130,7 @@ public partial class Kepce
 
         // G or B let go zero the three arm channels before G pressed or B held write them, so that a key
         // released in the same frame as the other one is pressed does not cancel it.
-        if (Input.KeyUp(Key.G) || Input.KeyUp(Key.B))
+        if (Input.KeyUp(Tus(KlavyeEylemi.KolAc)) || Input.KeyUp(Tus(KlavyeEylemi.KaziHamlesi)))
         {
             BoomYonu = 0;
             StickYonu = 0;
@@ -137,14 +138,14 @@ public partial class Kepce
         }
 
         bool sae = AnaMenu.KontrolModu == 0;
-        if (Input.KeyDown(Key.G) && Input.KeyHeld(Key.G))
+        if (Input.KeyDown(Tus(KlavyeEylemi.KolAc)) && Input.KeyHeld(Tus(KlavyeEylemi.KolAc)))
         {
             BoomYonu = sae ? -1 : 1;
             StickYonu = sae ? -1 : 1;
             BucketYonu = -1;
         }
 
-        if (Input.KeyHeld(Key.B)) KazmaHareketi(sae);
+        if (Input.KeyHeld(Tus(KlavyeEylemi.KaziHamlesi))) KazmaHareketi(sae);
     }
 
     /// <summary>
@@ -183,30 +184,30 @@ public partial class Kepce
     /// </summary>
     public void HidrolikSesiniKlavyedenKapat()
     {
-        if (Input.KeyUp(Key.Q) || Input.KeyUp(Key.A))
+        if (Input.KeyUp(Tus(KlavyeEylemi.BomYukari)) || Input.KeyUp(Tus(KlavyeEylemi.BomAsagi)))
         {
             HidrolikHareketSesi?.SetActive(false);
             BoomYonu = 0;
         }
-        if (Input.KeyUp(Key.W) || Input.KeyUp(Key.S))
+        if (Input.KeyUp(Tus(KlavyeEylemi.KolDisari)) || Input.KeyUp(Tus(KlavyeEylemi.KolIceri)))
         {
             HidrolikHareketSesi?.SetActive(false);
             StickYonu = 0;
         }
-        if (Input.KeyUp(Key.E) || Input.KeyUp(Key.D))
+        if (Input.KeyUp(Tus(KlavyeEylemi.KovaAc)) || Input.KeyUp(Tus(KlavyeEylemi.KovaKapat)))
         {
             HidrolikHareketSesi?.SetActive(false);
             BucketYonu = 0;
         }
     }
 
-    // The arrow keys in the order they are tested, with the track handlers each one presses and releases.
-    static readonly (Key Tus, Action<Kepce> Basildi, Action<Kepce> Birakildi)[] Oklar =
+    // The arrow keys' actions in the order they are tested, with the track handlers each one presses and releases.
+    static readonly (KlavyeEylemi Eylem, Action<Kepce> Basildi, Action<Kepce> Birakildi)[] Oklar =
     {
-        (Key.Up, k => { k.Event_PaletSolIleriDN(); k.Event_PaletSagIleriDN(); }, k => { k.Event_PaletSolIleriUP(); k.Event_PaletSagIleriUP(); }),
-        (Key.Down, k => { k.Event_PaletSolGeriDN(); k.Event_PaletSagGeriDN(); }, k => { k.Event_PaletSolGeriUP(); k.Event_PaletSagGeriUP(); }),
-        (Key.Left, k => { k.Event_PaletSagIleriDN(); k.Event_PaletSolGeriDN(); }, k => { k.Event_PaletSagIleriUP(); k.Event_PaletSolGeriUP(); }),
-        (Key.Right, k => { k.Event_PaletSolIleriDN(); k.Event_PaletSagGeriDN(); }, k => { k.Event_PaletSolIleriUP(); k.Event_PaletSagGeriUP(); }),
+        (KlavyeEylemi.PaletIleri, k => { k.Event_PaletSolIleriDN(); k.Event_PaletSagIleriDN(); }, k => { k.Event_PaletSolIleriUP(); k.Event_PaletSagIleriUP(); }),
+        (KlavyeEylemi.PaletGeri, k => { k.Event_PaletSolGeriDN(); k.Event_PaletSagGeriDN(); }, k => { k.Event_PaletSolGeriUP(); k.Event_PaletSagGeriUP(); }),
+        (KlavyeEylemi.SolaDon, k => { k.Event_PaletSagIleriDN(); k.Event_PaletSolGeriDN(); }, k => { k.Event_PaletSagIleriUP(); k.Event_PaletSolGeriUP(); }),
+        (KlavyeEylemi.SagaDon, k => { k.Event_PaletSolIleriDN(); k.Event_PaletSagGeriDN(); }, k => { k.Event_PaletSolIleriUP(); k.Event_PaletSagGeriUP(); }),
     };
 
     /// <summary>
@@ -221,7 +222,7 @@ public partial class Kepce
     void OkTuslari()
     {
         bool birakilan = false;
-        foreach (var ok in Oklar) birakilan |= Input.KeyUp(ok.Tus);
+        foreach (var ok in Oklar) birakilan |= Input.KeyUp(Tus(ok.Eylem));
         if (birakilan)
         {
             int kare = Time.FrameCount;
@@ -229,7 +230,7 @@ public partial class Kepce
             bool sagIleri = SagIleri == 1 && basildigiKare[2] == kare, sagGeri = SagGeri == -1 && basildigiKare[3] == kare;
             foreach (var ok in Oklar)
             {
-                if (!Input.KeyUp(ok.Tus)) continue;
+                if (!Input.KeyUp(Tus(ok.Eylem))) continue;
                 TuslarinHepsiniBosaDusur();
                 ok.Birakildi(this);
             }
@@ -249,7 +250,7 @@ public partial class Kepce
     {
         foreach (var ok in Oklar)
         {
-            if (!Input.KeyDown(ok.Tus) || !Input.KeyHeld(ok.Tus)) continue;
+            if (!Input.KeyDown(Tus(ok.Eylem)) || !Input.KeyHeld(Tus(ok.Eylem))) continue;
             TuslarinHepsiniBosaDusur();
             ok.Basildi(this);
         }
@@ -266,16 +267,19 @@ public partial class Kepce
 
     void KameraTuslari()
     {
-        if (Input.KeyDown(Key.P)) KameraMesaji(nameof(KameraPaleti.Kamera5Ac));
-        if (Input.KeyDown(Key.Digit1)) KameraMesaji(nameof(KameraPaleti.Kamera1Ac));
-        if (Input.KeyDown(Key.Digit2)) KameraMesaji(nameof(KameraPaleti.Kamera2Ac));
-        if (Input.KeyDown(Key.Digit3)) KameraMesaji(nameof(KameraPaleti.Kamera3Ac));
-        if (Input.KeyDown(Key.Digit4)) KameraMesaji(nameof(KameraPaleti.Kamera4Ac));
-        if (Input.KeyDown(Key.L) && KameraPaleti.SeciliKamera is NesneAdlari.Kamera3 or NesneAdlari.Kamera4) KameraMesaji(nameof(KameraPaleti.FreeCamAc));
-        if (Input.KeyDown(Key.U)) KameraMesaji(nameof(KameraPaleti.FokusSistemi));
+        if (Input.KeyDown(Tus(KlavyeEylemi.PanelGorunumu))) KameraMesaji(nameof(KameraPaleti.Kamera5Ac));
+        if (Input.KeyDown(Tus(KlavyeEylemi.Kamera1))) KameraMesaji(nameof(KameraPaleti.Kamera1Ac));
+        if (Input.KeyDown(Tus(KlavyeEylemi.Kamera2))) KameraMesaji(nameof(KameraPaleti.Kamera2Ac));
+        if (Input.KeyDown(Tus(KlavyeEylemi.Kamera3))) KameraMesaji(nameof(KameraPaleti.Kamera3Ac));
+        if (Input.KeyDown(Tus(KlavyeEylemi.Kamera4))) KameraMesaji(nameof(KameraPaleti.Kamera4Ac));
+        if (Input.KeyDown(Tus(KlavyeEylemi.SerbestKamera)) && KameraPaleti.SeciliKamera is NesneAdlari.Kamera3 or NesneAdlari.Kamera4) KameraMesaji(nameof(KameraPaleti.FreeCamAc));
+        if (Input.KeyDown(Tus(KlavyeEylemi.KovaTakibi))) KameraMesaji(nameof(KameraPaleti.FokusSistemi));
     }
 
     void KameraMesaji(string mesaj) => KameraPaletiKopru?.SendMessage(mesaj);
+
+    /// <summary>The key bound to <paramref name="e"/> (the controls screen moves them).</summary>
+    static Key Tus(KlavyeEylemi e) => TusAtamalari.Tus(e);
 
     /// <summary>
     /// Right-button drag: each vertical move past <see cref="mouseThreshold"/> pixels sets the direction of the

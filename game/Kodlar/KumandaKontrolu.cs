@@ -12,7 +12,9 @@ namespace Kazi.Kodlar;
 /// panel view, X the free camera (from the general or the detail camera, as L), B bucket following (as U),
 /// Back opens and closes the camera palette and Start the leave dialog. A, like K, turns the ignition: the
 /// panel view comes up and the key turns, as a click on it would.
-/// While the welcome help is up, A, Start or Enter close it (and do nothing else).
+/// While the welcome help is up, A, Start or Enter close it (and do nothing else), and so do the buttons bound
+/// to the ignition and the pause. The buttons and the key K named here are the defaults: each is the one bound
+/// to its action (<see cref="TusAtamalari"/>); a trigger bound to a track also counts past half way.
 /// </summary>
 public class KumandaKontrolu : Component
 {
@@ -32,25 +34,26 @@ public class KumandaKontrolu : Component
         Paletler();
 
         bool yardimda = Palet != null && Palet.HosgeldinYardimi is { IsAlive: true } yardim && yardim.ActiveInHierarchy;
-        if (yardimda && (Input.PadDown(PadButton.South) || Input.PadDown(PadButton.Start) || Input.KeyDown(Key.Enter)))
+        if (yardimda && (Input.PadDown(PadButton.South) || Input.PadDown(PadButton.Start) || Input.KeyDown(Key.Enter)
+                         || Input.PadDown(D(PadEylemi.Kontak)) || Input.PadDown(D(PadEylemi.Duraklat))))
         {
             Palet!.HosgeldinYardiminiKapat();
             return;
         }
 
-        if (Input.PadDown(PadButton.Start)) CikisDiyalogu();
+        if (Input.PadDown(D(PadEylemi.Duraklat))) CikisDiyalogu();
         if (ExitDlgEsc != null && ExitDlgEsc.ActiveInHierarchy) return;
 
-        if (Input.KeyDown(Key.K) || Input.PadDown(PadButton.South)) Kontak();
+        if (Input.KeyDown(TusAtamalari.Tus(KlavyeEylemi.Kontak)) || Input.PadDown(D(PadEylemi.Kontak))) Kontak();
         if (Palet == null) return;
-        if (Input.PadDown(PadButton.DPadUp)) Palet.Kamera1Ac();
-        if (Input.PadDown(PadButton.DPadRight)) Palet.Kamera2Ac();
-        if (Input.PadDown(PadButton.DPadDown)) Palet.Kamera3Ac();
-        if (Input.PadDown(PadButton.DPadLeft)) Palet.Kamera4Ac();
-        if (Input.PadDown(PadButton.North)) Palet.Kamera5Ac();
-        if (Input.PadDown(PadButton.West) && KameraPaleti.SeciliKamera is NesneAdlari.Kamera3 or NesneAdlari.Kamera4) Palet.FreeCamAc();
-        if (Input.PadDown(PadButton.East)) Palet.FokusSistemi();
-        if (Input.PadDown(PadButton.Back)) Palet.PaletGizleGoster();
+        if (Input.PadDown(D(PadEylemi.Kamera1))) Palet.Kamera1Ac();
+        if (Input.PadDown(D(PadEylemi.Kamera2))) Palet.Kamera2Ac();
+        if (Input.PadDown(D(PadEylemi.Kamera3))) Palet.Kamera3Ac();
+        if (Input.PadDown(D(PadEylemi.Kamera4))) Palet.Kamera4Ac();
+        if (Input.PadDown(D(PadEylemi.PanelGorunumu))) Palet.Kamera5Ac();
+        if (Input.PadDown(D(PadEylemi.SerbestKamera)) && KameraPaleti.SeciliKamera is NesneAdlari.Kamera3 or NesneAdlari.Kamera4) Palet.FreeCamAc();
+        if (Input.PadDown(D(PadEylemi.KovaTakibi))) Palet.FokusSistemi();
+        if (Input.PadDown(D(PadEylemi.KameraListesi))) Palet.PaletGizleGoster();
     }
 
     /// <summary>The ignition from a key or a button: the panel view, then the key, through the panel's own gates.</summary>
@@ -80,8 +83,8 @@ public class KumandaKontrolu : Component
     {
         if (Makine == null) return;
         bool pad = Input.PadConnected;
-        bool si = pad && Input.PadHeld(PadButton.LeftShoulder), sg = pad && Tetik(PadButton.LeftTrigger, PadAxis.LeftTrigger);
-        bool ai = pad && Input.PadHeld(PadButton.RightShoulder), ag = pad && Tetik(PadButton.RightTrigger, PadAxis.RightTrigger);
+        bool si = pad && Basili(PadEylemi.SolPaletIleri), sg = pad && Basili(PadEylemi.SolPaletGeri);
+        bool ai = pad && Basili(PadEylemi.SagPaletIleri), ag = pad && Basili(PadEylemi.SagPaletGeri);
 
         bool birakildi = false;
         birakildi |= Birak(ref solIleri, si, Makine.Event_PaletSolIleriUP, Palet?.SolPaletUst);
@@ -96,7 +99,10 @@ public class KumandaKontrolu : Component
         Bas(ref sagGeri, ag, Makine.Event_PaletSagGeriDN, Palet?.SagPaletAlt);
     }
 
-    bool Tetik(PadButton dugme, PadAxis eksen) => Input.PadHeld(dugme) || Input.PadAxisValue(eksen) > TetikEsigi;
+    bool Basili(PadEylemi e) => TusAtamalari.PadBasili(e, TetikEsigi);
+
+    /// <summary>The pad button bound to <paramref name="e"/> (the controls screen moves them).</summary>
+    static PadButton D(PadEylemi e) => TusAtamalari.Dugme(e);
 
     /// <summary>A track button let go: its command ends and the screen button gets its colour back.</summary>
     bool Birak(ref bool basili, bool simdi, Action birakildi, UiImage? ekranDugmesi)

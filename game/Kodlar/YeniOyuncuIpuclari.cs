@@ -6,7 +6,7 @@ namespace Kazi.Kodlar;
 /// Hints for a new player, each at most once per level and only while the setting allows them
 /// (<see cref="AnaMenu.Ipuclari"/>): when the engine is still off ten seconds into the mission (the mission clock
 /// waits for the welcome help, so the seconds count from its closing), how to start it; in a level played by
-/// digging, when the bucket has taken nothing forty seconds in, the digging keys. A hint stays some seconds, or
+/// digging, when the bucket has taken nothing forty seconds in, the digging keys (the keys bound now). A hint stays some seconds, or
 /// until what it asks for is done.
 /// </summary>
 public class YeniOyuncuIpuclari : Component
@@ -41,16 +41,14 @@ public class YeniOyuncuIpuclari : Component
         if (!motorGosterildi && !AnaMenu.MotorDurumu && saat >= MotorIpucuMs)
         {
             motorGosterildi = true;
-            Goster(1, GorevCercevesi.Metin(
-                "İpucu: motoru çalıştırmak için P ile panel görünümüne geçip kontak anahtarına tıklayın ya da K'ye basın (oyun kumandasında A).",
-                "Hint: to start the engine, press P for the panel view and click the ignition key, or press K (A on a gamepad)."));
+            var (tr, en) = KontrolYazilari.MotorIpucu();
+            Goster(1, GorevCercevesi.Metin(tr, en));
         }
         else if (KaziSeviyesi && !kaziGosterildi && !KepceAldi && saat >= KaziIpucuMs)
         {
             kaziGosterildi = true;
-            Goster(2, GorevCercevesi.Metin(
-                "İpucu: kazmak için Q A ile bomu, W S ile kolu, E D ile kovayı oynatın; G kolu açar, B basılıyken kazı hamlesi yapılır.",
-                "Hint: to dig, move the boom with Q A, the stick with W S and the bucket with E D; G opens the arm, holding B makes a digging stroke."));
+            var (tr, en) = KontrolYazilari.KaziIpucu();
+            Goster(2, GorevCercevesi.Metin(tr, en));
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Kazi.Platform.Core;
 
+/// <summary>A key of the keyboard. The numbers are kept in preference files: new keys go at the end.</summary>
 public enum Key
 {
     None,
@@ -16,6 +17,7 @@ public enum Key
     KeypadEnter, KeypadPlus, KeypadMinus,
 }
 
+/// <summary>A gamepad button. The numbers are kept in preference files: new buttons go at the end.</summary>
 public enum PadButton
 {
     South, East, West, North, LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
@@ -150,6 +152,8 @@ public static class Screen
     public static int Width { get; set; } = 1280;
     public static int Height { get; set; } = 720;
     public static bool FullScreen { get; set; }
+    /// <summary>The key that switches the window host between full screen and a window (the game may move it).</summary>
+    public static Key FullScreenKey { get; set; } = Key.F11;
 }
 
 /// <summary>The system pointer's visibility; the window host applies it.</summary>

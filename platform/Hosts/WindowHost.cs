@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Kazi.Platform.Hosts;
 
-/// <summary>Runs the engine's loop in a resizable Raylib window with vsync; F11 toggles full screen.</summary>
+/// <summary>Runs the engine's loop in a resizable Raylib window with vsync; the full-screen key (F11 unless the game moves it) toggles full screen.</summary>
 public static class WindowHost
 {
     /// <summary>Colour the window is cleared to when nothing else draws the world.</summary>
@@ -109,7 +109,7 @@ public static class WindowHost
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (keyMap.TryGetValue(Screen.FullScreenKey, out var fullScreenKey) && Raylib.IsKeyPressed(fullScreenKey))
         {
             Raylib.ToggleBorderlessWindowed();
             Screen.FullScreen = !Screen.FullScreen;

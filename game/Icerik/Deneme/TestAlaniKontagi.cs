@@ -3,7 +3,7 @@ using Kazi.Platform;
 namespace Kazi.Icerik.Deneme;
 
 /// <summary>
-/// The test yard's ignition, standing in for the cab's panel: K starts the engine like the panel does (two
+/// The test yard's ignition, standing in for the cab's panel: the ignition key (K unless rebound) starts the engine like the panel does (two
 /// seconds of starter, then the engine runs with the normal speed mode, its sound and its smoke).
 /// </summary>
 public sealed class TestAlaniKontagi : Component
@@ -14,7 +14,7 @@ public sealed class TestAlaniKontagi : Component
 
     protected override void OnFrame()
     {
-        if (!Input.KeyDown(Key.K) || AnaMenu.MotorDurumu) return;
+        if (!Input.KeyDown(TusAtamalari.Tus(KlavyeEylemi.Kontak)) || AnaMenu.MotorDurumu) return;
         AnaMenu.MotorDurumu = true;
         GetComponent<AudioSource>()?.PlayOneShot(MotorBaslatma);
         Invoke(nameof(MotorCalisti), Bekleme);

@@ -6,31 +6,29 @@ namespace Kazi.Icerik.Kabin;
 
 /// <summary>
 /// The two windows of the operator station over the game: the welcome help, which explains the controls of
-/// keyboard, mouse, screen and gamepad and is closed with its button, and the leave dialog that Escape opens.
+/// keyboard, mouse, screen and gamepad (with the keys and buttons bound when the scene is built) and is closed
+/// with its button, and the leave dialog that Escape opens.
 /// Both are built hidden; the camera palette shows the help, the machine the dialog.
 /// </summary>
 static class KabinDiyaloglari
 {
-    /// <summary>How to start, then one card per kind of control: title, icon, lines (Turkish, other).</summary>
-    static readonly (string tr, string en) Giris =
-        ("Motoru çalıştırmak için P ile panel görünümüne geçin ve kontak anahtarına tıklayın (ya da K'ye basın). İki saniye sonra makine hazır.",
-         "To start the engine, switch to the panel view with P and click the ignition key (or press K). Two seconds later the machine is ready.");
-
-    static readonly (string trBaslik, string enBaslik, Func<Texture> simge, string tr, string en)[] Kartlar =
+    /// <summary>One card per kind of control: title, icon, lines (Turkish, other); the keys and buttons are the bound ones.</summary>
+    static (string trBaslik, string enBaslik, Func<Texture> simge, string tr, string en)[] Kartlar()
     {
-        ("KLAVYE", "KEYBOARD", () => KabinSimgeleri.Klavye,
-            "Ok tuşları: sür ve yerinde dön\nQ A bom · W S kol · E D kova\nT Y üst yapıyı döndür\nG kolu aç · B kazı hamlesi\n1 2 3 4 kameralar · P panel · L serbest\nU kovayı izle · Esc duraklat",
-            "Arrow keys: drive and turn on the spot\nQ A boom · W S stick · E D bucket\nT Y swing the upper structure\nG open the arm · B digging stroke\n1 2 3 4 cameras · P panel · L free\nU follow the bucket · Esc pause"),
-        ("FARE", "MOUSE", () => KabinSimgeleri.Fare,
-            "Panel görünümünde tuşlara tıklayın\nSağ tuşla yukarı / aşağı sürükleyin:\n  Z basılıyken bom, X kol, C kova\nÜst yarıda yana sürükleyin:\n  uzak ve yakın kamerayı çevirin",
-            "In the panel view, click its keys\nDrag up / down with the right button:\n  hold Z for boom, X stick, C bucket\nDrag sideways in the upper half:\n  turn the general and detail views"),
-        ("EKRAN", "SCREEN", () => KabinSimgeleri.Dokunma,
-            "Sol çubuk: kol ve dönüş\nSağ çubuk: bom ve kova\n  (ISO düzeninde bom ile kol yer değişir)\nOrtadaki oklar: sol ve sağ palet\nSağ üstte kameralar ve kovayı izle",
-            "Left stick: stick and swing\nRight stick: boom and bucket\n  (the ISO pattern swaps boom and stick)\nArrows in the middle: left and right track\nTop right: cameras and follow the bucket"),
-        ("OYUN KUMANDASI", "GAMEPAD", () => Simgeler.Oyunlar,
-            "Sol ve sağ çubuk: ekrandaki çubuklar\nLB / LT sol palet ileri / geri\nRB / RT sağ palet ileri / geri\nYön tuşları: ↑ kokpit → operatör ↓ uzak ← yakın\nY panel · X serbest · B kovayı izle\nA kontak · Back kameralar · Start duraklat",
-            "Left and right stick: the screen's sticks\nLB / LT left track forward / back\nRB / RT right track forward / back\nD-pad: ↑ cockpit → operator ↓ general ← detail\nY panel · X free · B follow the bucket\nA ignition · Back cameras · Start pause"),
-    };
+        var (klavyeTr, klavyeEn) = KontrolYazilari.Klavye();
+        var (kumandaTr, kumandaEn) = KontrolYazilari.Kumanda();
+        return
+        [
+            ("KLAVYE", "KEYBOARD", () => KabinSimgeleri.Klavye, klavyeTr, klavyeEn),
+            ("FARE", "MOUSE", () => KabinSimgeleri.Fare,
+                "Panel görünümünde tuşlara tıklayın\nSağ tuşla yukarı / aşağı sürükleyin:\n  Z basılıyken bom, X kol, C kova\nÜst yarıda yana sürükleyin:\n  uzak ve yakın kamerayı çevirin",
+                "In the panel view, click its keys\nDrag up / down with the right button:\n  hold Z for boom, X stick, C bucket\nDrag sideways in the upper half:\n  turn the general and detail views"),
+            ("EKRAN", "SCREEN", () => KabinSimgeleri.Dokunma,
+                "Sol çubuk: kol ve dönüş\nSağ çubuk: bom ve kova\n  (ISO düzeninde bom ile kol yer değişir)\nOrtadaki oklar: sol ve sağ palet\nSağ üstte kameralar ve kovayı izle",
+                "Left stick: stick and swing\nRight stick: boom and bucket\n  (the ISO pattern swaps boom and stick)\nArrows in the middle: left and right track\nTop right: cameras and follow the bucket"),
+            ("OYUN KUMANDASI", "GAMEPAD", () => Simgeler.Oyunlar, kumandaTr, kumandaEn),
+        ];
+    }
 
     public static (SceneObject yardim, UiButton kapat) HosgeldinYardimi(SceneObject tuval, KameraPaleti palet)
     {
@@ -52,12 +50,14 @@ static class KabinDiyaloglari
 
         var giris = Ui.Label(p, "Giris", "", 33f, Ui.Top, new Vector2(1520f, 96f), new Vector2(0f, -126f), T.Yazi);
         giris.LineSpacing = 1.1f;
-        KabinArayuzu.IkiDilli(giris, Giris.tr, Giris.en);
+        var (girisTr, girisEn) = KontrolYazilari.Giris();
+        KabinArayuzu.IkiDilli(giris, girisTr, girisEn);
 
         var boyut = new Vector2(770f, 310f);
-        for (int i = 0; i < Kartlar.Length; i++)
+        var kartlar = Kartlar();
+        for (int i = 0; i < kartlar.Length; i++)
         {
-            var (trB, enB, simge, tr, en) = Kartlar[i];
+            var (trB, enB, simge, tr, en) = kartlar[i];
             var konum = new Vector2(i % 2 == 0 ? -395f : 395f, i < 2 ? 107f : -213f);
             var kart = Ui.Panel(p, "Kart" + (i + 1), Ui.Centre, boyut, T.AsfaltAcik, 18f, konum);
             kart.BlocksPointer = false;

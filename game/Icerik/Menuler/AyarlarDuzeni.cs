@@ -42,6 +42,9 @@ public static class AyarlarDuzeni
 
     public static readonly (float X, float Y, float W, float H) Uygula = (1040, 92, 610, 104);
 
+    /// <summary>The controls screen's button, on the paper right of the title (its caption is a label, not drawn).</summary>
+    public static readonly (float X, float Y, float W, float H) Kontroller = (1370, 852, 300, 72);
+
     public const float IsaretBoyu = 28f, KutuBoyu = 40f, DaireYaricapi = 20f;
 
     /// <summary>The page's captions in English (index 0) and Turkish (index 1).</summary>

@@ -92,6 +92,20 @@ public static class AyarlarSahnesi
         string[] hizliAdlari = ["MaximumBtn", "NormalBtn", "DengeliBtn", "DusukBtn"];
         for (int i = 0; i < 4; i++) Dikdortgen(s, hizliAdlari[i], D.Hizli[i], hizli[i]);
         Dikdortgen(s, "UygulaBtn", D.Uygula, ayarlar.AyarlariUygula, 22f);
+
+        // The controls screen: a framed key on the paper with its caption written over it.
+        var k = D.Kontroller;
+        var cerceve = Ui.Panel(s, "KontrollerCerceve", Ui.BottomLeft, new Vector2(k.W, k.H), new Colour(0.9f, 0.88f, 0.82f, 1f), 14f, new Vector2(k.X, k.Y));
+        cerceve.Rect.Pivot = Vector2.Zero;
+        cerceve.BorderWidth = 3f;
+        cerceve.BorderColour = T.Murekkep;
+        cerceve.BlocksPointer = false;
+        var kontrollerTx = Ui.FillLabel(cerceve.SceneObject, "Yazi", "", 32f, T.Murekkep, 8f);
+        kontrollerTx.Weight = FontWeight.Bold;
+        kontrollerTx.ShrinkToFit = true;
+        kontrollerTx.WordWrap = false;
+        ayarlar.KontrollerTx = kontrollerTx;
+        Dikdortgen(s, "KontrollerBtn", D.Kontroller, ayarlar.KontrollerAc);
     }
 
     /// <summary>A control over one row of the left column (its mark and caption).</summary>

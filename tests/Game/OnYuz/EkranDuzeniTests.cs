@@ -43,7 +43,7 @@ public class EkranDuzeniTests : IDisposable
         Denetle("best times", Nesne("Perde"), w, h);
         Bul<OyunServisiEkrani>("OyunServisi").Kapat();
 
-        foreach (var (ad, sahne) in new[] { ("settings", Sahneler.Ayarlar), ("level select", Sahneler.BolumSec) })
+        foreach (var (ad, sahne) in new[] { ("settings", Sahneler.Ayarlar), ("level select", Sahneler.BolumSec), ("controls", Sahneler.Kontroller) })
         {
             Scenes.LoadNow(sahne);
             Bekle(0.2f);
