@@ -33,6 +33,8 @@ public sealed class KomutSatiri
           --frames N            quit after N frames
           --size WxH            window / render size (default 1280x720, 64 to 16384 a side)
           --screenshot PATH     write the last frame as PNG (window host)
+          --loading-screenshot PATH
+                                write the loading screen as PNG, once, half-way through a level's load (window host)
           --prefs PATH          use this preference file instead of the user's
           --seed N              seed the random generator (a run with --input has a fixed seed without it)
           --stats               at exit print one JSON line of run figures
@@ -86,6 +88,7 @@ public sealed class KomutSatiri
                     break;
                 }
                 case "--screenshot": k.Host.ScreenshotPath = Next(); break;
+                case "--loading-screenshot": k.Host.LoadingScreenshotPath = Next(); break;
                 case "--prefs": k.PrefsPath = Next(); break;
                 case "--seed":
                 {

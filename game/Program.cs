@@ -32,10 +32,13 @@ if (komut.Host.InputFile != null)
     }
 }
 
-if (komut.Host.ScreenshotPath != null && ScreenshotFile.Problem(komut.Host.ScreenshotPath) is string problem)
+foreach (var (secenek, yol) in new[] { ("--screenshot", komut.Host.ScreenshotPath), ("--loading-screenshot", komut.Host.LoadingScreenshotPath) })
 {
-    Console.Error.WriteLine($"kazi: --screenshot: {problem}");
-    return 2;
+    if (yol != null && ScreenshotFile.Problem(yol) is string problem)
+    {
+        Console.Error.WriteLine($"kazi: {secenek}: {problem}");
+        return 2;
+    }
 }
 
 if (komut.PrefsPath != null) PreferenceStore.UsePath(komut.PrefsPath);

@@ -17,7 +17,9 @@ public static class Sahneler
     public static void Kaydet()
     {
         Scenes.Register(AnaMenu, AnaMenuSahnesi.Kur);
-        Scenes.Register(Oyun, OyunSahnesi.Kur);
+        Scenes.RegisterStaged(Oyun, OyunSahnesi.Asamalar);
+        // While the game scene is built in stages, the window shows the level's loading screen.
+        HostEvents.DrawLoading = YuklemeEkraniIcerigi.Ciz;
         Scenes.Register(BolumSec, BolumSecSahnesi.Kur);
         Scenes.Register(Ayarlar, AyarlarSahnesi.Kur);
         Scenes.Register(Kayitlar, KayitlarSahnesi.Kur);
@@ -40,11 +42,10 @@ public static class Sahneler
         global::Kazi.Kodlar.AnaMenu.GrafikAyarlariniUygula();
         int seviye = global::Kazi.Kodlar.BolumSec.KatalogNumarasi(level);
         if (seviye != 0) global::Kazi.Kodlar.BolumSec.KatalogKaydiniYaz(seviye);
-        // The test yard is outside the catalogue: the level builder builds nothing for it, so it is added below.
+        // The test yard is outside the catalogue: the level builder builds nothing for it, so it is added after the scene.
         else global::Kazi.Kodlar.AnaMenu.SeciliLevel = level;
         // Straight into a level, the game service starts here (the main menu holds it otherwise).
         OyunServisiNesnesi.Kur();
-        Scenes.LoadNow(Oyun);
-        if (seviye == 0) TestAlani.Kur();
+        Scenes.LoadFirst(Oyun, seviye == 0 ? TestAlani.Kur : null);
     }
 }

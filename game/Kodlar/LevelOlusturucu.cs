@@ -80,6 +80,14 @@ public partial class LevelOlusturucu : Component
         else SceneObject.Destroy(HasarliEv);
     }
 
+    /// <summary>Builds the template of the named level ahead of the builder's creation, when its field is empty, so
+    /// that a scene built in stages can build it in a stage of its own; the creation then copies it as ever.</summary>
+    public void SablonuHazirla(string? seviye)
+    {
+        int numara = BolumSec.KatalogNumarasi(seviye);
+        if (numara != 0) Sablon(numara);
+    }
+
     /// <summary>The template of level n: its field (levels 1 to 12), filled from <see cref="SablonKurucu"/> on first use.</summary>
     SceneObject? Sablon(int n)
     {

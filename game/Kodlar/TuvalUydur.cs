@@ -15,7 +15,12 @@ public class TuvalUydur : Component
     void Uydur()
     {
         tuval ??= GetComponent<UiCanvas>();
-        if (tuval == null) return;
+        if (tuval != null) Uydur(tuval);
+    }
+
+    /// <summary>Fits a canvas's page to the window now (for a canvas drawn where no frame runs).</summary>
+    public static void Uydur(UiCanvas tuval)
+    {
         tuval.Scaling = CanvasScaling.MatchWidthOrHeight;
         float sayfa = tuval.ReferenceWidth / MathF.Max(1f, tuval.ReferenceHeight);
         tuval.Match = Screen.Width / (float)Math.Max(1, Screen.Height) >= sayfa ? 1f : 0f;

@@ -14,6 +14,12 @@ public static class HostEvents
     public static Action? Draw3D;
     /// <summary>Draws the interface over the world (window host).</summary>
     public static Action? DrawInterface;
+    /// <summary>Draws a loading frame while a scene is built in stages (window host): the build index of the scene
+    /// and the share of the load done, 0 to 1. Null: the window is only cleared.</summary>
+    public static Action<int, float>? DrawLoading;
+    /// <summary>Puts the scene's GPU resources in place ahead of its first frame for about the time given; returns
+    /// the share done (1: all). Run between loading frames after the build.</summary>
+    public static Func<TimeSpan, float>? UploadAhead;
     /// <summary>The frame is fully drawn (world and interface) and not yet shown: the moment to read its pixels.</summary>
     public static event Action? FrameDrawn;
 

@@ -8,6 +8,8 @@ public sealed class HostOptions
     public int Frames;
     public int Width = 1280, Height = 720;
     public string? ScreenshotPath;
+    /// <summary>Write the loading screen as PNG, once, when a staged load is half built (window host).</summary>
+    public string? LoadingScreenshotPath;
     public bool Stats;
     public string? InputFile;
     /// <summary>Seconds per frame of the headless host.</summary>

@@ -44,9 +44,15 @@ public static class WindowHost
             Raylib.EndDrawing();
         };
 
+        // Scenes asked for during a frame (and the first one, when startup asks for it) are built in stages
+        // behind a loading screen, with the window drawn and answering between the stages.
+        Scenes.StageLoads = true;
         startup();
+        Scenes.ProcessPendingLoad();
         var stats = new RunStats();
         var wall = Stopwatch.StartNew();
+        var loading = new LoadingFrames(options.LoadingScreenshotPath);
+        loading.Run();
         while (!App.QuitRequested && !Raylib.WindowShouldClose())
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -56,13 +62,17 @@ public static class WindowHost
             float dt = script != null ? script.NextFrameLength(options.FixedFrameTime)
                 : stats.Frames == 0 ? options.FixedFrameTime
                 : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
-            PollInput(script, dt);
+            PollInput(script, dt, loading);
             InputRecorder.CaptureAll(dt);
             Engine.Tick(dt);
             HostEvents.RaiseFrameDone();
             stats.AddFrame((float)Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             if (lastFrame) break;
+            // A scene asked for in this frame: its loading frames are no frames of the game (no game time, no
+            // script time, not counted), so a script's times and --frames mean what they meant without them.
+            loading.Run();
         }
+        Scenes.StageLoads = false;
         HostEvents.RaiseClosing();
         Mixer.Shared.CloseDevice();
         Engine.RenderFrame = null;
@@ -101,9 +111,12 @@ public static class WindowHost
         return ok;
     }
 
-    static void PollInput(InputScript? script, float frameSeconds)
+    static void PollInput(InputScript? script, float frameSeconds, LoadingFrames loading)
     {
         Input.BeginFrame();
+        // Keys pressed while a scene loaded reach the game in its first frame (a script brings its own keys).
+        foreach (var (key, down) in loading.TakeKeys())
+            if (script == null && keyMap.ContainsKey(key)) Input.SetKey(key, down);
         if (Raylib.IsWindowResized() || Screen.Width != Raylib.GetScreenWidth() || Screen.Height != Raylib.GetScreenHeight())
         {
             Screen.Width = Raylib.GetScreenWidth();
@@ -187,6 +200,9 @@ public static class WindowHost
         };
         foreach (var (pb, gb) in buttons) Input.SetPadButton(pb, Raylib.IsGamepadButtonDown(0, gb));
     }
+
+    /// <summary>The keys of the window, by the engine's names.</summary>
+    internal static IReadOnlyDictionary<Key, KeyboardKey> Keys => keyMap;
 
     static Dictionary<Key, KeyboardKey> BuildKeyMap()
     {

@@ -327,6 +327,23 @@ public static class Interface
     {
         if (!Raylib.IsWindowReady()) return;
         Collect();
+        DrawEntries();
+    }
+
+    /// <summary>Draw one canvas alone, whatever else exists (a loading screen over a scene still being built).
+    /// The next frame lays out every canvas again.</summary>
+    public static void DrawOnly(UiCanvas canvas)
+    {
+        if (!Raylib.IsWindowReady() || !canvas.IsActiveAndEnabled) return;
+        entries.Clear();
+        buttons.Clear();
+        joysticks.Clear();
+        Visit(canvas.SceneObject, canvas.Area, Vector2.One, canvas, canvas.Scale, true);
+        DrawEntries();
+    }
+
+    static void DrawEntries()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();

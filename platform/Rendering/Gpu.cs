@@ -160,6 +160,9 @@ sealed unsafe class GpuMesh
         return g;
     }
 
+    /// <summary>The mesh is on the GPU as it is now.</summary>
+    public static bool IsCurrent(Mesh mesh) => table.TryGetValue(mesh, out var g) && g.Version == mesh.Version;
+
     void Upload(Mesh mesh)
     {
         Free();
@@ -249,6 +252,14 @@ static unsafe class GpuImages
 {
     static readonly List<WeakReference<Texture>> uploaded = new();
     static readonly List<RenderImage> framebuffers = new();
+
+    /// <summary>The texture needs no upload before it is drawn (render images make their framebuffers when drawn).</summary>
+    public static bool IsCurrent(Texture t) => t switch
+    {
+        RenderImage => true,
+        CubeTexture cube => cube.gpuId != 0,
+        _ => t.Pixels == null || (t.gpuId != 0 && t.uploadedVersion == t.PixelVersion),
+    };
 
     /// <summary>The GL texture for a material texture, uploading or refreshing it as needed; 0 for none.</summary>
     public static uint TextureId(Texture? t)

@@ -41,6 +41,7 @@ public static unsafe partial class Renderer
         if (hooked) return;
         hooked = true;
         HostEvents.Draw3D ??= RenderFrame;
+        HostEvents.UploadAhead ??= UploadAhead;
         HostEvents.Closing += Shutdown;
         HostEvents.FrameDrawn += ServeCaptures;
     }

@@ -16,11 +16,16 @@ namespace Kazi.Icerik.Oyun;
 /// </summary>
 public static class OyunSahnesi
 {
-    public static void Kur()
+    /// <summary>
+    /// The scene in stages, in the one order above; each stage yields the share of the build done after it (about
+    /// its share of the time). The window draws its loading screen between them; nothing of the scene runs there.
+    /// </summary>
+    public static IEnumerable<float> Asamalar()
     {
         var durum = DurumYazisi();
         var (tamam, kaybetti) = OyunArayuzu.Kur(durum);
         var gunes = Gunes();
+        yield return 0.02f;
 
         // The machine, at the level's start position; its start-up shows and hides the two dialogs.
         var baslangic = new Vector3(AnaMenu.KepceDefPosX, AnaMenu.KepceDefPosY, AnaMenu.KepceDefPosZ);
@@ -32,10 +37,12 @@ public static class OyunSahnesi
         var karne = kepce.AddComponent<KarneTutucu>();
         (karne.Kepce3d, karne.Govde) = (makine.Kepce3d, makine.Govde);
         var malzeme = MakineIcerigi.Malzemeleri(kepce);
+        yield return 0.3f;
 
         // The two buildings of the demolition levels stand in the scene; the level builder keeps the one it needs.
         var kacakEv = KacakEv.Kur();
         var hasarliEv = HasarliEv.Kur();
+        yield return 0.4f;
 
         var olusturucu = new SceneObject("LevelOlusturucu", null, false);
         var l = olusturucu.AddComponent<LevelOlusturucu>();
@@ -63,10 +70,15 @@ public static class OyunSahnesi
         l.Gokyuzu15 = Gokyuzleri.Al(15);
         // Only the level that is played is built: the builder asks for its template when it builds the level.
         l.SablonKurucu = SeviyeSablonlari.Kur;
+        // The level's template has a stage of its own, then the builder's creation copies it.
+        l.SablonuHazirla(AnaMenu.SeciliLevel);
+        yield return 0.55f;
         olusturucu.SetActive(true);
+        yield return 0.8f;
 
         // The operator station: panel, cameras, palette and on-screen controls; its panel takes the status text.
         KabinIcerigi.Kur(kepce);
+        yield return 1f;
     }
 
     /// <summary>The sun, high in the south-west; the level gives it its colour and strength.</summary>

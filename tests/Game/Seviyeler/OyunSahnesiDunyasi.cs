@@ -20,7 +20,9 @@ sealed class OyunSahnesiDunyasi : SahneDuzenegi
     public readonly SceneObject TamamDlg, KaybettiDlg;
     public readonly List<int> Yuklenenler = new();
 
-    public OyunSahnesiDunyasi(int seviye, int dil = 1, bool girisli = true) : base(4242)
+    /// <param name="asamali">Build the scene in stages as the window does, drawing its loading screen between them
+    /// (with no GL, the screen is filled but not drawn).</param>
+    public OyunSahnesiDunyasi(int seviye, int dil = 1, bool girisli = true, bool asamali = false) : base(4242)
     {
         Seviye = seviye;
         // The size the input scripts' pointer positions are written for, whatever a test before left.
@@ -42,7 +44,8 @@ sealed class OyunSahnesiDunyasi : SahneDuzenegi
         BolumSec.SeviyeDurumlariniYukle();
         Sahneler.Kaydet();
         Scenes.Loaded += Yuklendi;
-        Sahneler.Baslat("Level" + seviye.ToString(CultureInfo.InvariantCulture));
+        if (asamali) AsamaliKur("Level" + seviye.ToString(CultureInfo.InvariantCulture));
+        else Sahneler.Baslat("Level" + seviye.ToString(CultureInfo.InvariantCulture));
         if (girisli) GorevSahnesi.GirisYap();
 
         Kepce = SceneObject.Find("Kepce")!;
@@ -54,6 +57,27 @@ sealed class OyunSahnesiDunyasi : SahneDuzenegi
     }
 
     void Yuklendi(int index) => Yuklenenler.Add(index);
+
+    /// <summary>The shares of the load the loading screen was shown at, in order (a staged build only).</summary>
+    public readonly List<float> Yuklemeler = new();
+
+    void AsamaliKur(string level)
+    {
+        Scenes.StageLoads = true;
+        try
+        {
+            Sahneler.Baslat(level);
+            Scenes.ProcessPendingLoad();
+            Assert.True(Scenes.Loading);
+            while (Scenes.RunStage())
+            {
+                Yuklemeler.Add(Scenes.BuildProgress);
+                YuklemeEkraniIcerigi.Ciz(Sahneler.Oyun, Scenes.BuildProgress);
+            }
+            Scenes.FinishLoad();
+        }
+        finally { Scenes.StageLoads = false; }
+    }
 
     public static void Bekle(float saniye, InputScript? senaryo = null) => HeadlessHost.RunFor(saniye, Kare, senaryo);
 
