@@ -73,6 +73,33 @@ public class TusAtamalariTests : IDisposable
         KabinDunyasi.Kare1(() => { Input.SetPadButton(PadButton.LeftShoulder, false); Input.PadConnected = false; });
     }
 
+    static void Dokun(Key tus)
+    {
+        KabinDunyasi.Kare1(() => Input.SetKey(tus, true));
+        KabinDunyasi.Kare1(() => Input.SetKey(tus, false));
+        KabinDunyasi.Kare1();
+    }
+
+    [Fact]
+    public void TheReboundPauseKeyOpensAndClosesThePauseEscapeOnlyClosesIt()
+    {
+        using var d = new KabinDunyasi(tercihler: () => PreferenceStore.SetInt(TusAtamalari.Anahtar(KlavyeEylemi.Duraklat), (int)Key.Keypad0));
+        var cikis = d.Makine.ExitDlgEsc!;
+        Dokun(Key.Escape);
+        Assert.False(cikis.ActiveSelf);
+        Dokun(Key.Keypad0);
+        Assert.True(cikis.ActiveSelf);
+        Assert.True(Engine.Paused);
+        Dokun(Key.Keypad0);
+        Assert.False(cikis.ActiveSelf);
+        Assert.False(Engine.Paused);
+        Dokun(Key.Keypad0);
+        Assert.True(cikis.ActiveSelf);
+        Dokun(Key.Escape); // in the dialog Escape still means "back"
+        Assert.False(cikis.ActiveSelf);
+        Assert.False(Engine.Paused);
+    }
+
     [Theory]
     [InlineData(0, "I ↓ ← →: drive and turn on the spot\nF A boom", "or press J)", "Y panel · X free")]
     [InlineData(1, "I ↓ ← →: sür ve yerinde dön\nF A bom", "(ya da J tuşuna basın)", "Y panel · X serbest")]
