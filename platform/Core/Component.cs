@@ -65,6 +65,14 @@ public abstract class Component
 
     internal void RunPostProcess(RenderImage source, RenderImage destination) => OnPostProcess(source, destination);
 
+    /// <summary>
+    /// True for an image effect that, as the last of a camera's chain, may write straight onto the window
+    /// (a destination with <see cref="RenderImage.IsWindow"/>, which can be drawn into but not read). When
+    /// the final copy has nothing to add (no FXAA, the scene at the window's size), the renderer then leaves
+    /// it out. The default is false: the effect's result is copied onto the window as usual.
+    /// </summary>
+    protected internal virtual bool FinishesOnWindow => false;
+
     /// <summary>Called on a fresh copy made from a template, before it is created: reset runtime state here.</summary>
     protected internal virtual void OnCopied(Component original) { }
 

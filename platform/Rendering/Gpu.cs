@@ -334,7 +334,7 @@ static unsafe class GpuImages
     /// <summary>Makes the framebuffer of a render image if it has none yet.</summary>
     public static void Ensure(RenderImage r)
     {
-        if (r.framebuffer != 0 || !Gl.Ready) return;
+        if (r.framebuffer != 0 || r.IsWindow || !Gl.Ready) return;
         r.framebuffer = Rlgl.LoadFramebuffer();
         r.colourTexture = Rlgl.LoadTexture(null, r.Width, r.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.FramebufferAttach(r.framebuffer, r.colourTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);

@@ -14,6 +14,11 @@ public sealed class RenderImage : Texture
     public bool HasDepth { get; }
     /// <summary>True for images of the temporary pool.</summary>
     public bool IsTemporary { get; }
+    /// <summary>
+    /// True for the window itself, handed as destination to the last image effect of a camera that can finish
+    /// there (<see cref="Component.FinishesOnWindow"/>). It can only be drawn into, never read.
+    /// </summary>
+    public bool IsWindow { get; private init; }
     internal bool lent;
     internal int lastUsedFrame;
     internal bool released;
@@ -33,6 +38,16 @@ public sealed class RenderImage : Texture
         IsTemporary = temporary;
         Wrap = TextureWrap.Clamp;
         Name = $"RenderImage {width}x{height}";
+    }
+
+    static RenderImage? window;
+
+    /// <summary>The window of this size as a destination (its framebuffer is the window's own).</summary>
+    internal static RenderImage Window(int width, int height)
+    {
+        if (window == null || window.width != width || window.height != height)
+            window = new RenderImage(width, height, false, false) { IsWindow = true, Name = $"Window {width}x{height}" };
+        return window;
     }
 
     /// <summary>Frees the GPU storage of an image the caller owns (a temporary one goes back to the pool instead).</summary>

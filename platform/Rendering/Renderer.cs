@@ -235,7 +235,16 @@ public static unsafe partial class Renderer
 
         var (sw, sh) = DynamicResolution.SceneSize(ww, wh);
         RenderImage? frame = null;
-        foreach (var cam in cameras)
+        // Without FXAA and at the window's size the final copy would copy pixel for pixel: the camera's last
+        // effect then draws onto the window itself, with no image in between.
+        var direct = EffectsOntoWindow && Quality.AntiAliasing == 0 && sw == ww && sh == wh ? OnlyWindowCameraFinishingThere(cameras) : null;
+        if (direct != null)
+        {
+            Rlgl.DisableFramebuffer();
+            RenderCameraToFrame(direct, RenderImage.Window(ww, wh));
+            cameraCount++;
+        }
+        else foreach (var cam in cameras)
         {
             if (cam.TargetImage != null) continue;
             if (frame == null)
@@ -257,7 +266,8 @@ public static unsafe partial class Renderer
 
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, ww, wh);
-        if (frame == null)
+        if (direct != null) FrameStages.End(FrameStages.Stage.Composite);
+        else if (frame == null)
         {
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
@@ -272,6 +282,28 @@ public static unsafe partial class Renderer
         RenderImage.EndFrame();
         RestoreState(ww, wh);
         LastFrame = new FrameFigures(cameraCount, drawCalls, instancesDrawn, shadowCalls, shadowCasters);
+    }
+
+    /// <summary>
+    /// The camera's last image effect draws straight onto the window when it can
+    /// (<see cref="Component.FinishesOnWindow"/>), anti-aliasing is off, the scene is drawn at the window's
+    /// size and this camera is the only one onto the window, covering it whole. Off, every camera's image goes
+    /// through a frame image and the final copy. The same pixels either way.
+    /// </summary>
+    public static bool EffectsOntoWindow = true;
+
+    static Camera? OnlyWindowCameraFinishingThere(IReadOnlyList<Camera> cameras)
+    {
+        Camera? only = null;
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetImage != null) continue;
+            if (only != null) return null;
+            only = cam;
+        }
+        if (only == null || only.Viewport != ScreenRect.Full || only.ClearMode == CameraClear.DepthOnly) return null;
+        var effects = PostProcessChain.EffectsOf(only);
+        return effects.Count > 0 && effects[^1].FinishesOnWindow ? only : null;
     }
 
     static (int x, int y, int w, int h) RectIn(ScreenRect v, int width, int height)

@@ -106,6 +106,10 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
         finally { malzeme.Shader = asil; }
     }
 
+    /// <summary>The pass is one draw into its destination, which may be the window itself (not without a material:
+    /// the pass only copies then).</summary>
+    protected override bool FinishesOnWindow => toonMaterial != null;
+
     /// <summary>The features the image pass needs with the current parameters and the given motion strength.</summary>
     public Kisim Kisimlar(float hareketGucu)
     {

@@ -426,4 +426,69 @@ public class EfektGoruntuTests
             Directory.Delete(veri, true);
         }
     }
+
+    /// <summary>Mean difference per channel (0..255) and the share of pixels off by more than 24 in any channel.</summary>
+    static (double ortalama, double pay) Karsilastir(PixelImage a, PixelImage b)
+    {
+        double toplam = 0;
+        int uzak = 0;
+        for (int p = 0; p < a.Data.Length; p += 4)
+        {
+            int enCok = 0;
+            for (int c = 0; c < 3; c++)
+            {
+                int d = Math.Abs(a.Data[p + c] - b.Data[p + c]);
+                toplam += d;
+                enCok = Math.Max(enCok, d);
+            }
+            if (enCok > 24) uzak++;
+        }
+        return (toplam / (a.Data.Length / 4 * 3), uzak / (double)(a.Data.Length / 4));
+    }
+
+    [GlFact]
+    public void TheCartoonPassDrawnStraightOntoTheWindowGivesThePictureOfThePassAndTheFinalCopy()
+    {
+        using var gl = new GlWindow();
+        // Lit ground and boxes at several depths and turns under the sun, with the game's full cartoon look
+        // (highlight, colour table, outlines): edges of every kind for the smoothing to work on.
+        var cam = GlRenderingTests.AddCamera(new Vector3(0, 3, -6), new Vector3(0, 0.5f, 6));
+        cam.BackgroundColour = Colour.FromBytes(120, 160, 210);
+        GlRenderingTests.AddSun(new Vector3(0.4f, 1f, -0.3f));
+        GlRenderingTests.AddMesh("Zemin", MeshBuilder.Plane(60, 60, 1, 1, 8), Material.CreateLit(Colour.White, new Texture(TexturePresets.Concrete(64))), Vector3.Zero);
+        var kutu = MeshBuilder.Box(Vector3.One);
+        var malzemeler = new[] { Material.CreateLit(Colour.FromBytes(220, 60, 40), null), Material.CreateLit(Colour.FromBytes(60, 120, 220), null) };
+        for (int i = 0; i < 18; i++)
+        {
+            var r = GlRenderingTests.AddMesh("Kutu", kutu, malzemeler[i % 2], new Vector3((i % 6 - 2.5f) * 1.4f, 0.6f + (i % 3) * 0.3f, i / 6 * 2.5f), new Vector3(1.1f, 1.1f, 1.1f));
+            r.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.4f);
+        }
+        KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        try
+        {
+            // Without anti-aliasing the pass drawn onto the window gives the pixels of the pass and the final copy.
+            Renderer.EffectsOntoWindow = false;
+            var kopyali = gl.Frame();
+            int kopyaliCizim = Renderer.LastFrame.DrawCalls;
+            Renderer.EffectsOntoWindow = true;
+            var dogrudan = gl.Frame();
+            // The final copy is left out.
+            Assert.Equal(kopyaliCizim - 1, Renderer.LastFrame.DrawCalls);
+            var (ortalama, pay) = Karsilastir(kopyali, dogrudan);
+            Assert.True(ortalama < 0.5 && pay < 0.002, $"without smoothing the pictures differ by {ortalama:0.00} per channel, {pay:P2} of pixels");
+
+            // With FXAA the final copy smooths the pass's picture: the switch changes nothing then.
+            Quality.AntiAliasing = 2;
+            Renderer.EffectsOntoWindow = false;
+            var kopyaliYumusak = gl.Frame();
+            Renderer.EffectsOntoWindow = true;
+            var (fark, farkPayi) = Karsilastir(kopyaliYumusak, gl.Frame());
+            Assert.Equal(kopyaliCizim, Renderer.LastFrame.DrawCalls);
+            Assert.True(fark < 0.5 && farkPayi < 0.002, $"with smoothing the pictures differ by {fark:0.00} per channel, {farkPayi:P2} of pixels");
+            // The fixture's edges are a real test of that: smoothing changes a good part of them.
+            var (yumusatma, _) = Karsilastir(kopyaliYumusak, dogrudan);
+            Assert.True(yumusatma > 0.3, $"smoothing changes only {yumusatma:0.00} per channel");
+        }
+        finally { Renderer.EffectsOntoWindow = true; }
+    }
 }
