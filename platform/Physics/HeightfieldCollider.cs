@@ -1,4 +1,8 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Kazi.Platform.Physics;
 
@@ -7,7 +11,8 @@ namespace Kazi.Platform.Physics;
 /// (along z). The grid spans <see cref="Size"/> and is centred on the object's origin (plus
 /// <see cref="Collider.Center"/>), the same layout and triangles as <c>MeshBuilder.Terrain</c>, so one array
 /// makes both the ground that is drawn and the ground that is felt. A height that is not a number leaves a hole.
-/// Static or kinematic only, like a concave mesh.
+/// Static or kinematic only, like a concave mesh. Ground that changes often edits its array in place and calls
+/// <see cref="HeightsEdited"/>, which moves the triangles already in the physics world instead of rebuilding them.
 /// </summary>
 public sealed class HeightfieldCollider : Collider
 {
@@ -52,6 +57,100 @@ public sealed class HeightfieldCollider : Collider
         // each cell is split along its (i, j)-(i+1, j+1) diagonal
         float y = u >= w ? a + (b - a) * u + (c - b) * w : a + (d - a) * w + (c - d) * u;
         return y + Center.Y;
+    }
+
+    /// <summary>
+    /// The <see cref="Heights"/> array was edited in place (same array, same size). The triangles already in the
+    /// physics world follow the new heights at once, without being rebuilt: nothing is allocated, and the
+    /// contacts of bodies on the moved triangles are dropped so that the next step finds the ground where it is
+    /// now. Where that cannot be done (the collider is not in the world yet, a
+    /// height is not a number, a rebuild is queued anyway) the collider is rebuilt as after any other change.
+    /// <paramref name="min"/> and <paramref name="max"/> receive the world box round the triangles that moved,
+    /// before and after (min above max when none moved; the whole collider's box when it is rebuilt instead).
+    /// </summary>
+    public void HeightsEdited(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        if (!IsActiveAndEnabled) return;
+        if (MoveTriangles(ref min, ref max)) return;
+        if (body != null) (min, max) = WorldBounds;
+        ShapeChanged();
+    }
+
+    /// <summary>Write the new heights into the built triangle mesh and refresh the triangles that moved; false when a rebuild is needed.</summary>
+    bool MoveTriangles(ref Vector3 min, ref Vector3 max)
+    {
+        var world = PhysicsWorld.World;
+        if (world == null || queued || body == null || body.IsDynamic || !Usable(out int nx, out int nz)) return false;
+        int cells = (nx - 1) * (nz - 1);
+        if (parts.Count != cells * 2 || parts[0].Shape is not TrianglePart first) return false;
+        var mesh = first.Mesh;
+        if (mesh.Vertices.Length != nx * nz || mesh.Indices.Length != cells * 2) return false;
+        // The library treats its mesh as read-only; its arrays are ours to move, the triangles' layout stays.
+        var vertices = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(mesh.Vertices), mesh.Vertices.Length);
+        var triangles = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(mesh.Indices), mesh.Indices.Length);
+        Span<bool> moved = nx * nz <= 1024 ? stackalloc bool[nx * nz] : new bool[nx * nz];
+        bool any = false;
+        for (int j = 0; j < nz; j++)
+            for (int i = 0; i < nx; i++)
+            {
+                JVector v = Vector3.Transform(Sample(i, j, nx, nz) + Center, builtMatrix);
+                if (!Finite(v)) return false;
+                int k = j * nx + i;
+                if (vertices[k].Equals(v)) continue;
+                vertices[k] = v;
+                moved[k] = any = true;
+            }
+        if (!any) return true;
+        var tree = world.DynamicTree;
+        for (int t = 0; t < triangles.Length; t++)
+        {
+            ref var tri = ref triangles[t];
+            if (!moved[tri.IndexA] && !moved[tri.IndexB] && !moved[tri.IndexC]) continue;
+            var a = vertices[tri.IndexA];
+            tri.Normal = JVector.Normalize(JVector.Cross(vertices[tri.IndexB] - a, vertices[tri.IndexC] - a));
+            var shape = parts[t].Shape;
+            Grow(ref min, ref max, shape.WorldBoundingBox);
+            shape.UpdateWorldBoundingBox(0f);
+            Grow(ref min, ref max, shape.WorldBoundingBox);
+            // A triangle still inside the box the tree keeps for it has the same candidate pairs; otherwise the
+            // tree re-files it and looks for new ones.
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(box)) tree.Update(shape);
+        }
+        ForgetContacts(world, body.J, min, max);
+        return true;
+    }
+
+    static readonly List<IDynamicTreeProxy> near = new();
+    static readonly List<Jitter2.Dynamics.Arbiter> stale = new();
+
+    /// <summary>
+    /// Contacts between the moved ground and the bodies on it keep the points where they touched, which the
+    /// library would hold on to while the bodies stand still; they are dropped so that the next step finds the
+    /// ground where it is now (a body above a cut falls into it, one on a heap rises with it).
+    /// </summary>
+    static void ForgetContacts(Jitter2.World world, Jitter2.Dynamics.RigidBody ground, Vector3 min, Vector3 max)
+    {
+        near.Clear();
+        world.DynamicTree.Query(near, new JBoundingBox(min, max));
+        foreach (var proxy in near)
+        {
+            if (proxy is not RigidBodyShape { RigidBody: { } other } || other == ground || other.MotionType != Jitter2.Dynamics.MotionType.Dynamic) continue;
+            stale.Clear();
+            foreach (var a in other.Contacts)
+                if (a.Body1 == ground || a.Body2 == ground) stale.Add(a);
+            foreach (var a in stale) world.Remove(a);
+        }
+        stale.Clear();
+        near.Clear();
+    }
+
+    static void Grow(ref Vector3 min, ref Vector3 max, in JBoundingBox box)
+    {
+        min = Vector3.Min(min, box.Min);
+        max = Vector3.Max(max, box.Max);
     }
 
     internal override void BuildShapes(in ShapePlacement place, List<ShapePart> into)

@@ -128,6 +128,23 @@ public static class Physics
         return Overlap(new BoxShape(size), center, rotation, layerMask, includeTriggers);
     }
 
+    /// <summary>
+    /// Wake every sleeping rigid body with a collider whose bounds reach into the world box (min, max), e.g. when
+    /// the ground under it changed shape. Bounds only, no exact test: waking a body too many costs one step of
+    /// its sleep. Allocates nothing.
+    /// </summary>
+    public static void WakeBodiesIn(Vector3 min, Vector3 max)
+    {
+        var world = PhysicsWorld.World;
+        if (world == null || !Collider.Finite(min) || !Collider.Finite(max) || !(min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z)) return;
+        var box = new JBoundingBox(min, max);
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        foreach (var proxy in candidates)
+            if (proxy is IColliderShape { Owner.AttachedRigidbody: { IsSleeping: true } r }) r.WakeUp();
+        candidates.Clear();
+    }
+
     static List<Collider> Overlap(RigidBodyShape shape, Vector3 center, Quaternion rotation, int layerMask, bool includeTriggers)
     {
         var found = new List<Collider>();

@@ -201,11 +201,7 @@ public sealed class SoilField : Component
             float moved = ColliderChange(t);
             if (moved > ColliderTolerance || step - pendingSince[t] >= ColliderMaxWait)
             {
-                if (moved > 0f)
-                {
-                    UpdateCollider(t);
-                    WakeBodiesOn(t);
-                }
+                if (moved > 0f) UpdateCollider(t);
                 pendingSince[t] = -1;
             }
         }
@@ -248,7 +244,8 @@ public sealed class SoilField : Component
                 var c = o.AddComponent<HeightfieldCollider>();
                 c.Size = new Vector2(nx * g.CellSize, nz * g.CellSize);
                 colliders[t] = c;
-                UpdateCollider(t);
+                FillHeights(t);
+                c.Heights = heights[t];
             }
         for (int cz = 0; cz < g.ChunksZ; cz++)
             for (int cx = 0; cx < g.ChunksX; cx++)
@@ -283,7 +280,7 @@ public sealed class SoilField : Component
         return (i0, j0, Math.Min(TileCells, g.CellsX - i0), Math.Min(TileCells, g.CellsZ - j0));
     }
 
-    void UpdateCollider(int t)
+    void FillHeights(int t)
     {
         var g = Grid!;
         var (i0, j0, nx, nz) = TileCellsOf(t);
@@ -291,22 +288,19 @@ public sealed class SoilField : Component
         for (int j = 0; j <= nz; j++)
             for (int i = 0; i <= nx; i++)
                 h[i, j] = g.CornerHeight(i0 + i, j0 + j);
-        colliders![t].Heights = h;
     }
 
-    /// <summary>Bodies asleep on a tile whose ground moved wake up, to fall into a cut or rise on a heap.</summary>
-    void WakeBodiesOn(int t)
+    /// <summary>
+    /// The tile's collider takes the surface as it is now, moved in place; bodies asleep where its triangles
+    /// moved wake up, to fall into a cut or rise on a heap.
+    /// </summary>
+    void UpdateCollider(int t)
     {
-        var g = Grid!;
-        var (_, _, nx, nz) = TileCellsOf(t);
-        var h = heights![t];
-        float lo = float.MaxValue, hi = float.MinValue;
-        foreach (var y in h) { lo = MathF.Min(lo, y); hi = MathF.Max(hi, y); }
-        var tile = colliders![t].Transform;
-        var centre = tile.TransformPoint(new Vector3(0f, (lo + hi) * 0.5f, 0f));
-        var half = new Vector3(nx * g.CellSize * 0.5f, (hi - lo) * 0.5f + 0.6f, nz * g.CellSize * 0.5f) * tile.LossyScale;
-        foreach (var c in Physics.Physics.OverlapBox(centre, half, tile.Rotation))
-            if (c.AttachedRigidbody is { IsSleeping: true } r) r.WakeUp();
+        FillHeights(t);
+        colliders![t].HeightsEdited(out var min, out var max);
+        if (min.X > max.X) return;
+        // a little round the moved triangles, and higher up for a body resting on them
+        Physics.Physics.WakeBodiesIn(min - new Vector3(0.1f), max + new Vector3(0.1f, 0.3f, 0.1f));
     }
 
     /// <summary>Largest difference between the surface now and a collider tile's heights.</summary>
