@@ -89,6 +89,8 @@ public partial class PlayGamesManager : Component
     /// dropped and a new sign-in started.</summary>
     public void SubmitScore(string leaderboardId, double sure)
     {
+        // A replay's finish was reported when it was played.
+        if (TekrarOynatici.Suruyor) return;
         if (!GameService.IsSignedIn)
         {
             SignIn();
@@ -114,11 +116,14 @@ public partial class PlayGamesManager : Component
     }
 
     /// <summary>Unlocks an achievement. Callers check the sign-in first; a failed unlock is silent.</summary>
-    public void UnlockAchievement(string achievementId) =>
+    public void UnlockAchievement(string achievementId)
+    {
+        if (TekrarOynatici.Suruyor) return;
         GameService.ReportProgress(achievementId, 100.0, basarili =>
         {
             if (basarili) Log.Info("Basarim acildi: " + achievementId);
         });
+    }
 
     /// <summary>Binds the loaded scene's "BN_Achievement" and "BN_Leaderboard" to the service's two screens;
     /// a scene without them is left alone.</summary>

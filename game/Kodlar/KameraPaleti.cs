@@ -100,6 +100,20 @@ public partial class KameraPaleti : Component
         GuiKontrollerGizleGoster(n != 5);
     }
 
+    /// <summary>
+    /// Look through camera <paramref name="n"/> (1 to 4) without choosing it: the chosen camera, the camera list
+    /// and the on-screen controls stay as they are. The viewer of a replay looks so, while the played run keeps
+    /// the camera it chose (a panel key answers only in the panel view).
+    /// </summary>
+    public void YalnizGoster(int n)
+    {
+        if (n < 1 || n > 4) return;
+        var kameralar = Kameralar();
+        if (kameralar[n - 1] == null) return;
+        for (int i = 0; i < kameralar.Length; i++)
+            if (kameralar[i] != null) kameralar[i]!.Enabled = i == n - 1;
+    }
+
     /// <summary>The free camera, placed where the general or the detail camera is when one of them is on.</summary>
     public void FreeCamAc()
     {

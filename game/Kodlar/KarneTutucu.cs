@@ -125,8 +125,8 @@ public class KarneTutucu : Component
         k.DokulenM3 = SoilLedger.Spilled;
         var esik = SeviyeListesi.Bul(k.Seviye)?.Esik ?? YildizEsigi.Genel;
         k.Yildiz = esik.Yildiz(k.Sonuc == SonucTuru.Basarili, k.SureMs, k.DokulenM3);
-        // A finished run of a level of the list goes into the history.
-        if (SeviyeListesi.Bul(k.Seviye) != null) OyunKayitlari.Ekle(OyunKayitlari.Kaydi(k));
+        // A finished run of a level of the list goes into the history (a replay of one is not a run).
+        if (SeviyeListesi.Bul(k.Seviye) != null && !TekrarOynatici.Suruyor) OyunKayitlari.Ekle(OyunKayitlari.Kaydi(k));
         Kapandi?.Invoke(k);
     }
 

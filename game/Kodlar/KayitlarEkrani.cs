@@ -19,16 +19,29 @@ public class KayitlarEkrani : Component
     /// <summary>Draws the chart of a level's runs (content supplies the painter).</summary>
     public Func<IReadOnlyList<KosuKaydi>, Texture>? GrafikCizer;
 
+    /// <summary>The button that replays the chosen level's last run (shown when it has one), and its label.</summary>
+    public UiButton? TekrarDugmesi;
+    public TextLabel? TekrarTx;
+
     /// <summary>The level whose chart is shown, 0 before any.</summary>
     public int Secili { get; private set; }
+
+    /// <summary>The level whose replay was started from here: charted again when the replay comes back.</summary>
+    static int donulecek;
 
     protected override void OnStarted()
     {
         if (Baslik != null) Baslik.Text = GorevCercevesi.Metin("KAYITLAR", "RECORDS");
         if (KosuEksenTx != null) KosuEksenTx.Text = GorevCercevesi.Metin("koşular →", "runs →");
         for (int i = 0; i < Satirlar.Length; i++) Satirlar[i].Text = SatirYazisi(i + 1);
+        if (TekrarTx != null) TekrarTx.Text = GorevCercevesi.Metin("TEKRAR İZLE", "REPLAY");
         int ilk = SeviyeListesi.Hepsi.FirstOrDefault(s => OyunKayitlari.Seviyenin(s.No).Count > 0)?.No ?? 1;
+        bool dondu = donulecek != 0;
+        if (dondu) ilk = donulecek;
+        donulecek = 0;
         Sec(ilk);
+        // Back from a replay: the replay's level is charted and its button in focus, for another look.
+        if (dondu && TekrarDugmesi != null && TekrarDugmesi.SceneObject.ActiveInHierarchy) Interface.Focus(TekrarDugmesi);
     }
 
     protected override void OnFrame()
@@ -71,6 +84,20 @@ public class KayitlarEkrani : Component
         if (AltEksenTx != null) AltEksenTx.Text = kosular.Count == 0 ? "" : "00:00.000";
         if (BosTx != null) BosTx.Text = kosular.Count == 0 ? GorevCercevesi.Metin("Henüz koşu yok", "No runs yet") : "";
         if (Grafik != null && GrafikCizer != null) Grafik.Picture = GrafikCizer(kosular);
+        TekrarDugmesi?.SceneObject.SetActive(SonKosu.Var(seviye));
+    }
+
+    /// <summary>Replay the chosen level's last run in the game scene; one that cannot be read is said so instead.</summary>
+    public void TekrarIzle()
+    {
+        if (Secili == 0) return;
+        if (TekrarOynatici.Baslat(Secili, out _))
+        {
+            donulecek = Secili;
+            return;
+        }
+        TekrarDugmesi?.SceneObject.SetActive(false);
+        if (BosTx != null) BosTx.Text = GorevCercevesi.Metin("Son koşu oynatılamıyor", "The last run cannot be replayed");
     }
 
     /// <summary>The time at the chart's top: the longest run with a tenth above it.</summary>

@@ -246,6 +246,9 @@ public static class Engine
         Scenes.ProcessPendingLoad();
     }
 
+    /// <summary>Drop the part of a physics step that the frames so far have left over.</summary>
+    internal static void ResetStepClock() => accumulator = 0;
+
     static void RunStep()
     {
         long t0 = RecordStepTimes ? Stopwatch.GetTimestamp() : 0;

@@ -133,6 +133,10 @@ public static class Input
     /// <summary>Add a touch beyond the mouse's for this frame (multi-touch tests).</summary>
     public static void InjectTouch(Touch t) => extraTouches.Add(t);
 
+    /// <summary>Forget every held key, button, axis and the pointer without went-up flags: input that starts from
+    /// nothing held (a replay starts so, as its recording did).</summary>
+    public static void Clear() => Reset();
+
     internal static void Reset()
     {
         Array.Clear(held); Array.Clear(down); Array.Clear(up);

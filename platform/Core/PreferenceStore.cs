@@ -143,7 +143,7 @@ public static partial class PreferenceStore
             bool setAside;
             lock (gate)
             {
-                if (path is null || !dirty || memoryOnly) return;
+                if (path is null || !dirty || memoryOnly || ownValues != null) return;
                 target = path;
                 text = Serialize(values);
                 setAside = keepDamaged;
@@ -167,6 +167,7 @@ public static partial class PreferenceStore
         lock (gate)
         {
             values = new Dictionary<string, int>(StringComparer.Ordinal);
+            ownValues = null;
             path = null;
             dirty = false;
             keepDamaged = false;
@@ -183,6 +184,7 @@ public static partial class PreferenceStore
 
     static void Open(string full)
     {
+        ownValues = null;
         path = full;
         dirty = false;
         keepDamaged = false;

@@ -134,12 +134,18 @@ public static class Scenes
         }
     }
 
+    /// <summary>Asked with the index of every load that a frame asked for, before it takes effect; returns the scene
+    /// to load instead (a playback that the played run leaves goes back to where it was started).</summary>
+    public static Func<int, int>? BeforeLoad;
+
     /// <summary>The load asked for: at once, or, for a builder in stages when the host stages loads, its first step
     /// (the old scene goes, the builder is ready) -- the host then runs the stages with <see cref="RunStage"/> and
     /// ends with <see cref="FinishLoad"/>. A builder of one piece keeps the old scene's last frame on show meanwhile.</summary>
     internal static void ProcessPendingLoad()
     {
         if (pending is not int index) return;
+        int instead = BeforeLoad?.Invoke(index) ?? index;
+        if (builders.ContainsKey(instead)) index = instead;
         var afterwards = afterPending;
         if (!StageLoads || !inStages.Contains(index))
         {

@@ -33,8 +33,13 @@ public static class HeadlessHost
     {
         // A recorded script says how long each frame lasted, so the replay takes the same steps.
         if (script != null) frameSeconds = script.NextFrameLength(frameSeconds);
+        // A recorded run played back inside the game sets its own frame lengths and input.
+        var replay = ReplayInput.Script;
+        if (replay != null) frameSeconds = replay.NextFrameLength(frameSeconds);
         Input.BeginFrame();
+        ReplayInput.BeginFrame();
         script?.Apply(frameSeconds);
+        replay?.Apply(frameSeconds);
         Input.EndWrite();
         InputRecorder.CaptureAll(frameSeconds);
         Engine.Tick(frameSeconds);

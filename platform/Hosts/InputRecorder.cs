@@ -35,6 +35,21 @@ public sealed class InputRecorder
         firstFrame = afterFrame;
         if (title != null) text.Append("# ").Append(title.Replace('\n', ' ')).Append('\n');
         text.Append("f0 seed ").Append(seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        // Frame 0: what is held as the recording starts (a key still down from the menu), so that a playback
+        // started from nothing held begins where this run began.
+        if (Input.PointerPosition != pointer)
+        {
+            pointer = Input.PointerPosition;
+            Line("f0", $"mouse move {Num(pointer.X)} {Num(pointer.Y)}");
+        }
+        for (int b = 0; b < 3; b++)
+            if (mouseHeld[b] = Input.MouseHeld(b)) Line("f0", $"mouse down {(b == 0 ? "left" : b == 1 ? "right" : "middle")}");
+        foreach (var k in keys)
+            if (keyHeld[(int)k] = Input.KeyHeld(k)) Line("f0", $"key down {k}");
+        foreach (var a in padAxes)
+            if ((axis[(int)a] = Input.PadAxisValue(a)) != 0f) Line("f0", $"pad axis {a} {Num(axis[(int)a])}");
+        foreach (var b in padButtons)
+            if (padHeld[(int)b] = Input.PadHeld(b)) Line("f0", $"pad down {b}");
     }
 
     /// <summary>Frames recorded so far.</summary>

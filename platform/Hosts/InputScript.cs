@@ -44,6 +44,8 @@ public sealed class InputScript
     public int FirstFrame { get; set; }
     /// <summary>Times are counted from this game time on (with <see cref="FirstFrame"/>, for a script started mid-run).</summary>
     public double StartTime { get; set; }
+    /// <summary>What a quit event does: quit the game unless set (a replay inside the game ends instead).</summary>
+    public Action? OnQuit { get; set; }
     public bool Finished => nextFrameEvent >= frameEventCount && TimeIndex >= events.Count && nextFrame.Count == 0;
 
     int TimeIndex => nextTimeEvent < 0 ? frameEventCount : nextTimeEvent;
@@ -327,8 +329,20 @@ public sealed class InputScript
         _ => null,
     };
 
-    static void Deliver(Event e)
+    void Deliver(Event e)
     {
+        // While a recorded run plays back, another script is the viewer: its keys and buttons go to the viewer's
+        // input and its pointer nowhere, so the playback's input stays exactly as recorded.
+        if (ReplayInput.Script is { } replay && !ReferenceEquals(replay, this))
+        {
+            switch (e)
+            {
+                case KeyEvent k: ReplayInput.SetKey(k.Key, k.Down); break;
+                case PadButtonEvent p: ReplayInput.SetPadButton(p.Button, p.Down); break;
+                case QuitEvent: App.Quit(); break;
+            }
+            return;
+        }
         switch (e)
         {
             case KeyEvent k: Input.SetKey(k.Key, k.Down); break;
@@ -337,7 +351,7 @@ public sealed class InputScript
             case ScrollEvent s: Input.AddScroll(s.Amount); break;
             case PadAxisEvent a: Input.SetPadAxis(a.Axis, a.Value); Input.PadConnected = true; break;
             case PadButtonEvent p: Input.SetPadButton(p.Button, p.Down); Input.PadConnected = true; break;
-            case QuitEvent: App.Quit(); break;
+            case QuitEvent: (OnQuit ?? App.Quit)(); break;
         }
     }
 }

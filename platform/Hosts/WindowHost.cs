@@ -62,6 +62,8 @@ public static class WindowHost
             float dt = script != null ? script.NextFrameLength(options.FixedFrameTime)
                 : stats.Frames == 0 ? options.FixedFrameTime
                 : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+            // A recorded run played back inside the game advances by its recorded frame lengths.
+            if (ReplayInput.Script is { } replay) dt = replay.NextFrameLength(dt);
             PollInput(script, dt, loading);
             InputRecorder.CaptureAll(dt);
             Engine.Tick(dt);
@@ -114,9 +116,15 @@ public static class WindowHost
     static void PollInput(InputScript? script, float frameSeconds, LoadingFrames loading)
     {
         Input.BeginFrame();
-        // Keys pressed while a scene loaded reach the game in its first frame (a script brings its own keys).
+        ReplayInput.BeginFrame();
+        var replay = ReplayInput.Script;
+        // Keys pressed while a scene loaded reach the game in its first frame (a script brings its own keys; during
+        // a playback they are the viewer's).
         foreach (var (key, down) in loading.TakeKeys())
-            if (script == null && keyMap.ContainsKey(key)) Input.SetKey(key, down);
+        {
+            if (replay != null) ReplayInput.SetKey(key, down);
+            else if (script == null && keyMap.ContainsKey(key)) Input.SetKey(key, down);
+        }
         if (Raylib.IsWindowResized() || Screen.Width != Raylib.GetScreenWidth() || Screen.Height != Raylib.GetScreenHeight())
         {
             Screen.Width = Raylib.GetScreenWidth();
@@ -128,8 +136,15 @@ public static class WindowHost
             Screen.FullScreen = !Screen.FullScreen;
         }
         // A press and a release inside one slow frame both count: the key went down and up this frame.
+        // While a recorded run plays back, the keys are the viewer's, kept apart from the game's input.
         foreach (var (key, rk) in keyMap)
         {
+            if (replay != null)
+            {
+                if (Raylib.IsKeyPressed(rk)) ReplayInput.SetKey(key, true);
+                if (Raylib.IsKeyReleased(rk)) ReplayInput.SetKey(key, false);
+                continue;
+            }
             if (Raylib.IsKeyPressed(rk)) Input.SetKey(key, true);
             if (Raylib.IsKeyReleased(rk)) Input.SetKey(key, false);
             bool down = Raylib.IsKeyDown(rk);
@@ -137,11 +152,14 @@ public static class WindowHost
         }
         // While a script plays, the pointer and the pad are the script's: the real pointer (parked somewhere under
         // Xvfb, or nudged by a person watching) would move every scripted click, and a pad that is not there would
-        // zero every scripted stick. After the script, they are the player's again.
-        bool scriptPlays = script != null && !script.Finished;
+        // zero every scripted stick. After the script, they are the player's again. A playback's are its own.
+        bool scriptPlays = replay != null || (script != null && !script.Finished);
         if (!scriptPlays) PollMouse(script == null);
         if (!scriptPlays) PollGamepad();
+        else if (replay != null && Raylib.IsGamepadAvailable(0))
+            foreach (var (pb, gb) in padButtons) ReplayInput.SetPadButton(pb, Raylib.IsGamepadButtonDown(0, gb));
         script?.Apply(frameSeconds);
+        replay?.Apply(frameSeconds);
         Input.EndWrite();
         if (Cursor.Visible != cursorShown)
         {
@@ -186,7 +204,10 @@ public static class WindowHost
         Input.SetPadAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
         Input.SetPadAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f);
         Input.SetPadAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f);
-        (PadButton, GamepadButton)[] buttons =
+        foreach (var (pb, gb) in padButtons) Input.SetPadButton(pb, Raylib.IsGamepadButtonDown(0, gb));
+    }
+
+    static readonly (PadButton, GamepadButton)[] padButtons =
         {
             (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
             (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
@@ -198,8 +219,6 @@ public static class WindowHost
             (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
             (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
         };
-        foreach (var (pb, gb) in buttons) Input.SetPadButton(pb, Raylib.IsGamepadButtonDown(0, gb));
-    }
 
     /// <summary>The keys of the window, by the engine's names.</summary>
     internal static IReadOnlyDictionary<Key, KeyboardKey> Keys => keyMap;

@@ -74,7 +74,11 @@ public static class KayitlarSahnesi
         ekran.Grafik = resim;
         ekran.UstEksenTx = Ui.Label(p, "UstEksen", "", 22f, Ui.Centre, new Vector2(160f, 30f), new Vector2(-380f, 180f - 40f + 30f), T.SolukYazi);
         ekran.AltEksenTx = Ui.Label(p, "AltEksen", "", 22f, Ui.Centre, new Vector2(160f, 30f), new Vector2(-380f, -180f - 40f - 40f), T.SolukYazi);
-        ekran.KosuEksenTx = Ui.Label(p, "KosuEkseni", "", 24f, Ui.Bottom, new Vector2(400f, 40f), new Vector2(40f, 30f), T.SolukYazi);
+        ekran.KosuEksenTx = Ui.Label(p, "KosuEkseni", "", 24f, Ui.Bottom, new Vector2(300f, 40f), new Vector2(40f, 30f), T.SolukYazi);
+        // The replay of the chosen level's last run, in the corner below the chart.
+        var (tekrar, tekrarYazi) = T.Dugme(p, "TekrarBtn", Ui.BottomRight, new Vector2(230f, 66f), new Vector2(-24f, 20f), ekran.TekrarIzle, yaziBoyu: 30f);
+        ekran.TekrarDugmesi = tekrar;
+        ekran.TekrarTx = tekrarYazi;
         ekran.BosTx = Ui.Label(p, "Bos", "", 36f, Ui.Centre, new Vector2(700f, 60f), new Vector2(40f, -40f), T.SolukYazi);
     }
 }

@@ -22,6 +22,12 @@ public static class OyunSahnesi
     /// </summary>
     public static IEnumerable<float> Asamalar()
     {
+        // First of all: the visit is recorded as the level's last run, or is the replay of one. Either seeds the
+        // random generator before anything of the scene draws from it.
+        var kosu = new SceneObject("SonKosu");
+        var tekrar = TekrarOynatici.Bekliyor ? kosu.AddComponent<TekrarOynatici>() : null;
+        if (tekrar == null) kosu.AddComponent<SonKosuKaydedici>();
+
         var durum = DurumYazisi();
         var (tamam, kaybetti) = OyunArayuzu.Kur(durum);
         var gunes = Gunes();
@@ -77,7 +83,12 @@ public static class OyunSahnesi
         yield return 0.8f;
 
         // The operator station: panel, cameras, palette and on-screen controls; its panel takes the status text.
-        KabinIcerigi.Kur(kepce);
+        var kabin = KabinIcerigi.Kur(kepce);
+        if (tekrar != null)
+        {
+            tekrar.Palet = kabin.Palet;
+            TekrarArayuzu.Kur(tekrar);
+        }
         yield return 1f;
     }
 

@@ -17,6 +17,7 @@ public class EkranDuzeniTests : IDisposable
     {
         { 1024, 768, 0 }, { 1280, 720, 0 }, { 1920, 1080, 0 }, { 2560, 1080, 0 },
         { 1024, 768, 1 }, { 1280, 720, 1 }, { 1920, 1080, 1 }, { 2560, 1080, 1 },
+        { 3840, 2160, 0 }, { 3840, 2160, 1 },
     };
 
     [Theory]
@@ -42,6 +43,26 @@ public class EkranDuzeniTests : IDisposable
         istemci.ShowLeaderboardUI();
         Denetle("best times", Nesne("Perde"), w, h);
         Bul<OyunServisiEkrani>("OyunServisi").Kapat();
+
+        // The records screen with its replay button: no history yet, and level 1 (charted first) has a last run.
+        var klasor = Path.Combine(Path.GetTempPath(), $"kazi-layout-{Guid.NewGuid():N}");
+        SonKosu.KlasorKullan(klasor);
+        OyunKayitlari.DosyaKullan(Path.Combine(klasor, OyunKayitlari.DosyaAdi));
+        Directory.CreateDirectory(klasor);
+        File.WriteAllText(SonKosu.Yolu(1), SonKosu.Metin(1, new Dictionary<string, int>(), "f0 seed 1\nf1 quit\n"));
+        try
+        {
+            Scenes.LoadNow(Sahneler.Kayitlar);
+            Bekle(0.2f);
+            Assert.True(Nesne("TekrarBtn").ActiveInHierarchy);
+            Denetle("records", Nesne("KayitlarTuvali"), w, h);
+        }
+        finally
+        {
+            SonKosu.KlasorKullan(null);
+            OyunKayitlari.DosyaKullan(null);
+            Directory.Delete(klasor, true);
+        }
 
         foreach (var (ad, sahne) in new[] { ("settings", Sahneler.Ayarlar), ("level select", Sahneler.BolumSec), ("controls", Sahneler.Kontroller) })
         {

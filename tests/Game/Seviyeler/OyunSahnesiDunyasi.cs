@@ -35,6 +35,7 @@ sealed class OyunSahnesiDunyasi : SahneDuzenegi
         PreferenceStore.SetInt(TercihAnahtarlari.KarsilamaEgitimi0, 5);
         GameServiceStore.UseFile(Path.Combine(prefs.Dir, "servis.txt"));
         OyunKayitlari.DosyaKullan(Path.Combine(prefs.Dir, OyunKayitlari.DosyaAdi));
+        SonKosu.KlasorKullan(prefs.Dir);
         GameService.FailSignInWith = null;
         Log.ClearRecent();
         // A fresh process: no permission left over from another test's dialogs.
@@ -151,6 +152,7 @@ sealed class OyunSahnesiDunyasi : SahneDuzenegi
         base.Dispose();
         GameService.FailSignInWith = null;
         GameServiceStore.Forget();
+        SonKosu.KlasorKullan(null);
         prefs.Dispose();
     }
 }

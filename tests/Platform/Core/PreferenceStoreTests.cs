@@ -369,4 +369,31 @@ public class PreferenceStoreTests : IDisposable
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", saved);
         }
     }
+
+    /// <summary>A sandbox stands in for the player's values: reads see it, its writes reach no file, and the player's
+    /// values -- an unsaved write among them -- come back whole after it.</summary>
+    [Fact]
+    public void ASandboxLeavesThePlayersValuesAndFileAlone()
+    {
+        PreferenceStore.UsePath(f.File);
+        PreferenceStore.SetInt("Dil", 1);
+        PreferenceStore.Flush();
+        PreferenceStore.SetInt("Unsaved", 4);
+        var before = PreferenceStore.Snapshot();
+        PreferenceStore.BeginSandbox(new Dictionary<string, int> { ["Dil"] = 0, ["Other"] = 9 });
+        Assert.True(PreferenceStore.InSandbox);
+        Assert.Equal(0, PreferenceStore.GetInt("Dil", -1));
+        Assert.Equal(-1, PreferenceStore.GetInt("Unsaved", -1));
+        PreferenceStore.SetInt("Other", 10);
+        PreferenceStore.Flush();
+        var onDisk = File.ReadAllText(f.File);
+        Assert.Contains("Dil=1", onDisk);
+        Assert.Contains("Unsaved=4", onDisk);  // saved as the sandbox began
+        Assert.DoesNotContain("Other", onDisk);
+        PreferenceStore.EndSandbox();
+        Assert.False(PreferenceStore.InSandbox);
+        Assert.Equal(before, PreferenceStore.Snapshot());
+        PreferenceStore.Flush();
+        Assert.Equal(onDisk, File.ReadAllText(f.File));
+    }
 }

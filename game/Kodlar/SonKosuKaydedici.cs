@@ -1,0 +1,51 @@
+using Kazi.Platform;
+
+namespace Kazi.Kodlar;
+
+/// <summary>
+/// Records the visit to a level as its last run (<see cref="SonKosu"/>). Created first while the game scene is
+/// built: it seeds the random generator with a number of its own and notes the settings, so that the playback
+/// can start from the same place; the physics solve in their repeatable order for the whole visit. The
+/// recording is kept when the scene is left, or when the game closes during the visit.
+/// </summary>
+public class SonKosuKaydedici : Component
+{
+    InputRecorder? kayit;
+    IReadOnlyDictionary<string, int>? tercihler;
+    int seviye;
+    bool oncekiSira;
+
+    /// <summary>The level being recorded, 0 when none (the test yard is not a mission).</summary>
+    public int Seviye => seviye;
+
+    protected override void OnCreated()
+    {
+        seviye = SeviyeGecisi.SimdikiSeviye;
+        if (seviye == 0) return;
+        oncekiSira = Physics.Deterministic;
+        Physics.Deterministic = true;
+        int tohum = Rng.Range(int.MinValue, int.MaxValue);
+        Rng.Seed(tohum);
+        tercihler = PreferenceStore.Snapshot();
+        kayit = new InputRecorder(tohum, Time.FrameCount);
+        InputRecorder.Active.Add(kayit);
+        HostEvents.Closing += Sakla;
+    }
+
+    protected override void OnDestroyed()
+    {
+        Sakla();
+        if (seviye != 0) Physics.Deterministic = oncekiSira;
+    }
+
+    /// <summary>Stop recording and keep the recording as the level's last run (once).</summary>
+    void Sakla()
+    {
+        if (kayit == null) return;
+        HostEvents.Closing -= Sakla;
+        InputRecorder.Active.Remove(kayit);
+        var k = kayit;
+        kayit = null;
+        if (k.Frames > 0) SonKosu.Yaz(seviye, tercihler!, k.Script());
+    }
+}

@@ -1,0 +1,108 @@
+using Kazi.Platform;
+
+namespace Kazi.Kodlar;
+
+/// <summary>
+/// Plays a level's last run back in the game scene, from the records screen. <see cref="Baslat"/> reads the
+/// recording, puts the settings it was played with in place of the player's (they come back untouched
+/// afterwards) and loads the level as a visit would; created first while the scene is built, the player seeds
+/// the random generator as the recording was seeded and hands its input to the hosts. The viewer's keys do
+/// not drive the machine: 1 to 4 or the gamepad's cross look through the cockpit, operator, general and
+/// detail cameras, and Escape or the gamepad's B or Start go back to the records screen -- as does every
+/// scene change, the played run's own leaving included. Nothing of a replay goes into the history, the
+/// game service or the last run.
+/// </summary>
+public class TekrarOynatici : Component
+{
+    static SonKosu.Kayit? bekleyen;
+
+    /// <summary>A replay is being played now.</summary>
+    public static bool Suruyor { get; private set; }
+
+    /// <summary>The station's cameras, for the viewer's choice (content sets it).</summary>
+    public KameraPaleti? Palet;
+    /// <summary>The banner that tells a replay from a run, and the viewer's keys.</summary>
+    public TextLabel? BaslikTx, IpucuTx;
+
+    /// <summary>The recorded run has played to its end.</summary>
+    public bool Bitti { get; private set; }
+    /// <summary>The level being replayed.</summary>
+    public int Seviye { get; private set; }
+
+    bool oncekiSira;
+
+    /// <summary>A replay waits to be built with the next game scene.</summary>
+    public static bool Bekliyor => bekleyen != null;
+
+    /// <summary>Start the replay of level <paramref name="seviye"/>'s last run; false with the reason when it cannot be read.</summary>
+    public static bool Baslat(int seviye, out string? sorun)
+    {
+        var kayit = SonKosu.Oku(seviye, out sorun);
+        if (kayit == null)
+        {
+            Log.Error($"last run of level {seviye}: cannot be replayed: {sorun}");
+            return false;
+        }
+        bekleyen = kayit;
+        PreferenceStore.BeginSandbox(kayit.Tercihler);
+        AnaMenu.OyunDurumunuYukle();
+        BolumSec.KatalogKaydiniYaz(seviye);
+        Scenes.Load(Sahneler.Oyun);
+        return true;
+    }
+
+    protected override void OnCreated()
+    {
+        var kayit = bekleyen;
+        bekleyen = null;
+        if (kayit == null) return;
+        Suruyor = true;
+        Seviye = kayit.Seviye;
+        oncekiSira = Physics.Deterministic;
+        Physics.Deterministic = true;
+        Rng.Seed(kayit.Betik.Seed ?? 0);
+        kayit.Betik.OnQuit = () => Bitti = true;
+        ReplayInput.Start(kayit.Betik);
+        // Whatever scene the played run goes on to, the replay ends on the records screen.
+        Scenes.BeforeLoad = _ => Sahneler.Kayitlar;
+    }
+
+    protected override void OnStarted() => Yazilar();
+
+    protected override void OnFrame()
+    {
+        if (!Suruyor) return;
+        if (!Bitti && ReplayInput.Script is { Finished: true }) Bitti = true;
+        if (ReplayInput.KeyDown(Key.Escape) || ReplayInput.PadDown(PadButton.East) || ReplayInput.PadDown(PadButton.Start))
+        {
+            Scenes.Load(Sahneler.Kayitlar);
+            return;
+        }
+        if (Palet == null) return;
+        (Key tus, PadButton dugme)[] kameralar =
+            [(Key.Digit1, PadButton.DPadUp), (Key.Digit2, PadButton.DPadRight), (Key.Digit3, PadButton.DPadDown), (Key.Digit4, PadButton.DPadLeft)];
+        for (int i = 0; i < kameralar.Length; i++)
+            if (ReplayInput.KeyDown(kameralar[i].tus) || ReplayInput.PadDown(kameralar[i].dugme)) Palet.YalnizGoster(i + 1);
+        Yazilar();
+    }
+
+    void Yazilar()
+    {
+        if (BaslikTx != null)
+            BaslikTx.Text = Bitti ? GorevCercevesi.Metin("TEKRAR BİTTİ", "REPLAY ENDED")
+                : GorevCercevesi.Metin("TEKRAR · SON KOŞU", "REPLAY · LAST RUN");
+        if (IpucuTx != null)
+            IpucuTx.Text = GorevCercevesi.Metin("1-4: kameralar   Esc: kayıtlara dön", "1-4: cameras   Esc: back to records");
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (!Suruyor) return;
+        Suruyor = false;
+        ReplayInput.Stop();
+        Scenes.BeforeLoad = null;
+        Physics.Deterministic = oncekiSira;
+        PreferenceStore.EndSandbox();
+        AnaMenu.OyunDurumunuYukle();
+    }
+}
