@@ -24,6 +24,7 @@ public class SonKosuKaydedici : Component
         if (seviye == 0) return;
         oncekiSira = Physics.Deterministic;
         Physics.Deterministic = true;
+        Engine.ResetStepClock();
         int tohum = Rng.Range(int.MinValue, int.MaxValue);
         Rng.Seed(tohum);
         tercihler = PreferenceStore.Snapshot();

@@ -60,6 +60,7 @@ public class TekrarOynatici : Component
         Seviye = kayit.Seviye;
         oncekiSira = Physics.Deterministic;
         Physics.Deterministic = true;
+        Engine.ResetStepClock();
         Rng.Seed(kayit.Betik.Seed ?? 0);
         kayit.Betik.OnQuit = () => Bitti = true;
         ReplayInput.Start(kayit.Betik);

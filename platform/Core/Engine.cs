@@ -246,8 +246,9 @@ public static class Engine
         Scenes.ProcessPendingLoad();
     }
 
-    /// <summary>Drop the part of a physics step that the frames so far have left over.</summary>
-    internal static void ResetStepClock() => accumulator = 0;
+    /// <summary>Drop the part of a physics step that the frames so far have left over: from here the steps fall on
+    /// the same frames every time the same frame lengths follow (a recording and its playback both start so).</summary>
+    public static void ResetStepClock() => accumulator = 0;
 
     static void RunStep()
     {
