@@ -7,8 +7,8 @@ namespace Kazi.Kodlar;
 /// recording, puts the settings it was played with in place of the player's (they come back untouched
 /// afterwards) and loads the level as a visit would; created first while the scene is built, the player seeds
 /// the random generator as the recording was seeded and hands its input to the hosts. The viewer's keys do
-/// not drive the machine: 1 to 4 or the gamepad's cross look through the cockpit, operator, general and
-/// detail cameras, and Escape or the gamepad's B or Start go back to the records screen -- as does every
+/// not drive the machine: the camera keys (1 to 4) or buttons (the gamepad's cross) look through the cockpit,
+/// operator, general and detail cameras, and Escape, the pause key or the gamepad's B or Start go back to the records screen -- as does every
 /// scene change, the played run's own leaving included. Nothing of a replay goes into the history, the
 /// game service or the last run.
 /// </summary>
@@ -74,18 +74,25 @@ public class TekrarOynatici : Component
     {
         if (!Suruyor) return;
         if (!Bitti && ReplayInput.Script is { Finished: true }) Bitti = true;
-        if (ReplayInput.KeyDown(Key.Escape) || ReplayInput.PadDown(PadButton.East) || ReplayInput.PadDown(PadButton.Start))
+        if (ReplayInput.KeyDown(Key.Escape) || ReplayInput.KeyDown(TusAtamalari.Tus(KlavyeEylemi.Duraklat))
+            || ReplayInput.PadDown(PadButton.East) || ReplayInput.PadDown(TusAtamalari.Dugme(PadEylemi.Duraklat)))
         {
             Scenes.Load(Sahneler.Kayitlar);
             return;
         }
         if (Palet == null) return;
-        (Key tus, PadButton dugme)[] kameralar =
-            [(Key.Digit1, PadButton.DPadUp), (Key.Digit2, PadButton.DPadRight), (Key.Digit3, PadButton.DPadDown), (Key.Digit4, PadButton.DPadLeft)];
-        for (int i = 0; i < kameralar.Length; i++)
-            if (ReplayInput.KeyDown(kameralar[i].tus) || ReplayInput.PadDown(kameralar[i].dugme)) Palet.YalnizGoster(i + 1);
+        for (int i = 0; i < Kameralar.Length; i++)
+            if (ReplayInput.KeyDown(TusAtamalari.Tus(Kameralar[i].tus)) || ReplayInput.PadDown(TusAtamalari.Dugme(Kameralar[i].dugme)))
+                Palet.YalnizGoster(i + 1);
         Yazilar();
     }
+
+    /// <summary>The cockpit, operator, general and detail cameras' keys and buttons.</summary>
+    static readonly (KlavyeEylemi tus, PadEylemi dugme)[] Kameralar =
+    [
+        (KlavyeEylemi.Kamera1, PadEylemi.Kamera1), (KlavyeEylemi.Kamera2, PadEylemi.Kamera2),
+        (KlavyeEylemi.Kamera3, PadEylemi.Kamera3), (KlavyeEylemi.Kamera4, PadEylemi.Kamera4),
+    ];
 
     void Yazilar()
     {
@@ -93,7 +100,10 @@ public class TekrarOynatici : Component
             BaslikTx.Text = Bitti ? GorevCercevesi.Metin("TEKRAR BİTTİ", "REPLAY ENDED")
                 : GorevCercevesi.Metin("TEKRAR · SON KOŞU", "REPLAY · LAST RUN");
         if (IpucuTx != null)
-            IpucuTx.Text = GorevCercevesi.Metin("1-4: kameralar   Esc: kayıtlara dön", "1-4: cameras   Esc: back to records");
+        {
+            string tuslar = string.Join(" ", Kameralar.Select(k => TusAtamalari.TusAdi(k.tus)));
+            IpucuTx.Text = tuslar + GorevCercevesi.Metin(": kameralar   Esc: kayıtlara dön", ": cameras   Esc: back to records");
+        }
     }
 
     protected override void OnDestroyed()

@@ -21,7 +21,8 @@ public class SonKosuTests
     /// <summary>
     /// Level 3 entered from the main menu in the Turkish text set and played with the keys at frames of uneven
     /// length, as a window's clock gives them: the visit is kept as the level's last run. The player then changes
-    /// his settings (English, the welcome help as for a new player -- which would hold the mission clock) and
+    /// his settings (English, the welcome help as for a new player -- which would hold the mission clock --, the
+    /// forward key bound elsewhere) and
     /// replays the run from the records screen while pressing the machine's keys himself and a camera key: the
     /// replay ends the same way at the same mission time to the millisecond, with the machine in the same place;
     /// the viewer's camera key changed only the view, his machine keys nothing. The replay adds nothing to the
@@ -71,6 +72,7 @@ public class SonKosuTests
             // The player's settings now differ from the run's.
             PreferenceStore.SetInt(TercihAnahtarlari.Dil, 0);
             PreferenceStore.SetInt(TercihAnahtarlari.KarsilamaEgitimi0, 0);
+            Assert.True(TusAtamalari.Ata(KlavyeEylemi.PaletIleri, Key.I, out _));
             Baslat();
             Tikla("RecordsBtn");
             KareIlerle(2);
@@ -112,6 +114,7 @@ public class SonKosuTests
             Assert.False(ReplayInput.Playing);
             Assert.Equal(0, PreferenceStore.GetInt(TercihAnahtarlari.Dil, -1));
             Assert.Equal(0, PreferenceStore.GetInt(TercihAnahtarlari.KarsilamaEgitimi0, -1));
+            Assert.Equal(Key.I, TusAtamalari.Tus(KlavyeEylemi.PaletIleri));
             Assert.Single(OyunKayitlari.Seviyenin(3));
             Assert.Equal(kayitli, File.ReadAllText(yol));
             Assert.Same(Bul<KayitlarEkrani>("Kayitlar").TekrarDugmesi, Interface.Focused);
