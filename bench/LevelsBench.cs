@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kazi.Platform;
+using Kazi.Icerik.Efektler;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Kazi.Bench;
@@ -17,7 +18,7 @@ namespace Kazi.Bench;
 /// split out), shots=DIR (a picture of each level's last measured frame, levelN.png, and of the
 /// frame after it drawn through the renderer's plain paths, levelN-plain.png), ab=SWITCH (the measured
 /// frames alternate, 30 at a time, between the renderer's faster path and its plain one, and both are printed:
-/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window), all (the faster paths the game uses, all of them at once: the frame before and after)).
+/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), all (the faster paths the game uses, all of them at once: the frame before and after)).
 /// plain (the renderer's plain paths throughout, for a before and after in one build).
 /// Beside wall time, the CPU time a frame costs over all threads is printed: the software rasteriser's work,
 /// steadier than wall time on a shared machine.
@@ -50,11 +51,12 @@ public static class LevelsBench
                     "cases" => on => Renderer.BuildPerCase = on,
                     "prepass" => on => Renderer.DepthPrepass = on,
                     "window" => on => Renderer.EffectsOntoWindow = on,
+                    "table" => on => SicakCizgiFilmLut.Doku.Mipmapped = !on,
                     "all" => FastPaths,
                     _ => null,
                 };
                 o.SwitchName = a[3..];
-                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, window, all)"); return 2; }
+                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, window, table, all)"); return 2; }
             }
             else { Console.Error.WriteLine($"levels bench: unknown option '{a}'"); return 2; }
         }
@@ -91,7 +93,11 @@ public static class LevelsBench
     }
 
     /// <summary>The renderer's faster paths that are on in the game, on or off together.</summary>
-    static void FastPaths(bool on) => Renderer.NearestRunsFirst = Renderer.DepthPrepass = Renderer.EffectsOntoWindow = on;
+    static void FastPaths(bool on)
+    {
+        Renderer.NearestRunsFirst = Renderer.DepthPrepass = Renderer.EffectsOntoWindow = on;
+        SicakCizgiFilmLut.Doku.Mipmapped = !on;
+    }
 
     sealed class Options
     {

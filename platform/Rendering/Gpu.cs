@@ -274,17 +274,18 @@ static unsafe class GpuImages
         if (t is CubeTexture) return 0;
         var px = t.Pixels;
         if (px == null) return 0;
-        if (t.gpuId == 0 || t.uploadedVersion != t.PixelVersion)
+        if (t.gpuId == 0 || t.uploadedVersion != t.PixelVersion || t.uploadedMipmapped != t.Mipmapped)
         {
             if (t.gpuId != 0) Rlgl.UnloadTexture(t.gpuId);
             fixed (byte* p = px.Data) t.gpuId = Rlgl.LoadTexture(p, px.Width, px.Height, PixelFormat.UncompressedR8G8B8A8, 1);
             int mips = 1;
-            Rlgl.GenTextureMipmaps(t.gpuId, px.Width, px.Height, PixelFormat.UncompressedR8G8B8A8, &mips);
+            if (t.Mipmapped) Rlgl.GenTextureMipmaps(t.gpuId, px.Width, px.Height, PixelFormat.UncompressedR8G8B8A8, &mips);
             t.uploadedVersion = t.PixelVersion;
+            t.uploadedMipmapped = t.Mipmapped;
             t.appliedQuality = -1;
             uploaded.Add(new WeakReference<Texture>(t));
         }
-        ApplyFilter(t, t.gpuId, mipmapped: true);
+        ApplyFilter(t, t.gpuId, mipmapped: t.Mipmapped);
         return t.gpuId;
     }
 

@@ -14,12 +14,19 @@ public class Texture
     public TextureWrap Wrap = TextureWrap.Repeat;
     /// <summary>Nearest-pixel sampling (crisp pixel art, pixelation effects).</summary>
     public bool PointFiltered;
+    /// <summary>
+    /// Smaller copies of the picture for sampling it from afar (mipmaps; on by default). A texture only ever
+    /// read at its own size, such as a colour table, does without them: each read costs less on a software
+    /// rasteriser, the same colours.
+    /// </summary>
+    public bool Mipmapped = true;
 
     /// <summary>The picture behind the texture (null for images rendered on the GPU).</summary>
     public PixelImage? Pixels { get; private set; }
 
     internal uint gpuId;
     internal int uploadedVersion = -1;
+    internal bool uploadedMipmapped;
     internal int appliedQuality = -1;
     internal bool appliedPoint;
     internal TextureWrap appliedWrap;

@@ -13,8 +13,8 @@ public static class SicakCizgiFilmLut
 
     static Texture? doku;
 
-    /// <summary>The table as a texture (made on first use).</summary>
-    public static Texture Doku => doku ??= new Texture(Yap(), "SicakCizgiFilmLut") { Wrap = TextureWrap.Clamp };
+    /// <summary>The table as a texture (made on first use), read only at its own size: no mipmaps.</summary>
+    public static Texture Doku => doku ??= new Texture(Yap(), "SicakCizgiFilmLut") { Wrap = TextureWrap.Clamp, Mipmapped = false };
 
     public static PixelImage Yap(int n = Boyut)
     {

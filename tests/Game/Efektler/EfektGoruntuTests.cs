@@ -446,12 +446,12 @@ public class EfektGoruntuTests
         return (toplam / (a.Data.Length / 4 * 3), uzak / (double)(a.Data.Length / 4));
     }
 
-    [GlFact]
-    public void TheCartoonPassDrawnStraightOntoTheWindowGivesThePictureOfThePassAndTheFinalCopy()
+    /// <summary>
+    /// Lit ground and boxes at several depths and turns under the sun: edges of every kind for the cartoon
+    /// look and the smoothing to work on. Returns the camera.
+    /// </summary>
+    static Camera Avlu()
     {
-        using var gl = new GlWindow();
-        // Lit ground and boxes at several depths and turns under the sun, with the game's full cartoon look
-        // (highlight, colour table, outlines): edges of every kind for the smoothing to work on.
         var cam = GlRenderingTests.AddCamera(new Vector3(0, 3, -6), new Vector3(0, 0.5f, 6));
         cam.BackgroundColour = Colour.FromBytes(120, 160, 210);
         GlRenderingTests.AddSun(new Vector3(0.4f, 1f, -0.3f));
@@ -463,6 +463,34 @@ public class EfektGoruntuTests
             var r = GlRenderingTests.AddMesh("Kutu", kutu, malzemeler[i % 2], new Vector3((i % 6 - 2.5f) * 1.4f, 0.6f + (i % 3) * 0.3f, i / 6 * 2.5f), new Vector3(1.1f, 1.1f, 1.1f));
             r.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.4f);
         }
+        return cam;
+    }
+
+    [GlFact]
+    public void TheColourTableReadWithoutMipmapsGivesTheColoursOfTheMipmappedOne()
+    {
+        using var gl = new GlWindow();
+        var cam = Avlu();
+        var etki = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        etki.lutBlend = 1f;
+        etki.lutTexture = new Texture(SicakCizgiFilmLut.Yap(), "Tablo") { Wrap = TextureWrap.Clamp, Mipmapped = true };
+        var mipli = gl.Frame();
+        etki.lutTexture = new Texture(SicakCizgiFilmLut.Yap(), "Tablo") { Wrap = TextureWrap.Clamp, Mipmapped = false };
+        var mipsiz = gl.Frame();
+        var (ortalama, pay) = Karsilastir(mipli, mipsiz);
+        Assert.True(ortalama < 0.1 && pay == 0, $"the pictures differ by {ortalama:0.00} per channel, {pay:P2} of pixels");
+        // The table is at work in the fixture: without it the colours change.
+        etki.lutBlend = 0f;
+        var (tablosuz, _) = Karsilastir(mipsiz, gl.Frame());
+        Assert.True(tablosuz > 2, $"the table changes the picture by only {tablosuz:0.00} per channel");
+    }
+
+    [GlFact]
+    public void TheCartoonPassDrawnStraightOntoTheWindowGivesThePictureOfThePassAndTheFinalCopy()
+    {
+        using var gl = new GlWindow();
+        // The game's full cartoon look (highlight, colour table, outlines).
+        var cam = Avlu();
         KameraEfektleri.CizgiFilmTak(cam.SceneObject);
         try
         {
