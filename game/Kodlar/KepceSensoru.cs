@@ -103,10 +103,12 @@ public class KepceSensoru : Component
         if (NesneKimligi != DisAlgilayici) return;
         if (Kazi != null && !Kazi.IlkTemas(other)) return;
         var nesne = other.SceneObject;
-        if (ZeminMi(nesne))
+        if (ZeminMi(nesne) || Kazi != null && Kazi.SertZemin(other))
         {
             KepceDumani?.Play();
             Kepce.BoomuGeriKaldir = true;
+            // a soil field's bare hard floor is met as the ground is: nothing to fill from
+            if (!ZeminMi(nesne)) return;
         }
         string etiket = nesne.Tag;
         if (etiket is not ("ToprakYuzey" or "KumYuzey" or "MolozYuzey" or "KomurYuzey")) return;
@@ -129,6 +131,8 @@ public class KepceSensoru : Component
             }
             YukAsamasiniGoster(YukToplami);
         }
+        // a full bucket takes no more: it pushes the soil in its way ahead of it
+        if (YukToplami >= 99f) Kazi?.Itildi(other);
         Kepce.BoomuGeriKaldir = true;
     }
 
@@ -152,10 +156,13 @@ public class KepceSensoru : Component
         StopRoutine(nameof(DumanBekle));
     }
 
+    /// <summary>The bucket joint is tipped open and high enough to dump (or to let a rock go).</summary>
+    public static bool BosaltmaKonumunda(SceneObject? bucket) =>
+        bucket != null && (double)bucket.Transform.LocalRotation.X < BosaltmaEgimi && bucket.Transform.Position.Y > BosaltmaYuksekligi;
+
     protected override void OnFrame()
     {
-        bool devrik = Bucket != null && (double)Bucket.Transform.LocalRotation.X < BosaltmaEgimi &&
-                      Bucket.Transform.Position.Y > BosaltmaYuksekligi;
+        bool devrik = BosaltmaKonumunda(Bucket);
         if (devrik)
         {
             KayaTutunmaDurumu = false;

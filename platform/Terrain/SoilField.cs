@@ -131,6 +131,25 @@ public sealed class SoilField : Component
         return got;
     }
 
+    /// <summary>Loose material a cut under a world-space box could take (see <see cref="SoilGrid.LooseUnderBox"/>), m³.</summary>
+    public float LooseUnderBox(Vector3 centre, Quaternion rotation, Vector3 half, Vector3 lip, float bite, out bool onBareFloor)
+    {
+        onBareFloor = false;
+        if (Grid == null) return 0f;
+        var l = WorldToGrid(lip);
+        return Grid.LooseUnderBox(WorldToGrid(centre), Quaternion.Inverse(Transform.Rotation) * rotation, half * Transform.LossyScale,
+            new Vector2(l.X, l.Z), bite, out onBareFloor);
+    }
+
+    /// <summary>Push the material in a world-space box's way along a world direction (see <see cref="SoilGrid.PushFromBox"/>); returns the volume moved.</summary>
+    public float Push(Vector3 centre, Quaternion rotation, Vector3 half, Vector3 direction, float maxVolume, float reach = 0f)
+    {
+        if (Grid == null) return 0f;
+        var d = Transform.InverseTransformDirection(direction);
+        return Grid.PushFromBox(WorldToGrid(centre), Quaternion.Inverse(Transform.Rotation) * rotation, half * Transform.LossyScale,
+            new Vector2(d.X, d.Z), maxVolume, reach);
+    }
+
     /// <summary>
     /// Press the ground under a world-space footprint down by <paramref name="depth"/> (each column once, see
     /// <see cref="SoilGrid.PressUnderFootprint"/>) and heap what was pressed out around <paramref name="aside"/>

@@ -239,6 +239,93 @@ public sealed class SoilGrid
     }
 
     /// <summary>
+    /// Loose material a cut under the same box (see <see cref="CutUnderBox"/>) could take, in m³: what lies above
+    /// the box's lower surface, lowered by the bite, and above each column's floor. Nothing to take where the box
+    /// meets bare floor: the tool stands on hard ground there (<paramref name="onBareFloor"/>: the box's lower
+    /// surface reaches within a few centimetres of a column's floor that has nothing on it).
+    /// </summary>
+    public float LooseUnderBox(Vector3 centre, Quaternion rotation, Vector3 half, Vector2 lip, float bite, out bool onBareFloor)
+    {
+        onBareFloor = false;
+        bite = float.IsFinite(bite) ? MathF.Max(0f, bite) : 0f;
+        if (!Finite(centre) || !Finite(half) || !float.IsFinite(lip.X) || !float.IsFinite(lip.Y) ||
+            !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W)) return 0f;
+        var inv = Quaternion.Inverse(Quaternion.Normalize(rotation));
+        var up = Vector3.Transform(Vector3.UnitY, inv);
+        float reach = half.Length(), maxDist = MathF.Max(reach * 2f, CellSize), sum = 0f;
+        var (i0, i1, j0, j1) = CellsWithin(centre, reach);
+        for (int j = j0; j <= j1; j++)
+            for (int i = i0; i <= i1; i++)
+            {
+                float x = (i + 0.5f) * CellSize, z = (j + 0.5f) * CellSize;
+                float lower = LowerSurface(new Vector3(x, 0f, z) - centre, inv, up, half);
+                if (float.IsNaN(lower)) continue;
+                int k = Index(i, j);
+                if (thickness[k] < 0.01f && lower <= floor[k] + 0.05f) onBareFloor = true;
+                float near = 1f - MathF.Min(1f, Vector2.Distance(new Vector2(x, z), lip) / maxDist);
+                lower -= bite * (0.4f + 0.6f * near);
+                sum += MathF.Max(0f, MathF.Min(thickness[k], floor[k] + thickness[k] - lower));
+            }
+        return sum * CellArea;
+    }
+
+    /// <summary>
+    /// A blade or a full bucket moving through the material along <paramref name="direction"/> (x, z): what lies
+    /// above the box's lower surface is pushed out of its way and heaps up just ahead of it, in the same field,
+    /// so the volume is kept. At most <paramref name="maxVolume"/> m³ moves per call; <paramref name="below"/>
+    /// lets the push take that much below the box (a tool held up at the surface skims the layer it rides on);
+    /// the scraped columns stand as freshly cut. Returns the volume moved.
+    /// </summary>
+    public float PushFromBox(Vector3 centre, Quaternion rotation, Vector3 half, Vector2 direction, float maxVolume, float below = 0f)
+    {
+        below = float.IsFinite(below) ? MathF.Max(0f, below) : 0f;
+        if (!(maxVolume > 0f) || !float.IsFinite(maxVolume) || !Finite(centre) || !Finite(half) ||
+            !float.IsFinite(direction.X) || !float.IsFinite(direction.Y) || !(direction.LengthSquared() > 1e-8f) ||
+            !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W)) return 0f;
+        var dir = Vector2.Normalize(direction);
+        var q = Quaternion.Normalize(rotation);
+        var inv = Quaternion.Inverse(q);
+        var up = Vector3.Transform(Vector3.UnitY, inv);
+        float reach = half.Length();
+        var (i0, i1, j0, j1) = CellsWithin(centre, reach);
+        if (i0 > i1 || j0 > j1) return 0f;
+        float total = 0f;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float share = pass == 0 ? 1f : MathF.Min(1f, maxVolume / CellArea / total);
+            for (int j = j0; j <= j1; j++)
+                for (int i = i0; i <= i1; i++)
+                {
+                    float lower = LowerSurface(new Vector3((i + 0.5f) * CellSize, 0f, (j + 0.5f) * CellSize) - centre, inv, up, half) - below;
+                    if (float.IsNaN(lower)) continue;
+                    int k = Index(i, j);
+                    float a = MathF.Max(0f, MathF.Min(thickness[k], floor[k] + thickness[k] - lower));
+                    if (a <= 0f) continue;
+                    if (pass == 0) { total += a; continue; }
+                    thickness[k] -= a * share;
+                    fresh[k] = true;
+                    pressed[k] = false;
+                    Touch(i, j);
+                }
+            if (total <= 0f) return 0f;
+        }
+        float moved = MathF.Min(total * CellArea, maxVolume);
+        // The heap forms just beyond the box's front edge along the push, as wide as the box across it.
+        float ahead = 0f, across = 0f;
+        var side = new Vector2(-dir.Y, dir.X);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            var a = Vector3.Transform(axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ, q) * half[axis];
+            ahead += MathF.Abs(a.X * dir.X + a.Z * dir.Y);
+            across += MathF.Abs(a.X * side.X + a.Z * side.Y);
+        }
+        float e = CellSize * 0.5f, radius = MathF.Max(across * 0.7f, CellSize * 2f);
+        var at = new Vector2(centre.X, centre.Z) + dir * (ahead + radius);
+        Deposit(Math.Clamp(at.X, e, SizeX - e), Math.Clamp(at.Y, e, SizeZ - e), moved, radius);
+        return moved;
+    }
+
+    /// <summary>
     /// Press the columns under a footprint (where vertical lines meet a box) down by <paramref name="depth"/>,
     /// each once until material lands on it again or it is cut, never below its floor: what a track does to
     /// loose ground it drives over. Returns the volume pressed out, for the caller to push aside.
@@ -442,6 +529,11 @@ public sealed class SoilGrid
         colliderDirty[chunk] = false;
         return d;
     }
+
+    /// <summary>The cells (first and last column and row, clamped to the grid) within <paramref name="reach"/> of a point in x and z.</summary>
+    (int i0, int i1, int j0, int j1) CellsWithin(Vector3 centre, float reach) =>
+        (Math.Max(0, (int)MathF.Floor((centre.X - reach) / CellSize)), Math.Min(CellsX - 1, (int)MathF.Floor((centre.X + reach) / CellSize)),
+         Math.Max(0, (int)MathF.Floor((centre.Z - reach) / CellSize)), Math.Min(CellsZ - 1, (int)MathF.Floor((centre.Z + reach) / CellSize)));
 
     static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

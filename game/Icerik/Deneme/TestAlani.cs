@@ -1,17 +1,20 @@
 using System.Numerics;
 using Kazi.Platform;
+using Kazi.Icerik.Seviyeler;
 
 namespace Kazi.Icerik.Deneme;
 
 /// <summary>
-/// A yard to try the machine in before the missions exist: level ground "Zemin", a soil patch tagged
-/// "ToprakYuzey" to dig from, a few loose rocks, a 15 degree ramp up to a platform that ends in a drop, a
+/// A yard to try the machine in before the missions exist: level ground "Zemin", a mound of loose soil
+/// (a soil field tagged "ToprakYuzey") to dig from, a few loose rocks, a 15 degree ramp up to a platform that ends in a drop, a
 /// camera that follows the machine (F1 to F5 fixed views, F6 follow) and an ignition on K.
 /// </summary>
 public static class TestAlani
 {
     /// <summary>Where the soil patch lies: straight ahead, within reach after a short drive.</summary>
     public static readonly Vector3 ToprakMerkezi = new(0f, 0f, 13.5f);
+    /// <summary>Side of the soil patch and the height of its mound in the middle, m.</summary>
+    public const float ToprakBoyutu = 7f, ToprakYuksekligi = 0.7f;
     public const float RampaAcisi = 15f, RampaBoyu = 7f, DuzlukBoyu = 8f;
     public static readonly Vector3 RampaBasi = new(-14f, 0f, -6f);
 
@@ -63,14 +66,13 @@ public static class TestAlani
         Ciz(zemin, MeshBuilder.Plane(160f, 160f, 8, 8, 24f), Material.CreateLit(Colour.FromBytes(170, 176, 150),
             new Texture(TexturePresets.Concrete(256, 53), "TestZemini")));
 
-        // The soil patch: a low bed of loose soil whose top is level with the ground.
-        var toprak = new SceneObject("ToprakAlani") { Tag = "ToprakYuzey" };
-        toprak.Transform.Position = ToprakMerkezi;
-        var tc = toprak.AddComponent<BoxCollider>();
-        tc.Size = new Vector3(7f, 0.6f, 7f);
-        tc.Center = new Vector3(0, -0.28f, 0);
-        var yigin = MeshBuilder.Terrain(14, 14, 7f, 7f, (x, z) => 0.06f + 0.035f * MathF.Sin(x * 1.7f) * MathF.Cos(z * 1.3f), 3f);
-        Ciz(toprak, yigin, Material.CreateLit(Colour.White, MakineMalzemeleri.ToprakTexture));
+        // The soil patch: a low mound of loose soil on the ground, a soil field the bucket really digs, its
+        // edges feathered down to the ground.
+        var olcu = ToprakBoyutu * 0.5f;
+        ToprakTarlasi.Kur(null, "ToprakAlani", ToprakMerkezi, new Vector2(ToprakBoyutu, ToprakBoyutu), 0.25f, SoilMaterial.Soil,
+            "ToprakYuzey", Material.CreateLit(Colour.White, MakineMalzemeleri.ToprakTexture),
+            (x, z) => 0.04f + ToprakYuksekligi * MathF.Max(0f, 1f - x * x / (olcu * olcu)) * MathF.Max(0f, 1f - z * z / (olcu * olcu)),
+            (_, _) => 0f, kenar: 0f);
     }
 
     /// <summary>A 15 degree ramp up to a platform whose far end drops straight to the ground.</summary>

@@ -51,12 +51,23 @@ static class KovaIcerigi
         kapak.Transform.LocalRotation = Angles.LookRotation(Agiz, Derin);
         MakineFizigi.Kutu(kapak, Vector3.Zero, new Vector3(KovaGenisligi, 0.04f, 1.05f));
 
+        // The load stages keep their place and their switching; what the player sees of the load is the heap,
+        // whose surface follows the volume carried.
         var yukler = new SceneObject[5];
         for (int i = 0; i < 5; i++)
             yukler[i] = Yerlestir(new SceneObject($"Yuk{i + 1}", bucket, false), Nokta(0.62f, 0.32f));
+        var yigin = new SceneObject("YukYigini", bucket);
+        var kovadaki = yigin.AddComponent<KovadakiYuk>();
+        kovadaki.Kesit = Kabuk;
+        kovadaki.Agiz = Agiz;
+        kovadaki.Derin = Derin;
+        kovadaki.Genislik = KovaGenisligi;
 
         var akis = Yerlestir(new SceneObject("DokulenToprak", bucket, false), Nokta(0.6f, -0.05f));
         IsTozlari.AkisTozu(akis);
+        // the thinner stream of a load spilling over the rim while the bucket is tipped low
+        var sacilan = Yerlestir(new SceneObject("SacilanToprak", bucket, false), Nokta(0.9f, -0.05f));
+        kazi.Sacilan = sacilan;
 
         var sablonlar = new SceneObject("CurufSablonlari", p.Kok, false);
         var puf = IsTozlari.DusmePufu(sablonlar);
@@ -97,7 +108,7 @@ static class KovaIcerigi
             (s.YereVurSesi1, s.YereVurSesi2, s.YereVurSesi3, s.YereVurSesi4) = (yereVur[0], yereVur[1], yereVur[2], yereVur[3]);
         }
 
-        p.Kapak = kapak; p.Yukler = yukler; p.Akis = akis; p.Curuflar = curuflar; p.Catal = catal; p.But = but;
+        p.Kapak = kapak; p.Yukler = yukler; p.YukYigini = yigin; p.Akis = akis; p.Sacilan = sacilan; p.Curuflar = curuflar; p.Catal = catal; p.But = but;
     }
 
     /// <summary>

@@ -233,6 +233,7 @@ sealed class MakineParcalari
     public KepceSensoru DisSensor = null!, SirtSensor = null!, KayaTutucu = null!;
     public SceneObject Kapak = null!, Akis = null!, Catal = null!, But = null!;
     public SceneObject[] Yukler = null!, Curuflar = null!;
+    public SceneObject YukYigini = null!, Sacilan = null!;
     /// <summary>The grade guidance's mark under the teeth.</summary>
     public SceneObject DerinlikIsareti = null!;
     public MakineMalzemeleri Malzeme = null!;

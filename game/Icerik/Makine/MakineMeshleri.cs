@@ -377,18 +377,6 @@ static class MakineMeshleri
     /// <summary>Where the dog bone meets the bucket, in the bucket's frame.</summary>
     public static readonly Vector3 BaglantiPimi = KovaIcerigi.Nokta(0.02f, 0.46f);
 
-    /// <summary>A mound of material of one load stage (1 to 5) sitting in the bucket's mouth.</summary>
-    public static Mesh Yuk(int asama)
-    {
-        float t = asama / 5f;
-        var boyut = new Vector3(KovaGenisligi * (0.45f + 0.5f * t), 0.12f + 0.3f * t, 0.35f + 0.7f * t);
-        var m = MeshBuilder.Sphere(0.5f, 12, 8);
-        return MeshBuilder.Merge(new[]
-        {
-            MeshPart.At(m, KovaIcerigi.Derin * (0.12f - 0.3f * t), Angles.LookRotation(KovaIcerigi.Agiz, KovaIcerigi.Derin),
-                boyut, Colour.White),
-        }, $"Yuk{asama}");
-    }
 
     /// <summary>The stream falling from the mouth: a tapering column, away from the mouth.</summary>
     public static Mesh Akis()
@@ -399,6 +387,15 @@ static class MakineMeshleri
         {
             MeshPart.At(MeshBuilder.Frustum(0.14f, 0.34f, 2.4f, 10), asagi * 1.2f, donus, Vector3.One, Colour.White),
         }, "Akis");
+    }
+
+    /// <summary>The thin stream of a spilling load: a column hanging straight down from its object, narrow at the rim.</summary>
+    public static Mesh SacilanAkis()
+    {
+        var m = MeshBuilder.Frustum(0.2f, 0.07f, 1.6f, 8, caps: false, name: "SacilanAkis");
+        for (int i = 0; i < m.VertexCount; i++) m.Positions[i] += new Vector3(0f, -0.8f, 0f);
+        m.MarkChanged();
+        return m;
     }
 
     /// <summary>The lid: a grate across the mouth.</summary>

@@ -59,8 +59,12 @@ static class MakineModeli
         Silindir(p.BucketHyd, p.BucketCyl, mal, cift: false, p.Kiris, -88.85f * 240f / 290f, 23.07f * 240f / 290f);
 
         // The bucket's contents and fittings.
-        for (int i = 0; i < 5; i++) Ciz(p.Yukler[i], MakineMeshleri.Yuk(i + 1), mal.DokulenMaddeler).CastShadows = false;
+        var yigin = Ciz(p.YukYigini, MakineMeshleri.Akis(), mal.DokulenMaddeler);
+        yigin.CastShadows = false;
+        yigin.Enabled = false;
         Ciz(p.Akis, MakineMeshleri.Akis(), mal.DokulenMaddeler).CastShadows = false;
+        var sacilan = Ciz(p.Sacilan, MakineMeshleri.SacilanAkis(), mal.DokulenMaddeler);
+        sacilan.CastShadows = false;
         Ciz(p.Kapak, MakineMeshleri.Kapak(), mal.Celik);
         Ciz(p.Catal, MakineMeshleri.Catal(), mal.Celik);
         Ciz(p.But, MakineMeshleri.But(), mal.Celik);

@@ -16,11 +16,13 @@ static class ToprakTarlasi
     /// closed by walls to the surrounding ground at that height. A <paramref name="duran"/> field stands as cut
     /// (a blasted face) at the material's steeper cut slope until the bucket works it.
     /// </summary>
-    public static SoilField Kur(SceneObject ust, string ad, Vector3 merkez, Vector2 boyut, float hucre, SoilMaterial madde,
+    public static SoilField Kur(SceneObject? ust, string ad, Vector3 merkez, Vector2 boyut, float hucre, SoilMaterial madde,
         string etiket, Material gorunum, Func<float, float, float> yuzey, Func<float, float, float> taban,
         float kenar = float.NaN, Colour? renk = null, bool duran = false)
     {
         var o = Yapi.Nesne(ad, ust, merkez);
+        // the field lays out its chunks when it goes live, so it is shaped first
+        o.SetActive(false);
         o.Tag = etiket;
         var f = o.AddComponent<SoilField>();
         f.RenderMaterial = gorunum;
@@ -29,6 +31,7 @@ static class ToprakTarlasi
         f.TextureMetres = 2.5f;
         var g = f.Shape(Math.Max(1, (int)MathF.Round(boyut.X / hucre)), Math.Max(1, (int)MathF.Round(boyut.Y / hucre)), hucre, madde, yuzey, taban);
         if (duran) g.MarkAllFresh();
+        o.SetActive(true);
         return f;
     }
 }

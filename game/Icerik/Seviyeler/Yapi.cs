@@ -11,7 +11,7 @@ namespace Kazi.Icerik.Seviyeler;
 static class Yapi
 {
     /// <summary>An object under <paramref name="ust"/> at a local position, turned <paramref name="yAci"/> degrees about y.</summary>
-    public static SceneObject Nesne(string ad, SceneObject ust, Vector3 konum, float yAci = 0f)
+    public static SceneObject Nesne(string ad, SceneObject? ust, Vector3 konum, float yAci = 0f)
     {
         var o = new SceneObject(ad, ust);
         o.Transform.LocalPosition = konum;

@@ -45,9 +45,12 @@ public class KazmaSenaryosuTests
 
         var curuflar = Engine.AllObjects.Where(o => o.Name.Contains("Curuf") && o.Parent == null && o.ActiveInHierarchy).ToList();
         Assert.Equal(5, curuflar.Count);
+        // the pieces lie on the soil mound they were dumped on, or beside it on the ground
+        var tarla = SoilField.Live.Single(f => f.Name == "ToprakAlani");
         foreach (var c in curuflar)
         {
-            Assert.InRange(c.Transform.Position.Y, 0f, 0.6f);
+            float yer = tarla.SurfaceHeightAt(c.Transform.Position);
+            Assert.InRange(c.Transform.Position.Y, 0f, (float.IsNaN(yer) ? 0f : yer) + 0.35f);
             Assert.True(c.GetComponent<Rigidbody>()!.Velocity.Length() < 0.1f, $"{c.Name} still moving");
         }
         Assert.Equal(0, Engine.ExceptionCount);

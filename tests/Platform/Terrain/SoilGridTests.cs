@@ -115,6 +115,47 @@ public class SoilGridTests
     }
 
     [Fact]
+    public void ABoxPushedThroughTheSoilHeapsItAheadAndKeepsTheVolume()
+    {
+        var g = Flat(40, 1f);
+        double before = g.Volume;
+        var half = new Vector3(0.5f, 0.2f, 0.5f);                     // its lower face 0.2 m below the surface
+        float moved = 0f;
+        // dragged 3 m along x at 1.5 m/s, the soil slumping between steps as it does in play
+        for (int step = 0; step <= 120; step++)
+        {
+            moved += g.PushFromBox(new Vector3(2f + step * 0.025f, 1f, 5f), Quaternion.Identity, half, new Vector2(1f, 0f), 0.05f);
+            g.Slump(3);
+        }
+        Assert.True(moved > 0.3f, $"pushed {moved}");
+        Assert.Equal(before, g.Volume, 4);                             // nothing taken, nothing made
+        string profil = string.Join(" ", Enumerable.Range(0, 32).Select(i => g.Height(i, 20).ToString("0.00")));
+        for (int i = 10; i <= 16; i++)                                 // x 2.5 to 4.1: where the box passed, scraped near its lower face
+            Assert.True(g.Height(i, 20) is > 0.8f - 1e-4f and < 0.86f, profil);
+        float ahead = Enumerable.Range(22, 8).Max(i => g.Height(i, 20)); // x 5.5 to 7.5: the heap in front of it
+        Assert.True(ahead > 1.1f, $"the heap ahead stands {ahead}");
+        Assert.Equal(1f, g.Height(20, 34), 4);                        // z 8.6: beside the path, untouched
+        Assert.Equal(1f, g.Height(4, 20), 4);                         // behind where it started
+        for (int i = 0; i < 2000 && g.Slump(4); i++) { }
+        Assert.Equal(before, g.Volume, 4);
+        Assert.Equal(0f, g.PushFromBox(new Vector3(2f, 1f, 5f), Quaternion.Identity, half, Vector2.Zero, 0.05f));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.05f, true)]      // bare floor under a box resting on it: hard ground, nothing to take
+    [InlineData(0.3f, 0.2f, false)]    // soil under the box: loose material within reach
+    [InlineData(0f, 0.8f, false)]      // bare floor far below the box: the box does not stand on it
+    public void UnderABoxTheLooseSoilAndTheBareFloorAreToldApart(float soil, float boxBottom, bool hard)
+    {
+        var g = Flat(16, soil);
+        var half = new Vector3(0.5f, 0.2f, 0.5f);
+        float loose = g.LooseUnderBox(new Vector3(2f, boxBottom + 0.2f, 2f), Quaternion.Identity, half, new Vector2(2.5f, 2f), 0.3f, out bool bare);
+        Assert.Equal(hard, bare);
+        if (soil > 0f) Assert.True(loose > 0.05f, $"loose {loose}");
+        else Assert.Equal(0f, loose);
+    }
+
+    [Fact]
     public void BadInputIsClampedOrDroppedWithOneLineAndAccounted()
     {
         Log.Echo = false;
