@@ -126,4 +126,82 @@ public class SonKosuTests
             Directory.Delete(klasor, true);
         }
     }
+
+    public static readonly TheoryData<string, string> Bozuklar = new()
+    {
+        { "not ours", "Kazi preferences 1\nend 0\n" },
+        { "another level's", SonKosu.Baslik + "\n# level 4\nf0 seed 1\n" },
+        { "a damaged setting", SonKosu.Baslik + "\n# level 3\n# pref KVB_Dil one\nf0 seed 1\n" },
+        { "a bad script line", SonKosu.Baslik + "\n# level 3\nf0 seed 1\nf5 key down NoSuchKey\n" },
+        { "no seed", SonKosu.Baslik + "\n# level 3\nf5 quit\n" },
+    };
+
+    /// <summary>A last run that is not one whole recording of its level is refused with its reason, and the records
+    /// screen says it cannot be replayed instead of starting anything.</summary>
+    [Theory]
+    [MemberData(nameof(Bozuklar))]
+    public void ADamagedLastRunIsRefusedOnTheRecordsScreen(string neden, string metin)
+    {
+        using var d = new OnYuzDunyasi();
+        var klasor = Path.Combine(Path.GetTempPath(), $"kazi-lastrun-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(klasor);
+        try
+        {
+            SonKosu.KlasorKullan(klasor);
+            OyunKayitlari.DosyaKullan(Path.Combine(klasor, OyunKayitlari.DosyaAdi));
+            PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
+            File.WriteAllText(SonKosu.Yolu(3), metin);
+            Assert.True(SonKosu.Oku(3, out var sorun) == null, neden);
+            Assert.False(string.IsNullOrEmpty(sorun));
+            Baslat();
+            Scenes.LoadNow(Sahneler.Kayitlar);
+            KareIlerle();
+            var ekran = Bul<KayitlarEkrani>("Kayitlar");
+            ekran.Sec(3);
+            Assert.True(ekran.TekrarDugmesi!.SceneObject.ActiveInHierarchy);
+            Tikla("TekrarBtn");
+            KareIlerle(2);
+            Assert.Equal(Sahneler.Kayitlar, Scenes.ActiveIndex);
+            Assert.False(TekrarOynatici.Bekliyor);
+            Assert.False(PreferenceStore.InSandbox);
+            Assert.False(ekran.TekrarDugmesi.SceneObject.ActiveInHierarchy);
+            Assert.Equal("The last run cannot be replayed", ekran.BosTx!.Text);
+        }
+        finally
+        {
+            SonKosu.KlasorKullan(null);
+            OyunKayitlari.DosyaKullan(null);
+            Directory.Delete(klasor, true);
+        }
+    }
+
+    /// <summary>A last run that cannot be written (its folder is a file) is told once, however many visits fail; one
+    /// that can is read back with its settings and seed.</summary>
+    [Fact]
+    public void ALastRunThatCannotBeWrittenIsToldOnce()
+    {
+        var klasor = Path.Combine(Path.GetTempPath(), $"kazi-lastrun-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(klasor);
+        var engel = Path.Combine(klasor, "file");
+        File.WriteAllText(engel, "");
+        Log.ClearRecent();
+        var tercih = new Dictionary<string, int> { ["KVB_Dil"] = 1 };
+        try
+        {
+            SonKosu.KlasorKullan(engel);
+            Assert.False(SonKosu.Yaz(3, tercih, "f0 seed 1\n"));
+            Assert.False(SonKosu.Yaz(5, tercih, "f0 seed 1\n"));
+            Assert.Single(Log.Recent, l => l.Level == Log.Level.Error && l.Text.StartsWith("last run: could not write"));
+            SonKosu.KlasorKullan(klasor);
+            Assert.True(SonKosu.Yaz(3, tercih, "f0 seed 1\n"));
+            var okunan = SonKosu.Oku(3, out _)!;
+            Assert.Equal(1, okunan.Tercihler["KVB_Dil"]);
+            Assert.Equal(1, okunan.Betik.Seed);
+        }
+        finally
+        {
+            SonKosu.KlasorKullan(null);
+            Directory.Delete(klasor, true);
+        }
+    }
 }
