@@ -102,9 +102,12 @@ public class OyunServisiEkrani : Component
         KarsilamaYeri(Karsilama.GetComponent<UiRect>());
         if (KarsilamaYazisi != null)
             KarsilamaYazisi.Text = (AnaMenu.Dil != 0 ? "Oturum açıldı: " : "Signed in as ") + GameService.PlayerName;
-        Karsilama.SetActive(true);
+        Karsilama.SetActive(!KarsilamaBekler);
         karsilamaKalan = KarsilamaSuresi;
     }
+
+    /// <summary>In the game scene a window over the view is open: the welcome help or the pause dialog.</summary>
+    static bool KarsilamaBekler => Scenes.ActiveIndex == Sahneler.Oyun && (SaatiBekletenPencere.Var || Engine.Paused);
 
     /// <summary>
     /// Where the welcome covers nothing of the screen it is shown on: in the game scene the top holds the
@@ -153,7 +156,11 @@ public class OyunServisiEkrani : Component
         if (Ekran != null && Ekran.ActiveSelf && Input.KeyDown(Key.Escape)) Kapat();
         if (karsilamaKalan > 0f)
         {
-            karsilamaKalan -= Time.RealFrameTime;
+            // A window over the game (the welcome help, the pause) holds the welcome back, out of its way; its
+            // time runs only while it shows.
+            bool bekle = KarsilamaBekler;
+            if (Karsilama != null && Karsilama.ActiveSelf == bekle) Karsilama.SetActive(!bekle);
+            if (!bekle) karsilamaKalan -= Time.RealFrameTime;
             if (karsilamaKalan <= 0f) Karsilama?.SetActive(false);
         }
     }

@@ -143,6 +143,12 @@ static class KontrolPaneli
             "", "TASK");
         IkiDilli(Yazi3(e, "TaskCikSorusuEnTx", "", new Vector2(Sag - 0.011f, Satirlar[3] - 0.011f), 0.0062f, Kehribar, TextAnchor.MiddleRight),
             "", "LEAVE THE MISSION");
+        // Beside the Chinese briefing (a narrow column at the left), the mission's English briefing, so that an
+        // English player reads the rules wherever the panel shows them; it finds its place beside the Chinese lines.
+        var gorevEn = Yazi3(e, "TaskDetailEnTx", "", new Vector2(Sol + 0.08f, 0.074f), 0.0086f, Yazi, TextAnchor.TopLeft);
+        IkiDilli(gorevEn, "", IngilizceGorevler.Metin(BolumSec.KatalogNumarasi(AnaMenu.SeciliLevel)));
+        var yaninda = gorevEn.SceneObject.AddComponent<YanindakiYazi>();
+        (yaninda.Komsu, yaninda.Sag, yaninda.Taban) = (p.TaskDetailTx, Sag, -0.014f + 0.004f);
 
         // The mission's status line, written by the mission scripts: at home on this screen.
         var durum = SceneObject.Find(NesneAdlari.DurumYazisi)?.GetComponent<TextMesh3D>();

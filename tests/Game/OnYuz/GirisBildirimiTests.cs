@@ -40,4 +40,28 @@ public class GirisBildirimiTests
         OyunSahnesiDunyasi.Bekle(0.1f);
         Assert.False(Bildirim()?.ActiveInHierarchy ?? false);
     }
+
+    /// <summary>Under the welcome help (which fills a 4:3 window) the notice waits, then shows its whole time once
+    /// the help is closed, over no control of the game.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void UnderTheWelcomeHelpItWaitsAndShowsWhenTheHelpCloses(int w, int h)
+    {
+        using var d = new OyunSahnesiDunyasi(3, dil: 0, yardimli: true);
+        (Screen.Width, Screen.Height) = (w, h);
+        OyunSahnesiDunyasi.Bekle(3f);
+        Assert.True(SaatiBekletenPencere.Var, "the welcome help is open");
+        var bildirim = Bildirim()!;
+        Assert.False(bildirim.ActiveInHierarchy);
+
+        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap Enter")), 0.1f);
+        Assert.False(SaatiBekletenPencere.Var);
+        Assert.True(bildirim.ActiveInHierarchy);
+        var yer = bildirim.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var (ad, r) in Kontroller()) Assert.False(yer.Overlaps(r), $"the notice covers {ad}");
+
+        OyunSahnesiDunyasi.Bekle(2.45f);
+        Assert.False(bildirim.ActiveInHierarchy);
+    }
 }

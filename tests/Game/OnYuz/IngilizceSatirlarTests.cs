@@ -66,10 +66,39 @@ public class IngilizceSatirlarTests
         Assert.Equal(dil == 0 ? "TASK" : "", Yazi("TaskTitleEnTx"));
         Assert.Equal(dil == 0 ? "LEAVE THE MISSION" : "", Yazi("TaskCikSorusuEnTx"));
         Assert.Equal(dil == 0 ? BolumSec.Katalog[7].GorevZh : BolumSec.Katalog[7].GorevTr, Yazi("TaskDetailTx"));
+        Assert.Equal(dil == 0 ? IngilizceGorevler.Metin(8) : "", Yazi("TaskDetailEnTx"));
 
         OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap Digit3")));
         Assert.Equal(dil == 0, kart.ActiveSelf);
         OyunSahnesiDunyasi.Bekle(10f);
         Assert.False(kart.ActiveSelf); // twelve seconds of the mission, then the view is free
+    }
+
+    /// <summary>On the panel's task screen the English briefing stands beside the Chinese one, never on it, and
+    /// stays on the screen above the rule over the status line, for every level.</summary>
+    [Theory]
+    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)]
+    [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)]
+    public void ThePanelsEnglishBriefingFitsBesideTheChineseOne(int seviye)
+    {
+        using var d = new OyunSahnesiDunyasi(seviye, dil: 0);
+        OyunSahnesiDunyasi.Bekle(1f / 60f);
+        // The task screen as the running engine shows it.
+        var ekran = Engine.AllObjects.First(o => o.Name == "EkranTask" && o.IsAlive);
+        ekran.SetActive(true);
+        OyunSahnesiDunyasi.Bekle(1f / 60f);
+        (float sol, float sag, float alt, float ust) Kutu(string ad)
+        {
+            var o = ekran.FindChild(ad)!;
+            var b = o.GetComponent<TextMesh3D>() is { } t ? t.BuildMesh()!.Bounds : o.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+            var p = o.Transform.LocalPosition;
+            return (p.X + b.Min.X, p.X + b.Max.X, p.Y + b.Min.Y, p.Y + b.Max.Y);
+        }
+        var zh = Kutu("TaskDetailTx");
+        var en = Kutu("TaskDetailEnTx");
+        var ayrac = Kutu("Ayrac");
+        Assert.True(zh.sag < en.sol, $"the Chinese briefing reaches {zh.sag:F4}, the English one starts at {en.sol:F4}");
+        Assert.True(en.alt > ayrac.ust, $"the English briefing goes down to {en.alt:F4}, past the rule at {ayrac.ust:F4}");
+        Assert.True(en.sag <= ayrac.sag + 1e-4f, $"the English briefing runs to {en.sag:F4}, past the screen's text at {ayrac.sag:F4}");
     }
 }

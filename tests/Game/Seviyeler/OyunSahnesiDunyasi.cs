@@ -22,7 +22,8 @@ sealed class OyunSahnesiDunyasi : SahneDuzenegi
 
     /// <param name="asamali">Build the scene in stages as the window does, drawing its loading screen between them
     /// (with no GL, the screen is filled but not drawn).</param>
-    public OyunSahnesiDunyasi(int seviye, int dil = 1, bool girisli = true, bool asamali = false) : base(4242)
+    /// <param name="yardimli">A new player's run: the welcome help opens with the level.</param>
+    public OyunSahnesiDunyasi(int seviye, int dil = 1, bool girisli = true, bool asamali = false, bool yardimli = false) : base(4242)
     {
         Seviye = seviye;
         // The size the input scripts' pointer positions are written for, whatever a test before left.
@@ -32,7 +33,7 @@ sealed class OyunSahnesiDunyasi : SahneDuzenegi
         PreferenceStore.SetInt(TercihAnahtarlari.Dil, dil);
         PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
         // A player who has seen the welcome help: the missions start with the clock running.
-        PreferenceStore.SetInt(TercihAnahtarlari.KarsilamaEgitimi0, 5);
+        PreferenceStore.SetInt(TercihAnahtarlari.KarsilamaEgitimi0, yardimli ? 0 : 5);
         GameServiceStore.UseFile(Path.Combine(prefs.Dir, "servis.txt"));
         OyunKayitlari.DosyaKullan(Path.Combine(prefs.Dir, OyunKayitlari.DosyaAdi));
         SonKosu.KlasorKullan(prefs.Dir);
