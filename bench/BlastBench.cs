@@ -17,7 +17,13 @@ namespace Kazi.Bench;
 /// goes off, then plain again and the 0.5 s of the sparks; each stretch gives its p50 and its peak (the worst
 /// median of any 10 frames in a row), so that the blast's peak is compared with the plain frames' peak taken the
 /// same way, and its floor (the highest minimum of any 10 frames in a row, the least disturbed by other work on a
-/// shared machine). Figures are medians over the rounds. Run it under a display. Options: rounds=N (7), tier=N (3).
+/// shared machine). Figures are medians over the rounds. Run it under a display. Options: rounds=N (7), tier=N (3),
+/// stages=N (after the rounds, N more pairs of plain and blast stretches with the GPU finished at the end of each
+/// drawing stage: each stage's milliseconds per frame, plain and during the blast's first 1.5 s, medians over the
+/// N pairs, to show where the blast's cost goes), jolt=0 (the machine is not jolted: the blast's own cost, without
+/// the machine's shadows redrawn while it rocks),
+/// shots=PREFIX (after the rounds, one more blast six metres to the machine's right, in the camera's sight, pictured
+/// 0.1, 0.3, 0.6 and 1.2 s after it goes off: PREFIX_f6.png ...; not measured).
 /// </summary>
 [Benchmark("blast")]
 public static class BlastBench
@@ -25,10 +31,16 @@ public static class BlastBench
     public static int Run(string[] args)
     {
         int rounds = 7, tier = 3;
+        int stages = 0;
+        bool jolt = true;
+        string? shots = null;
         foreach (var a in args)
         {
             if (a.StartsWith("rounds=")) rounds = int.Parse(a[7..]);
             else if (a.StartsWith("tier=")) tier = int.Parse(a[5..]);
+            else if (a.StartsWith("stages=")) stages = int.Parse(a[7..]);
+            else if (a.StartsWith("jolt=")) jolt = a[5..] != "0";
+            else if (a.StartsWith("shots=")) shots = a[6..];
             else { Console.Error.WriteLine($"blast bench: unknown option '{a}'"); return 2; }
         }
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
@@ -41,14 +53,20 @@ public static class BlastBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "blast bench");
         Raylib.SetTargetFPS(0);
+        // The window is the bench's own: effects that draw only with a window (particles) must know it is there.
+        HostEvents.HasGraphics = true;
         Screen.Width = 1280;
         Screen.Height = 720;
         Log.Echo = false;
         Engine.RenderFrame = () =>
         {
+            FrameStages.Begin();
             Raylib.BeginDrawing();
             Renderer.RenderFrame();
+            FrameStages.End(FrameStages.Stage.Interface);
+            HostEvents.RaiseFrameDrawn();
             Raylib.EndDrawing();
+            FrameStages.End(FrameStages.Stage.Present);
         };
         Console.WriteLine($"blast: 1280x720, GL {Rlgl.GetVersion()}, quality tier {tier}, {rounds} rounds");
 
@@ -68,7 +86,7 @@ public static class BlastBench
             var yer = makine.Transform.Position + makine.Transform.Forward * 4f;
             var tasiyici = new SceneObject("BlastBenchMine");
             tasiyici.Transform.Position = new Vector3(yer.X, 0f, yer.Z);
-            MayinPatlamasi.Kur(tasiyici, 0.2f).SetActive(true);
+            Patlat(tasiyici, jolt);
             var patlama = Olc(90);
             // The blast goes with its object; the clods are cheap and fall still meanwhile.
             SceneObject.Destroy(tasiyici);
@@ -97,11 +115,65 @@ public static class BlastBench
         // disturbed, so the peak's floor (the highest minimum of any 10 frames in a row) is the steadier figure.
         Console.WriteLine($"blast.floor plain {M("plain.floor"):0.00} ms, blast {M("blast.floor"):0.00} ms (+{M("blast.floor") - M("plain.floor"):0.00}), " +
             $"plain 0.5 s {M("plain_short.floor"):0.00} ms, sparks {M("sparks.floor"):0.00} ms (+{M("sparks.floor") - M("plain_short.floor"):0.00})");
+        if (stages > 0) Asamalar(makine, stages, jolt);
+        if (shots != null)
+        {
+            var yan = new SceneObject("BlastBenchMine");
+            var yer = makine.Transform.Position + makine.Transform.Right * 6f + makine.Transform.Forward * 1f;
+            yan.Transform.Position = new Vector3(yer.X, 0f, yer.Z);
+            Patlat(yan, jolt);
+            Olc(90, shots);
+            SceneObject.Destroy(yan);
+        }
         Console.WriteLine($"blast: load average {YukOrtalamasi()}");
         HostEvents.RaiseClosing();
         Renderer.Shutdown();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Sets off a blast under <paramref name="tasiyici"/>; without <paramref name="jolt"/> the machine is not kicked.</summary>
+    static void Patlat(SceneObject tasiyici, bool jolt)
+    {
+        var patlama = MayinPatlamasi.Kur(tasiyici, 0.2f);
+        if (!jolt) patlama.GetComponent<PatlamaGosterisi>()!.SarsmaMesafesi = 0f;
+        patlama.SetActive(true);
+    }
+
+    /// <summary>Each drawing stage's milliseconds per frame over 90 plain frames and over the blast's first 90, medians over the pairs.</summary>
+    static void Asamalar(SceneObject makine, int pairs, bool jolt)
+    {
+        double[] Olcum(Action? once)
+        {
+            FrameStages.Reset();
+            FrameStages.Measuring = true;
+            once?.Invoke();
+            for (int i = 0; i < 90; i++) Kare();
+            FrameStages.Measuring = false;
+            return FrameStages.Totals.ToArray().Select(t => t / 90).ToArray();
+        }
+        var duzler = new List<double[]>();
+        var patlamalar = new List<double[]>();
+        for (int r = 0; r < pairs; r++)
+        {
+            duzler.Add(Olcum(null));
+            SceneObject? tasiyici = null;
+            patlamalar.Add(Olcum(() =>
+            {
+                var yer = makine.Transform.Position + makine.Transform.Forward * 4f;
+                tasiyici = new SceneObject("BlastBenchMine");
+                tasiyici.Transform.Position = new Vector3(yer.X, 0f, yer.Z);
+                Patlat(tasiyici, jolt);
+            }));
+            if (tasiyici != null) SceneObject.Destroy(tasiyici);
+            for (int i = 0; i < 120; i++) Kare();
+        }
+        var adlar = Enum.GetNames<FrameStages.Stage>();
+        double Ort(List<double[]> l, int i) => Medyan(l.Select(a => i < 0 ? a.Sum() : a[i]).ToList());
+        double Fark(int i) => Medyan(Enumerable.Range(0, pairs).Select(r => i < 0 ? patlamalar[r].Sum() - duzler[r].Sum() : patlamalar[r][i] - duzler[r][i]).ToList());
+        for (int i = 0; i < adlar.Length; i++)
+            Console.WriteLine($"blast.stage {adlar[i],-12} plain {Ort(duzler, i),7:0.00} ms, blast {Ort(patlamalar, i),7:0.00} ms (median difference {Fark(i):+0.00;-0.00})");
+        Console.WriteLine($"blast.stage total        plain {Ort(duzler, -1),7:0.00} ms, blast {Ort(patlamalar, -1),7:0.00} ms (median difference {Fark(-1):+0.00;-0.00})");
     }
 
     static void Kare()
@@ -110,11 +182,16 @@ public static class BlastBench
         Engine.Tick(1f / 60f);
     }
 
-    static List<double> Olc(int frames)
+    static List<double> Olc(int frames, string? shots = null)
     {
         var times = new List<double>(frames);
         for (int i = 0; i < frames; i++)
         {
+            if (shots != null && i is 6 or 18 or 36 or 72)
+            {
+                string path = $"{shots}_f{i}.png";
+                Renderer.CaptureScreen(p => p.SavePng(path));
+            }
             long t0 = Stopwatch.GetTimestamp();
             Kare();
             times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);

@@ -77,6 +77,9 @@ public sealed class PatlamaGosterisi : Component
             var r = o.AddComponent<MeshRenderer>();
             r.Mesh = ParcaMeshi;
             r.Material = ParcaMalzemesi;
+            // Fist-sized and flying apart: their shadows would hardly show, and six casters spread over the
+            // ground would keep the sun's shadow map redrawn over that whole area for as long as they fly.
+            r.CastShadows = false;
             o.AddComponent<BoxCollider>().Size = ParcaMeshi.Bounds.Size;
             var rb = o.AddComponent<Rigidbody>();
             rb.Mass = 4f;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kazi.Platform.Effects;
 
 /// <summary>
-/// The quads of one particle effect: rebuilt each frame in world space facing the main camera, sorted far to
+/// The outlines of one particle effect's particles: rebuilt each frame in world space facing the main camera, sorted far to
 /// near, and handed to the renderer as one see-through mesh (so fog, render scale and post-processing apply).
 /// </summary>
 internal sealed class ParticleBatch
@@ -16,6 +16,20 @@ internal sealed class ParticleBatch
     float[] depth = Array.Empty<float>();
 
     static Texture? softBlob;
+
+    /// <summary>
+    /// Corners of the particle's outline, in halves of its size: the square with its corners cut off at 45
+    /// degrees. The pictures are round or star-shaped and clear in the corners, so the octagon shows all of them
+    /// while filling a sixth fewer pixels than the square -- blending those clear pixels is most of what a
+    /// large, close cloud of smoke costs.
+    /// </summary>
+    static readonly (float X, float Y)[] Octagon =
+    {
+        (-Cut, -1f), (Cut, -1f), (1f, -Cut), (1f, Cut), (Cut, 1f), (-Cut, 1f), (-1f, Cut), (-1f, -Cut),
+    };
+
+    /// <summary>tan 22.5 degrees: the regular octagon around the picture's inscribed circle.</summary>
+    const float Cut = 0.41421356f;
 
     /// <summary>A soft round spot, bright in the middle and fading to nothing at the rim.</summary>
     internal static Texture SoftBlob => softBlob ??= new Texture(ParticlePictures.SoftBlob(64), "Particle blob") { Wrap = TextureWrap.Clamp };
@@ -56,11 +70,9 @@ internal sealed class ParticleBatch
             var ax = (right * MathF.Cos(a) + up * MathF.Sin(a)) * half;
             var ay = (up * MathF.Cos(a) - right * MathF.Sin(a)) * half;
             int b = mesh.Positions.Count;
-            mesh.AddVertex(centre - ax - ay, back, new Vector2(0, 0), c);
-            mesh.AddVertex(centre + ax - ay, back, new Vector2(1, 0), c);
-            mesh.AddVertex(centre + ax + ay, back, new Vector2(1, 1), c);
-            mesh.AddVertex(centre - ax + ay, back, new Vector2(0, 1), c);
-            mesh.AddQuad(b, b + 1, b + 2, b + 3);
+            foreach (var (x, y) in Octagon)
+                mesh.AddVertex(centre + ax * x + ay * y, back, new Vector2(0.5f + 0.5f * x, 0.5f + 0.5f * y), c);
+            for (int t = 1; t < 7; t++) mesh.AddTriangle(b, b + t, b + t + 1);
         }
         if (mesh.Indices.Count == 0) return;
         mesh.MarkChanged();

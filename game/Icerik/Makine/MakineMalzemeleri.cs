@@ -48,7 +48,8 @@ public sealed class MakineMalzemeleri
     /// <summary>Unpainted steel, rubber and trim: colour from the vertices.</summary>
     public readonly Material Celik = Material.CreateLit(Colour.White, null, "KepceCelik");
     /// <summary>
-    /// The cab's glass: a lit, faintly blue-grey pane that darkens the world seen through it a little, catches the
+    /// The cab's glass: a lit, blue-grey pane that darkens the world seen through it (the side panes more than the
+    /// front, by their vertex colour), catches the
     /// sun as a highlight, with two pale sheen bands and a dusty lower edge so that it reads as a surface.
     /// </summary>
     public readonly Material Cam = CamMalzemesi();
@@ -78,7 +79,7 @@ public sealed class MakineMalzemeleri
 
     static Material CamMalzemesi()
     {
-        var m = Saydam(new Colour(0.5f, 0.62f, 0.7f, 0.5f), "KepceCami");
+        var m = Saydam(new Colour(0.32f, 0.4f, 0.44f, 1f), "KepceCami");
         m.MainTexture = camDokusu.Value;
         m.SetFloat("_Specular", 0.9f);
         m.SetFloat("_Smoothness", 0.92f);
@@ -94,7 +95,7 @@ public sealed class MakineMalzemeleri
         float toz = TextureGenerator.SmoothStep(0.22f, 0.0f, v) * (0.6f + 0.4f * Noise.Fbm(u * 9, v * 9, 3, 0.5f, 17, 9));
         var renk = Colour.Lerp(new Colour(0.55f, 0.55f, 0.55f), new Colour(0.85f, 0.72f, 0.52f), toz);
         renk = Colour.Lerp(renk, Colour.White, parlama);
-        return renk with { A = Math.Clamp(0.34f + 0.3f * parlama + 0.5f * toz, 0f, 1f) };
+        return renk with { A = Math.Clamp(0.36f + 0.3f * parlama + 0.45f * toz, 0f, 1f) };
     });
 
     static Material Saydam(Colour c, string ad, bool lit = true)

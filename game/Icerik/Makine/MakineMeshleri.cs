@@ -205,7 +205,14 @@ static class MakineMeshleri
         return MeshBuilder.Merge(parcalar, "KabinCercevesi");
     }
 
-    /// <summary>The cab's glass: front, both sides and the rear window.</summary>
+    /// <summary>
+    /// The panes' share of the glass's tint (vertex colour times the material's): the front is clear glass, so the
+    /// work ahead keeps its colours; the sides and the rear are tinted darker, so the boom's sunlit flank beside
+    /// the cab is seen through glass rather than glaring in.
+    /// </summary>
+    static readonly Colour OnCam = new(1f, 1f, 1f, 0.5f), YanCam = new(0.8f, 0.8f, 0.8f, 1f);
+
+    /// <summary>The cab's glass: front (the sloping upper pane and the lower one above the front panel), both sides and the rear window.</summary>
     public static Mesh KabinCamlari()
     {
         const float x0 = -1.18f, x1 = -0.26f, z0 = -0.22f, z1 = 1.32f, y1 = 2.12f;
@@ -213,7 +220,7 @@ static class MakineMeshleri
         var a = new Vector3(0, 1.2f, z1);
         var b = new Vector3(0, y1 - 0.04f, z1 - 0.2f);
         var on = MeshPart.At(Kutu(g - 0.06f, (b - a).Length(), 0.012f), new Vector3(xm, (a.Y + b.Y) / 2, (a.Z + b.Z) / 2),
-            Angles.LookRotation(Vector3.Cross(b - a, Vector3.UnitX), b - a), Vector3.One, Colour.White);
+            Angles.LookRotation(Vector3.Cross(b - a, Vector3.UnitX), b - a), Vector3.One, OnCam);
         var yan = Yandan(new List<Vector2>
         {
             new(z0 + 0.04f, 0.82f), new(z1 - 0.04f, 0.82f), new(z1 - 0.04f, 1.2f), new(z1 - 0.22f, y1 - 0.05f), new(z0 + 0.04f, y1 - 0.05f),
@@ -221,9 +228,10 @@ static class MakineMeshleri
         return MeshBuilder.Merge(new[]
         {
             on,
-            MeshPart.At(yan, new Vector3(x0, 0, 0), Colour.White),
-            MeshPart.At(yan, new Vector3(x1, 0, 0), Colour.White),
-            P(Kutu(g - 0.1f, 0.7f, 0.012f), new Vector3(xm, 1.55f, z0 - 0.035f), Colour.White),
+            P(Kutu(g - 0.06f, a.Y - 0.82f, 0.012f), new Vector3(xm, (a.Y + 0.82f) / 2, z1), OnCam),
+            MeshPart.At(yan, new Vector3(x0, 0, 0), YanCam),
+            MeshPart.At(yan, new Vector3(x1, 0, 0), YanCam),
+            P(Kutu(g - 0.1f, 0.7f, 0.012f), new Vector3(xm, 1.55f, z0 - 0.035f), YanCam),
         }, "KabinCamlari");
     }
 

@@ -88,7 +88,10 @@ static class MakineModeli
         var (min, max) = MakineMeshleri.KabinIciKutusu;
         var o = MakineIcerigi.Pivot("KabinIci", ust, (min + max) / 2);
         o.Transform.LocalScale = max - min;
-        o.AddComponent<InteriorVolume>();
+        // A cab is a dim room: through tinted glass and under its roof its walls and pillars take a small share of
+        // the sun and a third of the sky's light, so even white paint reads as a darker frame round the view.
+        var oda = o.AddComponent<InteriorVolume>();
+        (oda.SunShare, oda.AmbientShare) = (0.14f, 0.34f);
     }
 
     /// <summary>

@@ -61,9 +61,10 @@ static class Seviye12Icerigi
 
         var zemin = Santiye.Zemin<Seviye12>(kok, ZeminMerkezi, ZeminAlani, Gorunum.Toprak, 30f, 12, s => Doldur(s, GorevCercevesi.Zemin), karo: 4f);
         Yapi.DunyaninAlti<Seviye12>(kok, ZeminMerkezi, s => Doldur(s, GorevCercevesi.Ucurum));
-        // A moonlit night: the sky's light is faint and blue, the ground's darker still.
+        // A moonlit night: the sky's light is faint and blue, the ground's darker still, and what lies further off
+        // sinks into a blue-black fog; only the lamps along the road light the ground warm.
         var gece = zemin.AddComponent<OrtamIsigi>();
-        (gece.Gok, gece.Yer) = (Colour.FromBytes(52, 62, 86), Colour.FromBytes(30, 30, 36));
+        (gece.Gok, gece.Yer, gece.Sis) = (Colour.FromBytes(30, 38, 62), Colour.FromBytes(14, 15, 20), Colour.FromBytes(9, 12, 22));
         Yol(kok);
 
         foreach (var (yer, aci) in Bloklar)

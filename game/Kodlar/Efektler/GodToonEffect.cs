@@ -57,6 +57,11 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
     /// <summary>Scale the light intensity by the camera's speed.</summary>
     public bool adaptiveLight = true;
     public float motionSensitivity = 3f;
+    /// <summary>
+    /// Camera speed (metres per second) below which no motion streak is drawn: at 0.4 m/s the streak of anything
+    /// a metre or more from the lens stays under the three quarters of a pixel the pass needs to draw one.
+    /// </summary>
+    public const float EnAzKameraHizi = 0.4f;
     /// <summary>The camera's world position at the previous image.</summary>
     public Vector3 lastCamPos;
 
@@ -76,9 +81,12 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
         // A frame that took no time has no speed to measure: it counts as standing still.
         var konum = Transform.Position;
         float sure = Time.FrameTime;
-        float hiz = sure > 0f ? Vector3.Distance(konum, lastCamPos) / sure * motionSensitivity : 0f;
+        float kameraHizi = sure > 0f ? Vector3.Distance(konum, lastCamPos) / sure : 0f;
+        float hiz = kameraHizi * motionSensitivity;
         lastCamPos = konum;
-        float hareket = Math.Clamp(0.1f * hiz, 0f, 1f);
+        // A camera that only creeps (the machine rocking on its tracks, idling) would streak by less than the
+        // pixel the streak needs to show at all: that image takes the build without the motion pass.
+        float hareket = kameraHizi < EnAzKameraHizi ? 0f : Math.Clamp(0.1f * hiz, 0f, 1f);
         float isikCarpani = adaptiveLight ? Math.Clamp(1f + 0.01f * hiz, 0f, 1f) : 1f;
 
         malzeme.SetVector("_LightDir", ToonIsigi.Yon(mainLight));

@@ -289,6 +289,25 @@ public class CizgiFilmEtkileriTests : IDisposable
     static Texture Tablo(int genislik, int yukseklik) => new(new PixelImage(genislik, yukseklik), $"Tablo{genislik}x{yukseklik}");
 
     [Theory]
+    // camera moved this far in one 1/60 s frame -> whether the motion pass runs
+    [InlineData(0.002f, false)]   // 0.12 m/s: a machine rocking on its tracks
+    [InlineData(0.0064f, false)]  // 0.38 m/s, just under the threshold
+    [InlineData(0.0072f, true)]   // 0.43 m/s
+    [InlineData(0.05f, true)]     // 3 m/s: driving
+    public void ACreepingCameraTakesNoMotionPass(float yol, bool hareketli)
+    {
+        var cam = EfektDunyasi.Kamera();
+        var god = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        d.Ciz(cam);
+        cam.Transform.Position += new Vector3(0f, yol, 0f);
+        god.toonMaterial!.Writes = new();
+        d.Ciz(cam);
+        float hareketGucu = (float)god.toonMaterial.Writes.Single(w => w.Name == "_MotionStrength").Value!;
+        Assert.Equal(hareketli, hareketGucu > 0f);
+        Assert.Equal(hareketli, god.Kisimlar(hareketGucu).HasFlag(GodToonEffect.Kisim.Hareket));
+    }
+
+    [Theory]
     // moving, specular intensity, table blend, table size (0: none) -> the features the pass needs
     [InlineData(false, 0.5f, 0.8f, 32, GodToonEffect.Kisim.Parlama | GodToonEffect.Kisim.Tablo)]
     [InlineData(true, 0.5f, 0.8f, 32, GodToonEffect.Kisim.Hepsi)]
