@@ -8,7 +8,8 @@ namespace Kazi.Kodlar;
 /// afterwards) and loads the level as a visit would; created first while the scene is built, the player seeds
 /// the random generator as the recording was seeded and hands its input to the hosts. The viewer's keys do
 /// not drive the machine: the camera keys (1 to 4) or buttons (the gamepad's cross) look through the cockpit,
-/// operator, general and detail cameras, and Escape, the pause key or the gamepad's B or Start go back to the records screen -- as does every
+/// operator, general and detail cameras, and Escape, the pause key, the gamepad's B or Start or a click on the
+/// replay's banner go back to the records screen -- as does every
 /// scene change, the played run's own leaving included. Nothing of a replay goes into the history, the
 /// game service or the last run.
 /// </summary>
@@ -23,6 +24,8 @@ public class TekrarOynatici : Component
     public KameraPaleti? Palet;
     /// <summary>The banner that tells a replay from a run, and the viewer's keys.</summary>
     public TextLabel? BaslikTx, IpucuTx;
+    /// <summary>The banner: a click of the viewer on it goes back to the records screen.</summary>
+    public UiRect? Serit;
 
     /// <summary>The recorded run has played to its end.</summary>
     public bool Bitti { get; private set; }
@@ -75,7 +78,8 @@ public class TekrarOynatici : Component
         if (!Suruyor) return;
         if (!Bitti && ReplayInput.Script is { Finished: true }) Bitti = true;
         if (ReplayInput.KeyDown(Key.Escape) || ReplayInput.KeyDown(TusAtamalari.Tus(KlavyeEylemi.Duraklat))
-            || ReplayInput.PadDown(PadButton.East) || ReplayInput.PadDown(TusAtamalari.Dugme(PadEylemi.Duraklat)))
+            || ReplayInput.PadDown(PadButton.East) || ReplayInput.PadDown(TusAtamalari.Dugme(PadEylemi.Duraklat))
+            || (ReplayInput.Clicked && Serit != null && Serit.ScreenRect.Contains(ReplayInput.PointerPosition)))
         {
             Scenes.Load(Sahneler.Kayitlar);
             return;
@@ -102,7 +106,7 @@ public class TekrarOynatici : Component
         if (IpucuTx != null)
         {
             string tuslar = string.Join(" ", Kameralar.Select(k => TusAtamalari.TusAdi(k.tus)));
-            IpucuTx.Text = tuslar + GorevCercevesi.Metin(": kameralar   Esc: kayıtlara dön", ": cameras   Esc: back to records");
+            IpucuTx.Text = tuslar + GorevCercevesi.Metin(": kameralar · Esc ya da tık: geri", ": cameras · Esc or click: back");
         }
     }
 

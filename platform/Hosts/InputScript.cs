@@ -331,14 +331,16 @@ public sealed class InputScript
 
     void Deliver(Event e)
     {
-        // While a recorded run plays back, another script is the viewer: its keys and buttons go to the viewer's
-        // input and its pointer nowhere, so the playback's input stays exactly as recorded.
+        // While a recorded run plays back, another script is the viewer: its keys, buttons and pointer go to the
+        // viewer's input, so the playback's input stays exactly as recorded.
         if (ReplayInput.Script is { } replay && !ReferenceEquals(replay, this))
         {
             switch (e)
             {
                 case KeyEvent k: ReplayInput.SetKey(k.Key, k.Down); break;
                 case PadButtonEvent p: ReplayInput.SetPadButton(p.Button, p.Down); break;
+                case MouseMove m: ReplayInput.SetPointer(m.Position); break;
+                case MouseButton { Button: 0 } b: ReplayInput.SetMouseButton(b.Down); break;
                 case QuitEvent: App.Quit(); break;
             }
             return;

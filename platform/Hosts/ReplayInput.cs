@@ -4,7 +4,8 @@ namespace Kazi.Platform.Hosts;
 /// An input script the game starts in the middle of a run to play a recorded run back. The hosts apply it
 /// after their own input each frame, and while it is set the player's real keys and pad buttons (and the
 /// events of a command-line script) do not reach <see cref="Input"/>: they wait here as the viewer's input,
-/// which the game reads for what a viewer may still do (choose a camera, leave). The mouse is the replay's.
+/// which the game reads for what a viewer may still do (choose a camera, leave). The game's pointer is the
+/// replay's; the viewer's pointer and left button are kept here too.
 /// </summary>
 public static class ReplayInput
 {
@@ -12,6 +13,14 @@ public static class ReplayInput
     static readonly bool[] padDown = new bool[Enum.GetValues<PadButton>().Length];
     static readonly bool[] keyHeld = new bool[Enum.GetValues<Key>().Length];
     static readonly bool[] padHeld = new bool[Enum.GetValues<PadButton>().Length];
+
+    static bool viewerMouseHeld, viewerClicked;
+
+    /// <summary>Where the viewer's pointer is (window pixels from the bottom-left corner).</summary>
+    public static System.Numerics.Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The viewer pressed the left mouse button in the current frame.</summary>
+    public static bool Clicked => viewerClicked;
 
     /// <summary>The script being played back, or null.</summary>
     public static InputScript? Script { get; private set; }
@@ -42,6 +51,7 @@ public static class ReplayInput
         Input.Clear();
         Array.Clear(keyDown); Array.Clear(padDown);
         Array.Clear(keyHeld); Array.Clear(padHeld);
+        viewerMouseHeld = viewerClicked = false;
     }
 
     /// <summary>The viewer pressed this key in the current frame.</summary>
@@ -55,6 +65,18 @@ public static class ReplayInput
     {
         Array.Clear(keyDown);
         Array.Clear(padDown);
+        viewerClicked = false;
+    }
+
+    /// <summary>The viewer's pointer moved.</summary>
+    public static void SetPointer(System.Numerics.Vector2 position) => PointerPosition = position;
+
+    /// <summary>The viewer's left mouse button went down or up.</summary>
+    public static void SetMouseButton(bool held)
+    {
+        if (viewerMouseHeld == held) return;
+        viewerMouseHeld = held;
+        if (held) viewerClicked = true;
     }
 
     /// <summary>A key of the viewer went down or up (hosts, scripts, tests).</summary>

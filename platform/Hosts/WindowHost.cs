@@ -156,8 +156,15 @@ public static class WindowHost
         bool scriptPlays = replay != null || (script != null && !script.Finished);
         if (!scriptPlays) PollMouse(script == null);
         if (!scriptPlays) PollGamepad();
-        else if (replay != null && Raylib.IsGamepadAvailable(0))
-            foreach (var (pb, gb) in padButtons) ReplayInput.SetPadButton(pb, Raylib.IsGamepadButtonDown(0, gb));
+        else if (replay != null)
+        {
+            var m = Raylib.GetMousePosition();
+            ReplayInput.SetPointer(new Vector2(m.X, Screen.Height - m.Y));
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) ReplayInput.SetMouseButton(true);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) ReplayInput.SetMouseButton(false);
+            if (Raylib.IsGamepadAvailable(0))
+                foreach (var (pb, gb) in padButtons) ReplayInput.SetPadButton(pb, Raylib.IsGamepadButtonDown(0, gb));
+        }
         script?.Apply(frameSeconds);
         replay?.Apply(frameSeconds);
         Input.EndWrite();

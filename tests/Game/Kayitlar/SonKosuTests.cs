@@ -26,7 +26,8 @@ public class SonKosuTests
     /// replays the run from the records screen while pressing the machine's keys himself and a camera key: the
     /// replay ends the same way at the same mission time to the millisecond, with the machine in the same place;
     /// the viewer's camera key changed only the view, his machine keys nothing. The replay adds nothing to the
-    /// history or the last run, and Escape goes back to the records screen with the player's settings intact.
+    /// history or the last run; a click on its banner (or, the second time, Escape) goes back to the records screen
+    /// with the player's settings intact.
     /// </summary>
     [Fact]
     public void ARunPlayedFromTheMenuIsKeptAndItsReplayEndsAtTheSameTimeToTheMillisecond()
@@ -107,8 +108,13 @@ public class SonKosuTests
             Assert.Equal(yer, SceneObject.Find("Kepce")!.FindChild("Kepce3d")!.Transform.Position);
             Assert.Equal("TEKRAR BİTTİ", oynatici.BaslikTx!.Text);  // the run's own text set
 
-            var tus = Simdiden("0.05 key tap Escape\n");
-            for (int i = 0; i < 6; i++) HeadlessHost.Frame(OnYuzDunyasi.Kare, tus);
+            // A click of the viewer beside the banner does nothing; on it, it goes back to the records screen.
+            var serit = oynatici.Serit!.ScreenRect;
+            var tik = Simdiden(string.Format(CultureInfo.InvariantCulture, "0.05 mouse click {0} {1}\n0.3 mouse click {2} {3}\n",
+                serit.X - 40f, serit.Y + serit.Height / 2f, serit.X + serit.Width / 2f, serit.Y + serit.Height / 2f));
+            for (int i = 0; i < 12; i++) HeadlessHost.Frame(OnYuzDunyasi.Kare, tik);
+            Assert.Equal(Sahneler.Oyun, Scenes.ActiveIndex);
+            for (int i = 0; i < 12; i++) HeadlessHost.Frame(OnYuzDunyasi.Kare, tik);
             Assert.Equal(Sahneler.Kayitlar, Scenes.ActiveIndex);
             Assert.False(TekrarOynatici.Suruyor);
             Assert.False(ReplayInput.Playing);
@@ -118,6 +124,16 @@ public class SonKosuTests
             Assert.Single(OyunKayitlari.Seviyenin(3));
             Assert.Equal(kayitli, File.ReadAllText(yol));
             Assert.Same(Bul<KayitlarEkrani>("Kayitlar").TekrarDugmesi, Interface.Focused);
+
+            // Again, with Enter on the focused button, and straight back with Escape.
+            Tus(Key.Enter);
+            Assert.True(TekrarOynatici.Suruyor);
+            var tus = Simdiden("0.5 key tap Escape\n");
+            for (int i = 0; i < 45; i++) HeadlessHost.Frame(OnYuzDunyasi.Kare, tus);
+            Assert.Equal(Sahneler.Kayitlar, Scenes.ActiveIndex);
+            Assert.False(TekrarOynatici.Suruyor);
+            Assert.Equal(0, PreferenceStore.GetInt(TercihAnahtarlari.Dil, -1));
+            Assert.Single(OyunKayitlari.Seviyenin(3));
         }
         finally
         {
