@@ -37,6 +37,21 @@ sealed class HullPart(Collider owner, ReadOnlySpan<JVector> points) : PointCloud
 sealed class TrianglePart(Collider owner, TriangleMesh mesh, int index) : TriangleShape(mesh, index), IColliderShape
 {
     public Collider Owner { get; } = owner;
+
+    /// <summary>
+    /// Height added above and below the box while the triangle is filed in the broad phase's tree, so that
+    /// ground which keeps moving (a cut deepening, a heap growing) stays inside the room the tree keeps for it
+    /// and is seldom filed again; zero otherwise. Contacts and rays still use the true box.
+    /// </summary>
+    public float Slack;
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (Slack <= 0f) return;
+        box.Min.Y -= Slack;
+        box.Max.Y += Slack;
+    }
 }
 
 /// <summary>A shape placed off the body's origin (a collider's center, or a child object of the body).</summary>

@@ -115,12 +115,24 @@ public sealed class HeightfieldCollider : Collider
             shape.UpdateWorldBoundingBox(0f);
             Grow(ref min, ref max, shape.WorldBoundingBox);
             // A triangle still inside the box the tree keeps for it has the same candidate pairs; otherwise the
-            // tree re-files it and looks for new ones.
+            // tree files it again and looks for new ones.
             var box = shape.WorldBoundingBox;
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(box)) tree.Update(shape);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(box)) Refile(tree, (TrianglePart)shape);
         }
         ForgetContacts(world, body.J, min, max);
         return true;
+    }
+
+    /// <summary>How much a moved triangle may move on before the tree must file it again (m, up and down).</summary>
+    const float RefileSlack = 0.25f;
+
+    /// <summary>File a moved triangle again in the tree, with room to move on; its own box stays the true one.</summary>
+    static void Refile(DynamicTree tree, TrianglePart part)
+    {
+        part.Slack = RefileSlack;
+        tree.Update(part);
+        part.Slack = 0f;
+        part.UpdateWorldBoundingBox(0f);
     }
 
     static readonly List<IDynamicTreeProxy> near = new();

@@ -132,14 +132,19 @@ sealed unsafe class GpuProgram
     public void Unload() => Rlgl.UnloadShaderProgram(Id);
 }
 
-/// <summary>A mesh's vertex arrays on the GPU (one piece per 65535 vertices: rlgl draws 16-bit indices).</summary>
+/// <summary>
+/// A mesh's vertex arrays on the GPU (one piece per 65535 vertices: rlgl draws 16-bit indices). A mesh edited
+/// with the same counts of vertices and indices (ground reshaped every frame) is written into the buffers it
+/// already has; the vertex data pass through arrays kept for that, so such an edit allocates nothing.
+/// </summary>
 sealed unsafe class GpuMesh
 {
     public sealed class Piece
     {
         public uint Vao;
-        public uint[] Buffers = Array.Empty<uint>();
-        public int IndexCount;
+        public uint[] Buffers = Array.Empty<uint>();   // positions, uvs, normals, colours, indices
+        public int IndexCount, VertexCount;
+        public ushort[] Indices = Array.Empty<ushort>();
     }
 
     public readonly List<Piece> Pieces = new();
@@ -165,19 +170,36 @@ sealed unsafe class GpuMesh
 
     void Upload(Mesh mesh)
     {
+        if (Pieces.Count == 1 && Pieces[0].VertexCount == mesh.VertexCount && Pieces[0].IndexCount == mesh.Indices.Count
+            && mesh.VertexCount <= MaxPieceVertices)
+        {
+            Refresh(Pieces[0], mesh);
+            Version = mesh.Version;
+            return;
+        }
         Free();
         Version = mesh.Version;
-        foreach (var part in MeshBuilder.Split(mesh))
+        foreach (var part in MeshBuilder.Split(mesh, MaxPieceVertices))
             if (part.Indices.Count > 0) Pieces.Add(UploadPiece(part));
     }
 
-    static Piece UploadPiece(Mesh m)
+    const int MaxPieceVertices = 65535;
+
+    // vertex data on their way to the GPU, kept between uploads
+    static float[] pos = Array.Empty<float>(), uv = Array.Empty<float>(), nor = Array.Empty<float>();
+    static byte[] col = Array.Empty<byte>();
+
+    static void Stage(Mesh m)
     {
         int n = m.VertexCount;
-        var pos = new float[n * 3];
-        var uv = new float[n * 2];
-        var nor = new float[n * 3];
-        var col = new byte[n * 4];
+        if (pos.Length < n * 3)
+        {
+            int room = Math.Max(n, pos.Length / 3 * 2);
+            pos = new float[room * 3];
+            uv = new float[room * 2];
+            nor = new float[room * 3];
+            col = new byte[room * 4];
+        }
         for (int i = 0; i < n; i++)
         {
             var p = m.Positions[i]; pos[i * 3] = p.X; pos[i * 3 + 1] = p.Y; pos[i * 3 + 2] = p.Z;
@@ -185,23 +207,50 @@ sealed unsafe class GpuMesh
             var q = m.Normals[i]; nor[i * 3] = q.X; nor[i * 3 + 1] = q.Y; nor[i * 3 + 2] = q.Z;
             var c = m.Colours[i]; col[i * 4] = c.R8; col[i * 4 + 1] = c.G8; col[i * 4 + 2] = c.B8; col[i * 4 + 3] = c.A8;
         }
+    }
+
+    /// <summary>Write a mesh of the piece's counts into the piece's buffers; the indices only when they differ.</summary>
+    static void Refresh(Piece piece, Mesh m)
+    {
+        int n = m.VertexCount;
+        Stage(m);
+        var b = piece.Buffers;
+        fixed (float* p = pos) Rlgl.UpdateVertexBuffer(b[0], p, n * 12, 0);
+        fixed (float* p = uv) Rlgl.UpdateVertexBuffer(b[1], p, n * 8, 0);
+        fixed (float* p = nor) Rlgl.UpdateVertexBuffer(b[2], p, n * 12, 0);
+        fixed (byte* p = col) Rlgl.UpdateVertexBuffer(b[3], p, n * 4, 0);
+        var idx = piece.Indices;
+        bool same = true;
+        for (int i = 0; i < idx.Length && same; i++) same = idx[i] == (ushort)m.Indices[i];
+        if (same) return;
+        for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)m.Indices[i];
+        // the index buffer is part of the vertex array's state: bind that array while writing it
+        Rlgl.EnableVertexArray(piece.Vao);
+        fixed (ushort* p = idx) Rlgl.UpdateVertexBufferElements(b[4], p, idx.Length * 2, 0);
+        Rlgl.DisableVertexArray();
+    }
+
+    static Piece UploadPiece(Mesh m)
+    {
+        int n = m.VertexCount;
+        Stage(m);
         var idx = new ushort[m.Indices.Count];
         for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)m.Indices[i];
 
-        var piece = new Piece { IndexCount = idx.Length };
+        var piece = new Piece { IndexCount = idx.Length, VertexCount = n, Indices = idx };
         piece.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(piece.Vao);
         uint b0, b1, b2, b3, b4;
-        fixed (float* p = pos) b0 = Rlgl.LoadVertexBuffer(p, pos.Length * 4, false);
+        fixed (float* p = pos) b0 = Rlgl.LoadVertexBuffer(p, n * 12, false);
         Rlgl.SetVertexAttribute(0, 3, Gl.FloatType, false, 0, 0);
         Rlgl.EnableVertexAttribute(0);
-        fixed (float* p = uv) b1 = Rlgl.LoadVertexBuffer(p, uv.Length * 4, false);
+        fixed (float* p = uv) b1 = Rlgl.LoadVertexBuffer(p, n * 8, false);
         Rlgl.SetVertexAttribute(1, 2, Gl.FloatType, false, 0, 0);
         Rlgl.EnableVertexAttribute(1);
-        fixed (float* p = nor) b2 = Rlgl.LoadVertexBuffer(p, nor.Length * 4, false);
+        fixed (float* p = nor) b2 = Rlgl.LoadVertexBuffer(p, n * 12, false);
         Rlgl.SetVertexAttribute(2, 3, Gl.FloatType, false, 0, 0);
         Rlgl.EnableVertexAttribute(2);
-        fixed (byte* p = col) b3 = Rlgl.LoadVertexBuffer(p, col.Length, false);
+        fixed (byte* p = col) b3 = Rlgl.LoadVertexBuffer(p, n * 4, false);
         Rlgl.SetVertexAttribute(3, 4, Gl.UnsignedByteType, true, 0, 0);
         Rlgl.EnableVertexAttribute(3);
         fixed (ushort* p = idx) b4 = Rlgl.LoadVertexBufferElement(p, idx.Length * 2, false);

@@ -50,6 +50,8 @@ public class HeightfieldEditTests : PhysicsFixture
         var rebuilt = Field("Yeni", new Vector3(0, 0, 30), (float[,])h.Clone());
         Steps(1);
         Assert.Equal(before, Shapes(edited));                         // the step did not rebuild it either
+        Assert.Equal(rebuilt.WorldBounds.Min.Y, edited.WorldBounds.Min.Y, 4);   // true boxes, as a new field's
+        Assert.Equal(rebuilt.WorldBounds.Max.Y, edited.WorldBounds.Max.Y, 4);
         var a = ((TriangleShape)after[0]).Mesh;
         var b = ((TriangleShape)Shapes(rebuilt)[0]).Mesh;
         Assert.Equal(b.Vertices.ToArray(), a.Vertices.ToArray());
