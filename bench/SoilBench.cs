@@ -113,7 +113,8 @@ static class SoilBench
         long onceki = Stopwatch.GetTimestamp(), oncekiBayt = GC.GetTotalAllocatedBytes();
         readonly List<double> bos = new(), kazi = new(), bosBayt = new(), kaziBayt = new();
         Kazici? kazici;
-        long veri;
+        long veri, fizikVeri;
+        int ucgen;
         double basta, sonda;
 
         /// <summary>
@@ -152,6 +153,8 @@ static class SoilBench
                         kazici!.Calisiyor = false;
                         sonda = SoilLedger.Total;
                         veri = SoilField.Live.Sum(f => f.DataBytes);
+                        ucgen = SoilField.Live.Sum(f => f.PhysicsData.Triangles);
+                        fizikVeri = SoilField.Live.Sum(f => f.PhysicsData.Bytes);
                         if (resim != null) Renderer.CaptureScreen(r => r.SavePng(resim));
                         evre = Evre.Bitti;
                     }
@@ -193,7 +196,7 @@ static class SoilBench
             Console.WriteLine($"soil.work per physics step p50 {P(adim, 0.5):0.000} ms, p95 {P(adim, 0.95):0.000} ms, max {adim.DefaultIfEmpty(0).Max():0.000} ms ({adim.Count} steps)");
             Console.WriteLine($"soil.frame idle p50 {P(bos, 0.5):0.00} ms, digging p50 {P(kazi, 0.5):0.00} ms, ratio {P(kazi, 0.5) / P(bos, 0.5):0.000} ({bos.Count} and {kazi.Count} frames in blocks of {blok})");
             Console.WriteLine($"soil.process alloc per frame p50 idle {P(bosBayt, 0.5):0} bytes, digging {P(kaziBayt, 0.5):0} bytes; mean idle {Orta(bosBayt):0}, digging {Orta(kaziBayt):0} (everything the game allocates, drawing included)");
-            Console.WriteLine($"soil.alloc per step p50 {P(bayt, 0.5):0} bytes, mean {bayt.DefaultIfEmpty(0).Average():0} bytes; fields' data {veri / 1024.0:0.0} KiB; " +
+            Console.WriteLine($"soil.alloc per step p50 {P(bayt, 0.5):0} bytes, mean {bayt.DefaultIfEmpty(0).Average():0} bytes; fields' data {veri / 1024.0:0.0} KiB, their {ucgen} ground triangles in the physics world {fizikVeri / 1024.0:0.0} KiB more (shape objects not counted); " +
                               $"volume {basta:0.000} m3 before digging, {sonda:0.000} m3 after (the pour not yet landed is in the bench's hand)");
             Console.WriteLine($"soil: scene drawn at {DynamicResolution.EffectiveScale:0.00} of 1280 x 720; load average {Yuk()}");
         }

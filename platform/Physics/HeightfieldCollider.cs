@@ -159,6 +159,15 @@ public sealed class HeightfieldCollider : Collider
         near.Clear();
     }
 
+    /// <summary>Bytes of the physics library's arrays for this collider's triangles (vertices and triangles; the shape objects not counted).</summary>
+    internal long PhysicsBytes => parts.Count > 0 && parts[0].Shape is TrianglePart t
+        ? t.Mesh.Vertices.Length * (long)System.Runtime.CompilerServices.Unsafe.SizeOf<JVector>()
+          + t.Mesh.Indices.Length * (long)System.Runtime.CompilerServices.Unsafe.SizeOf<TriangleMesh.Triangle>()
+        : 0;
+
+    /// <summary>Triangles this collider has in the physics world.</summary>
+    internal int TriangleCount => parts.Count;
+
     static void Grow(ref Vector3 min, ref Vector3 max, in JBoundingBox box)
     {
         min = Vector3.Min(min, box.Min);

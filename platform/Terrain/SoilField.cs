@@ -67,6 +67,22 @@ public sealed class SoilField : Component
         }
     }
 
+    /// <summary>The field's ground in the physics world: its triangles, and the bytes of the library's arrays for them (the shape objects not counted).</summary>
+    public (int Triangles, long Bytes) PhysicsData
+    {
+        get
+        {
+            int n = 0;
+            long b = 0;
+            foreach (var c in colliders ?? Array.Empty<HeightfieldCollider>())
+            {
+                n += c.TriangleCount;
+                b += c.PhysicsBytes;
+            }
+            return (n, b);
+        }
+    }
+
     /// <summary>Give the field a fresh grid of the given size, every column at <paramref name="surface"/>(x, z) above <paramref name="floorAt"/>(x, z) (object space).</summary>
     public SoilGrid Shape(int cellsX, int cellsZ, float cellSize, SoilMaterial material, Func<float, float, float> surface, Func<float, float, float> floorAt)
     {
