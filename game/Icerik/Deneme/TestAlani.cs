@@ -14,7 +14,7 @@ public static class TestAlani
     /// <summary>Where the soil patch lies: straight ahead, within reach after a short drive.</summary>
     public static readonly Vector3 ToprakMerkezi = new(0f, 0f, 13.5f);
     /// <summary>Side of the soil patch and the height of its mound in the middle, m.</summary>
-    public const float ToprakBoyutu = 7f, ToprakYuksekligi = 0.7f;
+    public const float ToprakBoyutu = 7f, ToprakYuksekligi = 0.8f;
     public const float RampaAcisi = 15f, RampaBoyu = 7f, DuzlukBoyu = 8f;
     public static readonly Vector3 RampaBasi = new(-14f, 0f, -6f);
 
@@ -66,12 +66,12 @@ public static class TestAlani
         Ciz(zemin, MeshBuilder.Plane(160f, 160f, 8, 8, 24f), Material.CreateLit(Colour.FromBytes(170, 176, 150),
             new Texture(TexturePresets.Concrete(256, 53), "TestZemini")));
 
-        // The soil patch: a low mound of loose soil on the ground, a soil field the bucket really digs, its
-        // edges feathered down to the ground.
+        // The soil patch: a round mound of loose soil on the ground, a soil field the bucket really digs, its
+        // foot running out onto the concrete.
         var olcu = ToprakBoyutu * 0.5f;
         ToprakTarlasi.Kur(null, "ToprakAlani", ToprakMerkezi, new Vector2(ToprakBoyutu, ToprakBoyutu), 0.25f, SoilMaterial.Soil,
             "ToprakYuzey", Material.CreateLit(Colour.White, MakineMalzemeleri.ToprakTexture),
-            (x, z) => 0.04f + ToprakYuksekligi * MathF.Max(0f, 1f - x * x / (olcu * olcu)) * MathF.Max(0f, 1f - z * z / (olcu * olcu)),
+            (x, z) => ToprakYuksekligi * MathF.Pow(MathF.Max(0f, 1f - (x * x + z * z) / (olcu * olcu)), 0.7f),
             (_, _) => 0f, kenar: 0f);
     }
 
