@@ -18,7 +18,8 @@ namespace Kazi.Bench;
 /// split out), shots=DIR (a picture of each level's last measured frame, levelN.png, and of the
 /// frame after it drawn through the renderer's plain paths, levelN-plain.png), ab=SWITCH (the measured
 /// frames alternate, 30 at a time, between the renderer's faster path and its plain one, and both are printed:
-/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), all (the faster paths the game uses, all of them at once: the frame before and after)).
+/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), shadows (no shadow reads for batches whose shadows cannot show), all (the faster paths the game uses, all of them at once: the frame before and after)).
+/// With ab= the split alternates as well (15 frames at a time) and is printed for each side.
 /// plain (the renderer's plain paths throughout, for a before and after in one build).
 /// Beside wall time, the CPU time a frame costs over all threads is printed: the software rasteriser's work,
 /// steadier than wall time on a shared machine.
@@ -52,11 +53,12 @@ public static class LevelsBench
                     "prepass" => on => Renderer.DepthPrepass = on,
                     "window" => on => Renderer.EffectsOntoWindow = on,
                     "table" => on => SicakCizgiFilmLut.Doku.Mipmapped = !on,
+                    "shadows" => on => Renderer.ShadowsWhereTheyShow = on,
                     "all" => FastPaths,
                     _ => null,
                 };
                 o.SwitchName = a[3..];
-                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, window, table, all)"); return 2; }
+                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, window, table, shadows, all)"); return 2; }
             }
             else { Console.Error.WriteLine($"levels bench: unknown option '{a}'"); return 2; }
         }
@@ -95,7 +97,7 @@ public static class LevelsBench
     /// <summary>The renderer's faster paths that are on in the game, on or off together.</summary>
     static void FastPaths(bool on)
     {
-        Renderer.NearestRunsFirst = Renderer.DepthPrepass = Renderer.EffectsOntoWindow = on;
+        Renderer.NearestRunsFirst = Renderer.DepthPrepass = Renderer.EffectsOntoWindow = Renderer.ShadowsWhereTheyShow = on;
         SicakCizgiFilmLut.Doku.Mipmapped = !on;
     }
 
@@ -113,8 +115,8 @@ public static class LevelsBench
     {
         public readonly List<double> P50 = new(), P95 = new(), Ratio50 = new(), Ratio95 = new(), Cpu = new(), CpuRatio = new();
         public readonly List<double> PlainP50 = new(), PlainCpu = new(), PlainRatio50 = new(), PlainRatio95 = new();
-        public double[]? Stages;
-        public double StageFrame;
+        public double[]? Stages, PlainStages;
+        public double StageFrame, PlainStageFrame;
     }
 
     /// <summary>The run, advanced frame by frame from the host's frame-done event.</summary>
@@ -135,7 +137,7 @@ public static class LevelsBench
         long previous;
         readonly List<double> frames = new();
         double refP50, refP95;
-        readonly double[] stageStart = new double[FrameStages.Count];
+        readonly double[] stageStart = new double[FrameStages.Count], fastStages = new double[FrameStages.Count], plainStages = new double[FrameStages.Count];
 
         public void Dispose()
         {
@@ -258,6 +260,11 @@ public static class LevelsBench
                     {
                         phase = Phase.Stages;
                         frames.Clear();
+                        plainFrames.Clear();
+                        Array.Clear(fastStages);
+                        Array.Clear(plainStages);
+                        Array.Clear(stageStart);
+                        o.Switch?.Invoke(true);
                         FrameStages.Reset();
                         FrameStages.Measuring = true;
                         return;
@@ -265,14 +272,29 @@ public static class LevelsBench
                     EndLevel();
                     return;
                 case Phase.Stages:
-                    frames.Add(ms);
+                {
+                    // With a switch the split alternates too, 15 frames at a time, and each side is split apart.
+                    bool plain = o.Switch != null && (count - 1) / 15 % 2 == 1;
+                    var totals = FrameStages.Totals;
+                    var into = plain ? plainStages : fastStages;
+                    for (int k = 0; k < into.Length; k++) into[k] += totals[k] - stageStart[k];
+                    totals.CopyTo(stageStart);
+                    (plain ? plainFrames : frames).Add(ms);
+                    if (count % 15 == 0) o.Switch?.Invoke(count / 15 % 2 == 0);
                     if (count < o.StageFrames) return;
                     FrameStages.Measuring = false;
+                    if (!o.Plain) o.Switch?.Invoke(true);
                     var s = figures[level];
-                    s.Stages = FrameStages.Totals.ToArray().Select(t => t / o.StageFrames).ToArray();
+                    s.Stages = fastStages.Select(t => t / frames.Count).ToArray();
                     s.StageFrame = frames.Average();
+                    if (plainFrames.Count > 0)
+                    {
+                        s.PlainStages = plainStages.Select(t => t / plainFrames.Count).ToArray();
+                        s.PlainStageFrame = plainFrames.Average();
+                    }
                     EndLevel();
                     return;
+                }
                 case Phase.Shot:
                     // The next frame again through the renderer's plain paths, for a picture to compare with.
                     FastPaths(false);
@@ -324,6 +346,12 @@ public static class LevelsBench
                     double game = f.StageFrame - st.Sum();
                     Console.WriteLine($"  stages (GPU finished between them; {f.StageFrame:0.00} ms a frame so measured): " +
                                       string.Join(", ", names.Select((n, i) => $"{n} {st[i]:0.00}")) + $", game {game:0.00}");
+                }
+                if (f.PlainStages is { } ps)
+                {
+                    double game = f.PlainStageFrame - ps.Sum();
+                    Console.WriteLine($"  stages without '{o.SwitchName}' ({f.PlainStageFrame:0.00} ms a frame so measured): " +
+                                      string.Join(", ", names.Select((n, i) => $"{n} {ps[i]:0.00}")) + $", game {game:0.00}");
                 }
             }
             var worst = figures.MaxBy(kv => FrameTimes.Median(kv.Value.Ratio50));

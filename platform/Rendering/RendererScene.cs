@@ -476,8 +476,10 @@ public static unsafe partial class Renderer
                 continue;
             }
             // A batch that takes no shadows has a build without the map's reads, and so has one wholly inside
-            // the sheltered box, whose surfaces leave the shadow test out.
-            bool shadowed = !BuildPerCase || (first.Receive && !(room != null && RunInside(room, i, j)));
+            // the sheltered box, whose surfaces leave the shadow test out, or wholly where the shadows have faded
+            // out (beyond their reach, or nearer than where they fade in).
+            bool shadowed = !(BuildPerCase || ShadowsWhereTheyShow)
+                || (first.Receive && !(room != null && RunInside(room, i, j)) && ShadowCanShow(lights, camPos, i, j));
             int variant = SurfaceVariant(fog, shadowed ? taps : 0);
             var prog = SurfaceProgramFor(mat, variant);
             if (prog == null) { i = j; continue; }
@@ -659,6 +661,29 @@ public static unsafe partial class Renderer
             if (MathF.Max(p.X, MathF.Max(p.Y, p.Z)) > 0.499f) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Batches whose shadows cannot show (see <see cref="ShadowCanShow"/>) take the build without the shadow
+    /// map's reads: the same picture, and nine texture reads fewer a pixel at the highest tier. Batches inside
+    /// the sheltered box, or taking no shadows, too. Independent of <see cref="BuildPerCase"/>.
+    /// </summary>
+    public static bool ShadowsWhereTheyShow = true;
+
+    /// <summary>
+    /// Whether some pixel of the batch order[start..end) can show a shadow: the shadows fade out completely at
+    /// the pass's reach and, with a fade-in distance, are not there at all nearer than it. A batch's pixels lie in
+    /// its box, so a box wholly beyond the reach or wholly nearer than the fade-in shows none (with a margin
+    /// for rounding).
+    /// </summary>
+    static bool ShadowCanShow(in PassLights l, Vector3 camPos, int start, int end)
+    {
+        RunBounds(start, end, out var min, out var max);
+        float nearest = Vector3.Distance(Vector3.Clamp(camPos, min, max), camPos);
+        if (nearest > l.ShadowParams.Z * 1.001f + 0.01f) return false;
+        if (l.FadeIn <= 0f) return true;
+        var far = Vector3.Max(Vector3.Abs(min - camPos), Vector3.Abs(max - camPos));
+        return far.Length() >= l.FadeIn * 0.999f - 0.01f;
     }
 
     /// <summary>The sun's depth map on unit 7 (a plain texture without shadows, keeping the sampler off unit 0).</summary>

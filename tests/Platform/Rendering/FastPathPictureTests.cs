@@ -132,6 +132,57 @@ public class FastPathPictureTests
         finally { Renderer.BuildPerCase = before; }
     }
 
+    /// <summary>
+    /// A low camera over ground laid in tiles, each tile its own batch (a material of its own), with posts
+    /// casting shadows over all of them: near tiles lie where the camera's shadows fade in, far ones beyond
+    /// where they end, the ones between take shadows, some tiles on the edges.
+    /// </summary>
+    static Camera BuildTiles()
+    {
+        var cam = AddCamera(new Vector3(0, 1.1f, -1f), new Vector3(0, 0f, 6f));
+        cam.ShadowDistance = 9f;
+        cam.ShadowFadeIn = 1.8f;
+        AddSun(new Vector3(-0.8f, 0.35f, -0.15f));
+        var strip = MeshBuilder.Plane(2f, 0.8f);
+        var post = MeshBuilder.Box(new Vector3(0.3f, 0.5f, 0.2f));
+        var postMaterial = Material.CreateLit(Colour.FromBytes(200, 80, 60), null);
+        for (int k = 0; k < 18; k++)
+        {
+            for (int x = -3; x <= 3; x++)
+                AddMesh("Strip", strip, Material.CreateLit(Colour.FromBytes(210, 205, 190), null), new Vector3(x * 2f, 0, -0.6f + k * 0.8f));
+            if (k % 2 == 1)
+                for (int x = -3; x <= 3; x++)
+                    AddMesh("Post", post, postMaterial, new Vector3(x * 1.4f + (k % 4) * 0.35f, 0.25f, -0.4f + k * 0.8f));
+        }
+        return cam;
+    }
+
+    // The tiers with shadows (1, 4 and 9 taps).
+    [GlTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void BatchesWhoseShadowsCannotShowGiveThePictureOfShadowReadsEverywhere(int tier)
+    {
+        using var gl = new GlWindow();
+        BuildTiles();
+        Quality.SetLevel(tier);
+        try
+        {
+            Renderer.ShadowsWhereTheyShow = false;
+            var plain = gl.Frame();
+            Renderer.ShadowsWhereTheyShow = true;
+            var skipped = gl.Frame();
+            var (mean, share) = Compare(plain, skipped);
+            Assert.True(mean < 0.02 && share < 0.0003, $"tier {tier}: pictures differ by {mean:0.00} per channel, {share:P2} of pixels");
+            // Shadows still show between the two distances.
+            Quality.Shadows = false;
+            var (_, unshadowed) = Compare(skipped, gl.Frame());
+            Assert.True(unshadowed > 0.02, $"shadows cover only {unshadowed:P2} of the picture");
+        }
+        finally { Renderer.ShadowsWhereTheyShow = true; }
+    }
+
     [GlFact]
     public void ASkyShowsItsStarsOnlyWhenItHasThem()
     {
