@@ -108,6 +108,11 @@ static class BuiltInShaders
         uniform vec3 uSunDir;           // towards the sun
         uniform vec3 uSunColor;         // colour x intensity; black without a sun
         uniform int uLampCount;
+        // The lamps come by kind: directional ones first, then points from uLampPointsFrom, then spots from
+        // uLampSpotsFrom to uLampCount. Each kind has its own loop: a software rasteriser would run every
+        // kind's sums for every lamp if one loop chose between them.
+        uniform int uLampPointsFrom;
+        uniform int uLampSpotsFrom;
         uniform vec4 uLampPos[8];       // xyz position, w type: 0 point, 1 spot, 2 directional
         uniform vec4 uLampDir[8];       // xyz direction the lamp shines, w cos of the cone's half angle
         uniform vec4 uLampColor[8];     // rgb colour x intensity, w range
@@ -116,6 +121,30 @@ static class BuiltInShaders
         uniform float uShadowFadeIn;    // shadows fade in from this distance to twice it; 0: from the lens
         uniform int uReceiveShadows;
         uniform vec4 uInteriorLight;    // sun share, ambient share inside the sheltered box; (1, 1) without one
+
+        // One lamp's light from direction l (towards the lamp) with attenuation att, added to light and specular.
+        void addLamp(int i, vec3 l, float att, vec3 n, vec3 toEye, float shininess, inout vec3 light, inout vec3 specular)
+        {
+            float nl = max(dot(n, l), 0.0);
+            light += uLampColor[i].rgb * nl * att;
+        #ifdef SPECULAR
+            if (_Specular > 0.0 && nl > 0.0) {
+                vec3 h = normalize(l + toEye);
+                specular += uLampColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * _Specular * att;
+            }
+        #endif
+        }
+
+        // Towards a point or spot lamp, and its fall-off with distance.
+        vec3 towardsLamp(int i, out float att)
+        {
+            vec3 d = uLampPos[i].xyz - vWorldPos;
+            float dist = length(d);
+            float r = dist / max(uLampColor[i].w, 1e-3);
+            att = clamp(1.0 - r * r, 0.0, 1.0);
+            att *= att;
+            return d / max(dist, 1e-5);
+        }
 
         float shadowAt(vec2 p, float depth)
         {
@@ -191,33 +220,20 @@ static class BuiltInShaders
                 }
         #endif
             }
-            for (int i = 0; i < uLampCount; i++) {
-                vec3 l;
+            for (int i = 0; i < uLampPointsFrom; i++)
+                addLamp(i, -uLampDir[i].xyz, 1.0, n, toEye, shininess, light, specular);
+            for (int i = uLampPointsFrom; i < uLampSpotsFrom; i++) {
                 float att;
-                if (uLampPos[i].w > 1.5) {
-                    l = -uLampDir[i].xyz;
-                    att = 1.0;
-                } else {
-                    vec3 d = uLampPos[i].xyz - vWorldPos;
-                    float dist = length(d);
-                    l = d / max(dist, 1e-5);
-                    float r = dist / max(uLampColor[i].w, 1e-3);
-                    att = clamp(1.0 - r * r, 0.0, 1.0);
-                    att *= att;
-                    if (uLampPos[i].w > 0.5) {
-                        float cosOuter = uLampDir[i].w;
-                        float cosInner = mix(cosOuter, 1.0, 0.25);
-                        att *= smoothstep(cosOuter, cosInner, dot(-l, uLampDir[i].xyz));
-                    }
-                }
-                float nl = max(dot(n, l), 0.0);
-                light += uLampColor[i].rgb * nl * att;
-        #ifdef SPECULAR
-                if (_Specular > 0.0 && nl > 0.0) {
-                    vec3 h = normalize(l + toEye);
-                    specular += uLampColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * _Specular * att;
-                }
-        #endif
+                vec3 l = towardsLamp(i, att);
+                addLamp(i, l, att, n, toEye, shininess, light, specular);
+            }
+            for (int i = uLampSpotsFrom; i < uLampCount; i++) {
+                float att;
+                vec3 l = towardsLamp(i, att);
+                float cosOuter = uLampDir[i].w;
+                float cosInner = mix(cosOuter, 1.0, 0.25);
+                att *= smoothstep(cosOuter, cosInner, dot(-l, uLampDir[i].xyz));
+                addLamp(i, l, att, n, toEye, shininess, light, specular);
             }
             colour = albedo.rgb * light + specular + _Emission.rgb;
             // A soft shoulder instead of a hard clip: values up to 0.8 stay, brighter ones roll off towards 1.

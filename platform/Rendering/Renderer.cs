@@ -159,13 +159,20 @@ public static unsafe partial class Renderer
     /// </summary>
     public static bool BuildPerCase;
 
+    /// <summary>
+    /// Materials without a highlight take the build without its sums (for the sun and for every lamp), the rest
+    /// the build with them: the same picture, fewer sums a pixel. On by default, apart from
+    /// <see cref="BuildPerCase"/>.
+    /// </summary>
+    public static bool HighlightsWhereSet = true;
+
     static GpuProgram? SurfaceProgramFor(Material m, int variant)
     {
         var s = m.Shader;
         if (s.Kind != ShaderKind.Surface) return ProgramFor(s);
         bool cutout = m.Blend == BlendMode.Cutout;
         // Without builds per case every surface keeps the highlight's sums, for a material without one as well.
-        bool specular = !BuildPerCase || (m.floats.TryGetValue("_Specular", out float sp) && sp > 0f);
+        bool specular = !(BuildPerCase || HighlightsWhereSet) || (m.floats.TryGetValue("_Specular", out float sp) && sp > 0f);
         int key = (variant * 2 + (cutout ? 1 : 0)) * 2 + (specular ? 1 : 0);
         if (surfacePrograms.TryGetValue((s, key), out var p)) return p;
         int taps = (variant / 4) switch { 0 => 0, 1 => 1, 2 => 4, _ => 9 };

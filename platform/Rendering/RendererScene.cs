@@ -589,21 +589,35 @@ public static unsafe partial class Renderer
         else Gl.SetFloat(prog.Location("uShadowNormalOffset"), 0f);
     }
 
+    /// <summary>The order of a lamp's kind in the uniforms from its type in w: 0 directional, 1 point, 2 spot.</summary>
+    static int LampKind(float type) => type > 1.5f ? 0 : type > 0.5f ? 2 : 1;
+
     static readonly Vector4[] runLampPos = new Vector4[8], runLampDir = new Vector4[8], runLampColour = new Vector4[8];
 
-    /// <summary>The pass's lamps chosen by <paramref name="mask"/> into the program's lamp uniforms.</summary>
+    /// <summary>
+    /// The pass's lamps chosen by <paramref name="mask"/> into the program's lamp uniforms, by kind: directional
+    /// ones first, then points, then spots (the surfaces light each kind in a loop of its own).
+    /// </summary>
     static void UploadLamps(GpuProgram prog, in PassLights l, uint mask)
     {
-        int n = 0;
-        for (int k = 0; k < l.LampCount; k++)
+        int n = 0, pointsFrom = 0, spotsFrom = 0;
+        // Kind by kind: the lamp's type is in w (0 point, 1 spot, 2 directional).
+        for (int kind = 0; kind < 3; kind++)
         {
-            if ((mask & (1u << k)) == 0) continue;
-            runLampPos[n] = l.LampPos[k];
-            runLampDir[n] = l.LampDir[k];
-            runLampColour[n] = l.LampColour[k];
-            n++;
+            if (kind == 1) pointsFrom = n;
+            if (kind == 2) spotsFrom = n;
+            for (int k = 0; k < l.LampCount; k++)
+            {
+                if ((mask & (1u << k)) == 0 || LampKind(l.LampPos[k].W) != kind) continue;
+                runLampPos[n] = l.LampPos[k];
+                runLampDir[n] = l.LampDir[k];
+                runLampColour[n] = l.LampColour[k];
+                n++;
+            }
         }
         Gl.SetInt(prog.Location("uLampCount"), n);
+        Gl.SetInt(prog.Location("uLampPointsFrom"), pointsFrom);
+        Gl.SetInt(prog.Location("uLampSpotsFrom"), spotsFrom);
         if (n > 0)
         {
             Gl.SetVec4Array(prog.Location("uLampPos"), runLampPos.AsSpan(0, n));
@@ -628,7 +642,7 @@ public static unsafe partial class Renderer
 
     /// <summary>
     /// The lamps whose light can reach the batch of items order[start..end): directional ones always, the
-    /// others when their range reaches the batch's box. Every pixel pays for each lamp in the list, lit or
+    /// others when their range (and a spot's cone) reaches the batch's box. Every pixel pays for each lamp in the list, lit or
     /// not, so lamps far from a batch are left out of it.
     /// </summary>
     static uint LampsReaching(in PassLights l, int start, int end)
@@ -641,9 +655,32 @@ public static unsafe partial class Renderer
             if (p.W > 1.5f) { mask |= 1u << k; continue; }
             var centre = new Vector3(p.X, p.Y, p.Z);
             float range = l.LampColour[k].W;
-            if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) <= range * range) mask |= 1u << k;
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) > range * range) continue;
+            if (SpotsWhereTheyShine && p.W > 0.5f && !ConeReaches(centre, l.LampDir[k], min, max)) continue;
+            mask |= 1u << k;
         }
         return mask;
+    }
+
+    /// <summary>A spot lamp is left out of batches outside its cone (<see cref="ConeReaches"/>): the same picture, fewer lamps a pixel.</summary>
+    public static bool SpotsWhereTheyShine = true;
+
+    /// <summary>
+    /// Whether a spot lamp's cone (from <paramref name="apex"/> along dir.xyz, cos of its half angle in dir.w) can
+    /// reach the box: outside the cone its light is nothing. The box is taken as its bounding sphere, and the
+    /// sphere is outside when the angle between the cone's axis and the sphere's centre exceeds the cone's half
+    /// angle by more than the angle the sphere covers seen from the apex.
+    /// </summary>
+    static bool ConeReaches(Vector3 apex, Vector4 dir, Vector3 min, Vector3 max)
+    {
+        var c = (min + max) * 0.5f;
+        float radius = Vector3.Distance(max, c);
+        var v = c - apex;
+        float dist = v.Length();
+        if (dist <= radius + 1e-3f) return true;
+        float toCentre = MathF.Acos(Math.Clamp(Vector3.Dot(v, new Vector3(dir.X, dir.Y, dir.Z)) / dist, -1f, 1f));
+        float half = MathF.Acos(Math.Clamp(dir.W, -1f, 1f));
+        return toCentre <= half + MathF.Asin(MathF.Min(1f, radius / dist)) + 0.01f;
     }
 
     /// <summary>

@@ -184,6 +184,59 @@ public class FastPathPictureTests
     }
 
     [GlFact]
+    public void LampsLeftOutWhereTheyCannotShineAndHighlightsLeftOutWhereThereAreNoneGiveThePlainPicture()
+    {
+        using var gl = new GlWindow();
+        AddCamera(new Vector3(0, 9, -9), new Vector3(0, 0, 1));
+        Atmosphere.AmbientColour = Colour.FromBytes(30, 30, 30);
+        AddMesh("Ground", MeshBuilder.Plane(40, 40, 20, 20), Material.CreateLit(Colour.FromBytes(120, 120, 120)), Vector3.Zero);
+        // A grid of small boxes, each its own batch (a material of its own), every third one with a highlight,
+        // so that many lie across the edges of the two spots' cones.
+        var box = MeshBuilder.Box(new Vector3(0.6f, 0.6f, 0.6f));
+        for (int x = 0; x < 12; x++)
+            for (int z = 0; z < 12; z++)
+            {
+                var m = Material.CreateLit(Colour.FromBytes((byte)(150 + x * 8), 180, (byte)(150 + z * 8)), null);
+                if ((x + z) % 3 == 0) m.SetFloat("_Specular", 0.7f);
+                AddMesh("Box", box, m, new Vector3(x * 1.3f - 7.2f, 0.3f, z * 1.3f - 6f));
+            }
+        var spots = new List<Light>();
+        Light Lamp(LightType type, Vector3 at, Vector3 towards, Colour colour, float range, float angle = 30f)
+        {
+            var o = new SceneObject("Lamp");
+            o.Transform.Position = at;
+            o.Transform.LookAt(towards);
+            var l = o.AddComponent<Light>();
+            l.Type = type;
+            l.Colour = colour;
+            l.Range = range;
+            l.SpotAngle = angle;
+            l.Intensity = type == LightType.Spot ? 3f : 1.5f;
+            if (type == LightType.Spot) spots.Add(l);
+            return l;
+        }
+        Lamp(LightType.Directional, new Vector3(0, 10, 0), new Vector3(0.3f, 0, 1), Colour.FromBytes(60, 60, 200), 1f);
+        Lamp(LightType.Point, new Vector3(-4, 1.5f, 2), Vector3.Zero, Colour.Red, 5f);
+        Lamp(LightType.Point, new Vector3(5, 1.5f, -3), Vector3.Zero, Colour.FromBytes(255, 160, 40), 4f);
+        Lamp(LightType.Spot, new Vector3(-2, 6, -1), new Vector3(-3, 0, 1), Colour.Green, 14f, 50f);
+        Lamp(LightType.Spot, new Vector3(4, 5, 4), new Vector3(3, 0, 2), Colour.White, 12f, 40f);
+        try
+        {
+            Renderer.SpotsWhereTheyShine = Renderer.HighlightsWhereSet = false;
+            var plain = gl.Frame();
+            Renderer.SpotsWhereTheyShine = Renderer.HighlightsWhereSet = true;
+            var fast = gl.Frame();
+            var (mean, share) = Compare(plain, fast);
+            Assert.True(mean < 0.1 && share < 0.0005, $"pictures differ by {mean:0.00} per channel, {share:P2} of pixels");
+            // The spots light a good part of the picture.
+            foreach (var l in spots) l.Enabled = false;
+            var (_, unlit) = Compare(fast, gl.Frame());
+            Assert.True(unlit > 0.05, $"the spots light only {unlit:P2} of the picture");
+        }
+        finally { Renderer.SpotsWhereTheyShine = Renderer.HighlightsWhereSet = true; }
+    }
+
+    [GlFact]
     public void ASkyShowsItsStarsOnlyWhenItHasThem()
     {
         using var gl = new GlWindow();
