@@ -65,6 +65,7 @@ static class Seviye12Icerigi
         // sinks into a blue-black fog; only the lamps along the road light the ground warm.
         var gece = zemin.AddComponent<OrtamIsigi>();
         (gece.Gok, gece.Yer, gece.Sis) = (Colour.FromBytes(30, 38, 62), Colour.FromBytes(14, 15, 20), Colour.FromBytes(9, 12, 22));
+        gece.CizgiFilmIsigi = 0.72f;
         Yol(kok);
 
         foreach (var (yer, aci) in Bloklar)
