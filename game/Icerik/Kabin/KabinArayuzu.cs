@@ -23,7 +23,7 @@ static class KabinArayuzu
     const float SatirAraligi = 76f;
     /// <summary>The camera list's width: narrow enough that, on a 4:3 window, it stays right of the panel
     /// view's column of keys.</summary>
-    const float ListeGenisligi = 372f;
+    const float ListeGenisligi = 352f;
     public static readonly Vector2 JoystickKenari = new(70f, 64f);
     public static readonly Vector2 PaletDugmesiBoyutu = new(136f, 124f);
     /// <summary>Centres of the track buttons from the bottom middle of the page: left forward, left back, right forward, right back.</summary>

@@ -3,7 +3,7 @@ using Kazi.Platform;
 namespace Kazi.Tests.Game.Kabin;
 
 /// <summary>
-/// The station's interface laid out at window sizes from 1280 x 720 to 2560 x 1440 (and two other shapes):
+/// The station's interface laid out at window sizes from 1024 x 768 to 3840 x 2160 (4:3 to 21:9):
 /// everything on screen, no text smaller than 14 pixels or spilling out of its box, no controls on top of each other.
 /// </summary>
 public class ArayuzOlcegiTests
@@ -13,6 +13,7 @@ public class ArayuzOlcegiTests
     {
         { 1280, 720, 0 }, { 1920, 1080, 0 }, { 2560, 1440, 0 }, { 1280, 1024, 0 }, { 2560, 1080, 0 },
         { 1280, 720, 1 }, { 1280, 1024, 1 }, { 1024, 768, 0 }, { 1024, 768, 1 },
+        { 1920, 1080, 1 }, { 2560, 1080, 1 }, { 3840, 2160, 0 }, { 3840, 2160, 1 },
     };
 
     static readonly string[] Tuvaller = { "KabinArayuzu", "KabinPencereleri" };
