@@ -43,7 +43,7 @@ static class BuiltInShaders
         out vec3 vInterior;
         // The same position as the depth pass computes, to the last bit, so that a depth drawn first matches.
         invariant gl_Position;
-
+        """ + "\n" + VertexLightCode + """
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -63,6 +63,9 @@ static class BuiltInShaders
             vShadowPos = (uShadowMatrix * vec4(world.xyz + n * uShadowNormalOffset, 1.0)).xyz;
             // Linear in the world position, so interpolated exactly across each triangle.
             vInterior = (uInteriorBox * world).xyz;
+        #ifdef VERTEX_LIGHT
+            LightCorner(world.xyz, n);
+        #endif
         #else
             vShadowPos = vec3(0.0);
             vInterior = vec3(1.0);
@@ -71,13 +74,61 @@ static class BuiltInShaders
         }
         """;
 
-    public const string SurfaceFragment = """
+    /// <summary>
+    /// See-through surfaces lit at their corners (VERTEX_LIGHT): ambient, lamps and the sun's angle for both
+    /// faces, interpolated across each triangle; the fragment stage adds the shadow, the sun's highlight and the
+    /// fog per pixel.
+    /// </summary>
+    const string VertexLightCode = """
+        #if defined(LIT) && defined(VERTEX_LIGHT)
+        uniform vec3 uCameraPos;
+        uniform vec3 uAmbientSky;
+        uniform vec3 uAmbientGround;
+        uniform vec3 uSunDir;
+        uniform vec4 uInteriorLight;
+        uniform float _Specular;
+        uniform float _Smoothness;
+        out vec3 vLightFront, vLightBack;   // ambient and lamps on the face the normal leaves, and on the other
+        out vec3 vGlowFront, vGlowBack;     // the lamps' highlights on each face
+        out vec2 vSunLit;                   // n.l of the sun on each face
+        out float vInside;                  // 1 inside the sheltered box
+        """ + "\n" + LampCode + """
+        void LightCorner(vec3 p, vec3 n)
+        {
+            vec3 box = abs(vInterior);
+            vInside = max(box.x, max(box.y, box.z)) <= 0.5 ? 1.0 : 0.0;
+            vec2 share = mix(vec2(1.0), uInteriorLight.xy, vInside);
+            vec3 toEye = normalize(uCameraPos - p);
+            float shininess = exp2(1.0 + 10.0 * clamp(_Smoothness, 0.0, 1.0));
+            vec3 front = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5) * share.y;
+            vec3 back = mix(uAmbientGround, uAmbientSky, -n.y * 0.5 + 0.5) * share.y;
+            vec3 glowFront = vec3(0.0), glowBack = vec3(0.0);
+            addLamps(p, n, toEye, shininess, front, glowFront);
+            addLamps(p, -n, toEye, shininess, back, glowBack);
+            vLightFront = front;
+            vLightBack = back;
+            vGlowFront = glowFront;
+            vGlowBack = glowBack;
+            float ndl = dot(n, uSunDir);
+            vSunLit = vec2(max(ndl, 0.0), max(-ndl, 0.0));
+        }
+        #endif
+
+        """;
+
+    const string SurfaceFragmentStart = """
         in vec3 vWorldPos;
         in vec3 vNormal;
         in vec2 vUv;
         in vec4 vColor;
         in vec3 vShadowPos;
         in vec3 vInterior;
+        #ifdef VERTEX_LIGHT
+        in vec3 vLightFront, vLightBack;
+        in vec3 vGlowFront, vGlowBack;
+        in vec2 vSunLit;
+        in float vInside;
+        #endif
         out vec4 fragColor;
 
         uniform sampler2D _MainTex;
@@ -107,44 +158,14 @@ static class BuiltInShaders
         uniform vec3 uAmbientGround;
         uniform vec3 uSunDir;           // towards the sun
         uniform vec3 uSunColor;         // colour x intensity; black without a sun
-        uniform int uLampCount;
-        // The lamps come by kind: directional ones first, then points from uLampPointsFrom, then spots from
-        // uLampSpotsFrom to uLampCount. Each kind has its own loop: a software rasteriser would run every
-        // kind's sums for every lamp if one loop chose between them.
-        uniform int uLampPointsFrom;
-        uniform int uLampSpotsFrom;
-        uniform vec4 uLampPos[8];       // xyz position, w type: 0 point, 1 spot, 2 directional
-        uniform vec4 uLampDir[8];       // xyz direction the lamp shines, w cos of the cone's half angle
-        uniform vec4 uLampColor[8];     // rgb colour x intensity, w range
         uniform sampler2D uShadowMap;
         uniform vec4 uShadowParams;     // texel size, depth bias, reach, fade length
         uniform float uShadowFadeIn;    // shadows fade in from this distance to twice it; 0: from the lens
         uniform int uReceiveShadows;
         uniform vec4 uInteriorLight;    // sun share, ambient share inside the sheltered box; (1, 1) without one
+        """;
 
-        // One lamp's light from direction l (towards the lamp) with attenuation att, added to light and specular.
-        void addLamp(int i, vec3 l, float att, vec3 n, vec3 toEye, float shininess, inout vec3 light, inout vec3 specular)
-        {
-            float nl = max(dot(n, l), 0.0);
-            light += uLampColor[i].rgb * nl * att;
-        #ifdef SPECULAR
-            if (_Specular > 0.0 && nl > 0.0) {
-                vec3 h = normalize(l + toEye);
-                specular += uLampColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * _Specular * att;
-            }
-        #endif
-        }
-
-        // Towards a point or spot lamp, and its fall-off with distance.
-        vec3 towardsLamp(int i, out float att)
-        {
-            vec3 d = uLampPos[i].xyz - vWorldPos;
-            float dist = length(d);
-            float r = dist / max(uLampColor[i].w, 1e-3);
-            att = clamp(1.0 - r * r, 0.0, 1.0);
-            att *= att;
-            return d / max(dist, 1e-5);
-        }
+    const string SurfaceFragmentEnd = """
 
         float shadowAt(vec2 p, float depth)
         {
@@ -201,6 +222,24 @@ static class BuiltInShaders
         #ifdef LIT
             bool front = uFrontIsGlBack == 1 ? !gl_FrontFacing : gl_FrontFacing;
             vec3 n = normalize(vNormal) * (front ? 1.0 : -1.0);
+        #ifdef VERTEX_LIGHT
+            // Ambient, lamps and the sun's angle come from the corners; the shadow, the sun's highlight and the
+            // fog stay per pixel.
+            vec2 share = mix(vec2(1.0), uInteriorLight.xy, vInside);
+            vec3 light = front ? vLightFront : vLightBack;
+            vec3 specular = front ? vGlowFront : vGlowBack;
+            float s = mix(sunShadow(), 1.0, vInside) * share.x;
+            light += uSunColor * (front ? vSunLit.x : vSunLit.y) * s;
+        #ifdef SPECULAR
+            float ndl = dot(n, uSunDir);
+            if (ndl > 0.0 && _Specular > 0.0) {
+                vec3 toEye = normalize(uCameraPos - vWorldPos);
+                float shininess = exp2(1.0 + 10.0 * clamp(_Smoothness, 0.0, 1.0));
+                vec3 h = normalize(uSunDir + toEye);
+                specular += uSunColor * pow(max(dot(n, h), 0.0), shininess) * _Specular * s;
+            }
+        #endif
+        #else
             // Inside the sheltered box: a share of the sun without its shadow test, a dimmer ambient.
             vec3 box = abs(vInterior);
             float inside = max(box.x, max(box.y, box.z)) <= 0.5 ? 1.0 : 0.0;
@@ -220,21 +259,8 @@ static class BuiltInShaders
                 }
         #endif
             }
-            for (int i = 0; i < uLampPointsFrom; i++)
-                addLamp(i, -uLampDir[i].xyz, 1.0, n, toEye, shininess, light, specular);
-            for (int i = uLampPointsFrom; i < uLampSpotsFrom; i++) {
-                float att;
-                vec3 l = towardsLamp(i, att);
-                addLamp(i, l, att, n, toEye, shininess, light, specular);
-            }
-            for (int i = uLampSpotsFrom; i < uLampCount; i++) {
-                float att;
-                vec3 l = towardsLamp(i, att);
-                float cosOuter = uLampDir[i].w;
-                float cosInner = mix(cosOuter, 1.0, 0.25);
-                att *= smoothstep(cosOuter, cosInner, dot(-l, uLampDir[i].xyz));
-                addLamp(i, l, att, n, toEye, shininess, light, specular);
-            }
+            addLamps(vWorldPos, n, toEye, shininess, light, specular);
+        #endif
             colour = albedo.rgb * light + specular + _Emission.rgb;
             // A soft shoulder instead of a hard clip: values up to 0.8 stay, brighter ones roll off towards 1.
             vec3 over = max(colour - 0.8, 0.0);
@@ -257,6 +283,69 @@ static class BuiltInShaders
             fragColor = vec4(colour, albedo.a);
         }
         """;
+
+    public const string SurfaceFragment = SurfaceFragmentStart + "\n" + LampCode + SurfaceFragmentEnd;
+
+    /// <summary>
+    /// The lamps' uniforms and sums, for both stages (surfaces lit per pixel, and see-through ones lit at their
+    /// corners). The lamps come by kind: directional ones first, then points from uLampPointsFrom, then spots
+    /// from uLampSpotsFrom to uLampCount. Each kind has its own loop: a software rasteriser would run every
+    /// kind's sums for every lamp if one loop chose between them.
+    /// </summary>
+    const string LampCode = """
+        uniform int uLampCount;
+        uniform int uLampPointsFrom;
+        uniform int uLampSpotsFrom;
+        uniform vec4 uLampPos[8];       // xyz position, w type: 0 point, 1 spot, 2 directional
+        uniform vec4 uLampDir[8];       // xyz direction the lamp shines, w cos of the cone's half angle
+        uniform vec4 uLampColor[8];     // rgb colour x intensity, w range
+
+        // One lamp's light from direction l (towards the lamp) with attenuation att, added to light and specular.
+        void addLamp(int i, vec3 l, float att, vec3 n, vec3 toEye, float shininess, inout vec3 light, inout vec3 specular)
+        {
+            float nl = max(dot(n, l), 0.0);
+            light += uLampColor[i].rgb * nl * att;
+        #ifdef SPECULAR
+            if (_Specular > 0.0 && nl > 0.0) {
+                vec3 h = normalize(l + toEye);
+                specular += uLampColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * _Specular * att;
+            }
+        #endif
+        }
+
+        // From p towards a point or spot lamp, and its fall-off with distance.
+        vec3 towardsLamp(int i, vec3 p, out float att)
+        {
+            vec3 d = uLampPos[i].xyz - p;
+            float dist = length(d);
+            float r = dist / max(uLampColor[i].w, 1e-3);
+            att = clamp(1.0 - r * r, 0.0, 1.0);
+            att *= att;
+            return d / max(dist, 1e-5);
+        }
+
+        // Every lamp's light at p on a surface turned to n, seen from toEye.
+        void addLamps(vec3 p, vec3 n, vec3 toEye, float shininess, inout vec3 light, inout vec3 specular)
+        {
+            for (int i = 0; i < uLampPointsFrom; i++)
+                addLamp(i, -uLampDir[i].xyz, 1.0, n, toEye, shininess, light, specular);
+            for (int i = uLampPointsFrom; i < uLampSpotsFrom; i++) {
+                float att;
+                vec3 l = towardsLamp(i, p, att);
+                addLamp(i, l, att, n, toEye, shininess, light, specular);
+            }
+            for (int i = uLampSpotsFrom; i < uLampCount; i++) {
+                float att;
+                vec3 l = towardsLamp(i, p, att);
+                float cosOuter = uLampDir[i].w;
+                float cosInner = mix(cosOuter, 1.0, 0.25);
+                att *= smoothstep(cosOuter, cosInner, dot(-l, uLampDir[i].xyz));
+                addLamp(i, l, att, n, toEye, shininess, light, specular);
+            }
+        }
+
+        """;
+
 
     /// <summary>Vertex stage of the sun's shadow map: position only.</summary>
     public const string DepthVertex = """

@@ -166,20 +166,23 @@ public static unsafe partial class Renderer
     /// </summary>
     public static bool HighlightsWhereSet = true;
 
-    static GpuProgram? SurfaceProgramFor(Material m, int variant)
+    static GpuProgram? SurfaceProgramFor(Material m, int variant, bool cornerLit = false)
     {
         var s = m.Shader;
         if (s.Kind != ShaderKind.Surface) return ProgramFor(s);
         bool cutout = m.Blend == BlendMode.Cutout;
         // Without builds per case every surface keeps the highlight's sums, for a material without one as well.
         bool specular = !(BuildPerCase || HighlightsWhereSet) || (m.floats.TryGetValue("_Specular", out float sp) && sp > 0f);
-        int key = (variant * 2 + (cutout ? 1 : 0)) * 2 + (specular ? 1 : 0);
+        int key = ((variant * 2 + (cutout ? 1 : 0)) * 2 + (specular ? 1 : 0)) * 2 + (cornerLit ? 1 : 0);
         if (surfacePrograms.TryGetValue((s, key), out var p)) return p;
         int taps = (variant / 4) switch { 0 => 0, 1 => 1, 2 => 4, _ => 9 };
         string defines = $"#define FOG_MODE {variant % 4}\n#define SHADOW_TAPS {taps}\n" + (cutout ? "#define CUTOUT 1\n" : "")
             + (specular ? "#define SPECULAR 1\n" : "");
-        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")}{(specular ? ", highlight" : "")})",
-            s.VertexSource ?? BuiltInShaders.SurfaceVertex, defines + s.FragmentSource);
+        // Lit at the corners: the vertex stage does the lighting, with the same highlight case.
+        string vertexDefines = cornerLit ? "#define VERTEX_LIGHT 1\n" + (specular ? "#define SPECULAR 1\n" : "") : "";
+        if (cornerLit) defines += "#define VERTEX_LIGHT 1\n";
+        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")}{(specular ? ", highlight" : "")}{(cornerLit ? ", lit at the corners" : "")})",
+            vertexDefines + (s.VertexSource ?? BuiltInShaders.SurfaceVertex), defines + s.FragmentSource);
         surfacePrograms[(s, key)] = p;
         return p;
     }

@@ -481,7 +481,7 @@ public static unsafe partial class Renderer
             bool shadowed = !(BuildPerCase || ShadowsWhereTheyShow)
                 || (first.Receive && !(room != null && RunInside(room, i, j)) && ShadowCanShow(lights, camPos, i, j));
             int variant = SurfaceVariant(fog, shadowed ? taps : 0);
-            var prog = SurfaceProgramFor(mat, variant);
+            var prog = SurfaceProgramFor(mat, variant, SeeThroughLitAtCorners && IsSeeThrough(mat) && mat.Shader == Shader.Lit);
             if (prog == null) { i = j; continue; }
             // A change of blend mode flushes raylib's batch, which unbinds the program and the active texture:
             // it goes first, and everything after it is bound again.
@@ -661,6 +661,15 @@ public static unsafe partial class Renderer
         }
         return mask;
     }
+
+    /// <summary>
+    /// See-through surfaces of the built-in lit shader take ambient light, lamps and the sun's angle from their
+    /// corners (interpolated across each triangle), and only the shadow, the sun's highlight and the fog per
+    /// pixel. They cover large parts of the view (the cab's glass) drawn over what lies behind, so every sum per
+    /// pixel counts twice; on flat panes the picture is the same apart from the lamps' fall-off and highlights,
+    /// which become smooth across each triangle.
+    /// </summary>
+    public static bool SeeThroughLitAtCorners = true;
 
     /// <summary>A spot lamp is left out of batches outside its cone (<see cref="ConeReaches"/>): the same picture, fewer lamps a pixel.</summary>
     public static bool SpotsWhereTheyShine = true;

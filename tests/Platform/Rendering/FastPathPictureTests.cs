@@ -237,6 +237,40 @@ public class FastPathPictureTests
     }
 
     [GlFact]
+    public void SeeThroughSurfacesLitAtTheirCornersGiveThePictureOfLightingEveryPixel()
+    {
+        using var gl = new GlWindow();
+        BuildYard();
+        // Textured panes with a highlight across the view, both faces seen: two in the sheltered box, the
+        // others in the sun and the shadows of the boxes.
+        var glass = Material.CreateLit(new Colour(0.9f, 0.35f, 0.2f, 0.6f), new Texture(TexturePresets.Concrete(32)));
+        glass.Blend = BlendMode.Transparent;
+        glass.DoubleSided = true;
+        glass.SetFloat("_Specular", 0.9f);
+        glass.SetFloat("_Smoothness", 0.9f);
+        var pane = MeshBuilder.Box(new Vector3(1.6f, 1.2f, 0.02f));
+        for (int i = 0; i < 4; i++)
+            AddMesh("Pane", pane, glass, new Vector3(i * 1.9f - 2.9f, 1.6f, -2.6f + (i % 2) * 0.8f)).Transform.Rotation = Angles.FromEuler(0, 25f * (i - 1.5f), 0);
+        AddMesh("Pane", pane, glass, new Vector3(-1.5f, 2.6f, 9.5f));
+        AddMesh("Pane", pane, glass, new Vector3(1.5f, 2.6f, 9.5f));
+        Quality.SetLevel(3);
+        try
+        {
+            Renderer.SeeThroughLitAtCorners = false;
+            var plain = gl.Frame();
+            Renderer.SeeThroughLitAtCorners = true;
+            var corners = gl.Frame(); 
+            var (mean, share) = Compare(plain, corners);
+            Assert.True(mean < 0.3 && share < 0.001, $"pictures differ by {mean:0.00} per channel, {share:P2} of pixels");
+            // The panes cover a good part of the picture.
+            glass.Colour = glass.Colour with { A = 0f };
+            var (_, covered) = Compare(corners, gl.Frame());
+            Assert.True(covered > 0.05, $"the panes cover only {covered:P2} of the picture");
+        }
+        finally { Renderer.SeeThroughLitAtCorners = true; }
+    }
+
+    [GlFact]
     public void ASkyShowsItsStarsOnlyWhenItHasThem()
     {
         using var gl = new GlWindow();
