@@ -4,8 +4,8 @@ using Kazi.Platform;
 namespace Kazi.Icerik.Seviyeler;
 
 /// <summary>
-/// Level 3, loading stones: a building site on soil. Twelve small stones lie in a heap in front of the
-/// machine, the dump truck waits to its right, a ring of concrete blocks keeps the work area, a loudspeaker
+/// Level 3, loading stones: a building site on soil. Twelve small stones lie in a mound of loose soil (a soil
+/// field the bucket digs) in front of the machine, the dump truck waits to its right, a ring of concrete blocks keeps the work area, a loudspeaker
 /// on its pole makes the site's announcements, and a hen pecks about near the stones.
 /// </summary>
 static class Seviye03Icerigi
@@ -13,6 +13,16 @@ static class Seviye03Icerigi
     public const float Y0 = 1.2f;
     public static readonly Vector3 KamyonYeri = new(5.5f, Y0, 2.6f);
     public const int TasSayisi = 12;
+    /// <summary>The mound of loose soil the stones lie in: its middle (x, z), size and height in the middle, m.</summary>
+    public static readonly Vector2 ToprakMerkezi = new(-0.2f, 5.9f), ToprakBoyutu = new(6.5f, 5f);
+    public const float ToprakYuksekligi = 0.4f;
+
+    /// <summary>Height of the mound's surface above the site's ground at (x, z) from its middle.</summary>
+    public static float ToprakYuzeyi(float x, float z)
+    {
+        float u = x / (ToprakBoyutu.X * 0.5f), v = z / (ToprakBoyutu.Y * 0.5f);
+        return ToprakYuksekligi * MathF.Pow(MathF.Max(0f, 1f - u * u - v * v), 0.7f);
+    }
 
     /// <summary>Where the stones lie: a loose heap 4 to 6 m ahead of the machine.</summary>
     public static readonly Vector2[] TasYerleri =
@@ -53,11 +63,14 @@ static class Seviye03Icerigi
         Yapi.BetonBlok<Seviye03>(kok, new Vector3(-9f, Y0, -7f), 20f, new Vector3(2f, 0.9f, 0.8f), s => Doldur(s, GorevCercevesi.BetonBlokEngeli));
         Yapi.BetonBlok<Seviye03>(kok, new Vector3(-6.8f, Y0, -8.2f), 20f, new Vector3(2f, 0.9f, 0.8f), s => Doldur(s, GorevCercevesi.BetonBlokEngeli));
 
+        ToprakTarlasi.Kur(kok, "Toprak", new Vector3(ToprakMerkezi.X, Y0, ToprakMerkezi.Y), ToprakBoyutu, 0.25f, SoilMaterial.Soil,
+            "ToprakYuzey", Gorunum.Toprak, ToprakYuzeyi, (_, _) => 0f, kenar: 0f);
         var taslar = new SceneObject("Taslar", kok);
         for (int i = 0; i < TasSayisi; i++)
         {
             var yer = TasYerleri[i];
-            Kaya.Kur(taslar, NesneAdlari.Kaya + (i + 1), new Vector3(yer.X, Y0, yer.Y), 0.42f + 0.06f * (i % 3), 11 + i);
+            float h = ToprakYuzeyi(yer.X - ToprakMerkezi.X, yer.Y - ToprakMerkezi.Y);
+            Kaya.Kur(taslar, NesneAdlari.Kaya + (i + 1), new Vector3(yer.X, Y0 + h, yer.Y), 0.42f + 0.06f * (i % 3), 11 + i);
         }
 
         ZavalliTavuk.Kur(kok, new Vector3(-4.5f, Y0, 7.5f), 200f);
