@@ -58,9 +58,19 @@ public class SonKosuTests
             for (int i = 0; i < 40; i++, n++) HeadlessHost.Frame(kareler[n % kareler.Length], oyuncu);
             Assert.Equal(SonucTuru.Basarisiz, GorevSonucu.Sonuc);
             var (sonuc, neden, sure) = (GorevSonucu.Sonuc, GorevSonucu.Neden, GorevSonucu.SureMs);
-            var yer = SceneObject.Find("Kepce")!.FindChild("Kepce3d")!.Transform.Position;
+            // The run ends with the frame that leaves the level: the load asked for here takes effect at the end of
+            // the next frame, after its physics steps, so the machine is read there (it may still be settling).
+            var yer = Vector3.Zero;
+            Assert.Null(Scenes.BeforeLoad);
+            Scenes.BeforeLoad = i =>
+            {
+                Scenes.BeforeLoad = null;
+                yer = SceneObject.Find("Kepce")!.FindChild("Kepce3d")!.Transform.Position;
+                return i;
+            };
             Scenes.Load(Sahneler.AnaMenu);
             KareIlerle(2);
+            Assert.NotEqual(Vector3.Zero, yer);
 
             var yol = SonKosu.Yolu(3);
             Assert.Equal(Path.Combine(klasor, "lastrun-level3.txt"), yol);
