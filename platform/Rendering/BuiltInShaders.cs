@@ -85,23 +85,20 @@ static class BuiltInShaders
         uniform vec3 uAmbientSky;
         uniform vec3 uAmbientGround;
         uniform vec3 uSunDir;
-        uniform vec4 uInteriorLight;
         uniform float _Specular;
         uniform float _Smoothness;
-        out vec3 vLightFront, vLightBack;   // ambient and lamps on the face the normal leaves, and on the other
+        out vec3 vAmbientFront, vAmbientBack; // ambient light on the face the normal leaves, and on the other
+        out vec3 vLightFront, vLightBack;   // the lamps' light on each face
         out vec3 vGlowFront, vGlowBack;     // the lamps' highlights on each face
         out vec2 vSunLit;                   // n.l of the sun on each face
-        out float vInside;                  // 1 inside the sheltered box
         """ + "\n" + LampCode + """
         void LightCorner(vec3 p, vec3 n)
         {
-            vec3 box = abs(vInterior);
-            vInside = max(box.x, max(box.y, box.z)) <= 0.5 ? 1.0 : 0.0;
-            vec2 share = mix(vec2(1.0), uInteriorLight.xy, vInside);
             vec3 toEye = normalize(uCameraPos - p);
             float shininess = exp2(1.0 + 10.0 * clamp(_Smoothness, 0.0, 1.0));
-            vec3 front = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5) * share.y;
-            vec3 back = mix(uAmbientGround, uAmbientSky, -n.y * 0.5 + 0.5) * share.y;
+            vAmbientFront = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+            vAmbientBack = mix(uAmbientGround, uAmbientSky, -n.y * 0.5 + 0.5);
+            vec3 front = vec3(0.0), back = vec3(0.0);
             vec3 glowFront = vec3(0.0), glowBack = vec3(0.0);
             addLamps(p, n, toEye, shininess, front, glowFront);
             addLamps(p, -n, toEye, shininess, back, glowBack);
@@ -124,10 +121,10 @@ static class BuiltInShaders
         in vec3 vShadowPos;
         in vec3 vInterior;
         #ifdef VERTEX_LIGHT
+        in vec3 vAmbientFront, vAmbientBack;
         in vec3 vLightFront, vLightBack;
         in vec3 vGlowFront, vGlowBack;
         in vec2 vSunLit;
-        in float vInside;
         #endif
         out vec4 fragColor;
 
@@ -225,10 +222,13 @@ static class BuiltInShaders
         #ifdef VERTEX_LIGHT
             // Ambient, lamps and the sun's angle come from the corners; the shadow, the sun's highlight and the
             // fog stay per pixel.
-            vec2 share = mix(vec2(1.0), uInteriorLight.xy, vInside);
-            vec3 light = front ? vLightFront : vLightBack;
+            // The sheltered box's edge stays sharp: tested per pixel.
+            vec3 box = abs(vInterior);
+            float inside = max(box.x, max(box.y, box.z)) <= 0.5 ? 1.0 : 0.0;
+            vec2 share = mix(vec2(1.0), uInteriorLight.xy, inside);
+            vec3 light = (front ? vAmbientFront : vAmbientBack) * share.y + (front ? vLightFront : vLightBack);
             vec3 specular = front ? vGlowFront : vGlowBack;
-            float s = mix(sunShadow(), 1.0, vInside) * share.x;
+            float s = mix(sunShadow(), 1.0, inside) * share.x;
             light += uSunColor * (front ? vSunLit.x : vSunLit.y) * s;
         #ifdef SPECULAR
             float ndl = dot(n, uSunDir);
