@@ -5,7 +5,14 @@ namespace Kazi.Tests.Platform.Hosts;
 /// <summary>A recording started in the middle of a run, played back in the middle of another.</summary>
 public class ReplayInputTests : IDisposable
 {
-    public ReplayInputTests() => Engine.Reset();
+    // A playback or recorder left running by an earlier test (the engine's reset does not end them) would take
+    // the keys of this one, so both start from none.
+    public ReplayInputTests()
+    {
+        ReplayInput.Stop();
+        InputRecorder.Active.Clear();
+        Engine.Reset();
+    }
 
     public void Dispose()
     {
