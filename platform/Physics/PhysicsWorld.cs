@@ -455,7 +455,9 @@ static class PhysicsWorld
         if (ReadScene(dt)) Flush();
         ApplyForces(dt);
         long t1 = Stopwatch.GetTimestamp();
-        world.Step(dt, multiThreaded);
+        // The repeatable order runs on one thread: a replay must come out the same to the last bit, and that should
+        // not hang on how the worker threads happen to share out a step.
+        world.Step(dt, multiThreaded && !deterministic);
         long t2 = Stopwatch.GetTimestamp();
         WriteBack();
         long t3 = Stopwatch.GetTimestamp();
