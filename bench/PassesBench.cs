@@ -56,16 +56,7 @@ public static unsafe class PassesBench
         }
         else colourTex = Rlgl.GetTextureIdDefault();
 
-        const string vertex = """
-            uniform vec4 uUvRect;
-            out vec2 uv;
-            void main()
-            {
-                vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
-                uv = uUvRect.xy + p * uUvRect.zw;
-                gl_Position = vec4(p * 2.0 - 1.0, 0.0, 1.0);
-            }
-            """;
+        const string vertex = BuiltInShaders.ScreenVertex;
         // Fill the source: colour from the picture, depth from its brightness in 8 steps.
         var fill = GpuProgram.Build("fill", vertex, BuiltInShaders.ScreenPrelude + """
             void main() {
@@ -142,9 +133,9 @@ public static unsafe class PassesBench
     /// <summary>The cartoon pass without one feature or another: what each costs.</summary>
     static IEnumerable<(string, string, bool)> Experiments()
     {
-        const string light = "#define TOON_LIGHT 1\n", sun = "#define TOON_SUN 1\n", spec = "#define TOON_SPECULAR 1\n", lut = "#define TOON_LUT 1\n";
-        yield return ("cartoon-window", light + sun + spec + lut + CizgiFilmShaderlari.Govde, true);
-        yield return ("no-table", light + sun + spec + CizgiFilmShaderlari.Govde, false);
+        const string light = "#define TOON_LIGHT 1\n", sun = "#define TOON_SUN 1\n", highlight = "#define TOON_SPECULAR 1\n", lut = "#define TOON_LUT 1\n";
+        yield return ("cartoon-window", light + sun + highlight + lut + CizgiFilmShaderlari.Govde, true);
+        yield return ("no-table", light + sun + highlight + CizgiFilmShaderlari.Govde, false);
         yield return ("no-highlight", light + sun + lut + CizgiFilmShaderlari.Govde, false);
         yield return ("no-sun", light + CizgiFilmShaderlari.Govde, false);
         yield return ("plain", CizgiFilmShaderlari.Govde, false);

@@ -366,6 +366,18 @@ static class BuiltInShaders
         void main() { fragColor = vec4(1.0); }
         """;
 
+    /// <summary>A screen pass's triangle over the part of the target given by uUvRect, drawn from the vertex index alone.</summary>
+    public const string ScreenVertex = """
+        uniform vec4 uUvRect;
+        out vec2 uv;
+        void main()
+        {
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
+            uv = uUvRect.xy + p * uUvRect.zw;
+            gl_Position = vec4(p * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+
     /// <summary>One triangle covering the screen, drawn from the vertex index alone.</summary>
     public const string FullScreenVertex = """
         out vec2 uv;

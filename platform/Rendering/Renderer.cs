@@ -190,20 +190,10 @@ public static unsafe partial class Renderer
     static GpuProgram? Build(Shader s) => s.Kind switch
     {
         ShaderKind.Surface => GpuProgram.Build(s.Name, s.VertexSource ?? BuiltInShaders.SurfaceVertex, s.FragmentSource),
-        ShaderKind.Screen => GpuProgram.Build(s.Name, ScreenVertex, BuiltInShaders.ScreenPrelude + s.FragmentSource),
+        ShaderKind.Screen => GpuProgram.Build(s.Name, BuiltInShaders.ScreenVertex, BuiltInShaders.ScreenPrelude + s.FragmentSource),
         _ => GpuProgram.Build(s.Name, BuiltInShaders.FullScreenVertex, s.FragmentSource),
     };
 
-    const string ScreenVertex = """
-        uniform vec4 uUvRect;
-        out vec2 uv;
-        void main()
-        {
-            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
-            uv = uUvRect.xy + p * uUvRect.zw;
-            gl_Position = vec4(p * 2.0 - 1.0, 0.0, 1.0);
-        }
-        """;
 
     // ------------------------------------------------------------------ the frame
 
@@ -416,7 +406,7 @@ public static unsafe partial class Renderer
             compositeBuilt[i] = true;
             string defines = (fxaa ? "#define FXAA 1\n" : "") + (sameSize ? "#define SAME_SIZE 1\n" : "");
             compositePrograms[i] = GpuProgram.Build($"Composite{(fxaa ? " FXAA" : "")}{(sameSize ? "" : " scaled")}",
-                ScreenVertex, BuiltInShaders.ScreenPrelude + defines + BuiltInShaders.CompositeBody);
+                BuiltInShaders.ScreenVertex, BuiltInShaders.ScreenPrelude + defines + BuiltInShaders.CompositeBody);
         }
         return compositePrograms[i];
     }
