@@ -7,8 +7,8 @@ namespace Kazi.Kodlar;
 /// <summary>
 /// Grade guidance, as machines' grade displays give it, while the training marker setting is on: a mark on the
 /// soil where the bucket's teeth point straight down, and the teeth's depth below the level's original ground
-/// in centimetres on the screen beside the mission's status (negative while the teeth are above it). Shown
-/// only while the teeth are over a soil field.
+/// in centimetres on the screen beside the mission's status; while the teeth are above that ground it reads as
+/// their height over it instead, as a player would say it. Shown only while the teeth are over a soil field.
 /// </summary>
 public class KaziDerinligi : Component
 {
@@ -55,6 +55,14 @@ public class KaziDerinligi : Component
         int cm = (int)MathF.Round((tarla!.OriginalSurfaceHeightAt(disler) - disler.Y) * 100f);
         if (cm == yazilan) return;
         yazilan = cm;
-        etiket.Text = string.Format(CultureInfo.InvariantCulture, AnaMenu.Dil == 1 ? "Derinlik {0} cm" : "Depth {0} cm", cm);
+        etiket.Text = Yazi(cm, AnaMenu.Dil == 1);
+    }
+
+    /// <summary>The readout for teeth <paramref name="cm"/> centimetres below the original ground (negative:
+    /// above it), in Turkish or in the other text set.</summary>
+    public static string Yazi(int cm, bool turkce)
+    {
+        string bicim = cm >= 0 ? (turkce ? "Derinlik {0} cm" : "Depth {0} cm") : (turkce ? "Yükseklik {0} cm" : "Height {0} cm");
+        return string.Format(CultureInfo.InvariantCulture, bicim, Math.Abs(cm));
     }
 }
