@@ -11,7 +11,8 @@ namespace Kazi.Kodlar;
 /// operator, general and detail cameras, and Escape, the pause key, the gamepad's B or Start or a click on the
 /// replay's banner go back to the records screen -- as does every
 /// scene change, the played run's own leaving included. Nothing of a replay goes into the history, the
-/// game service or the last run.
+/// game service or the last run. An engine reset, which clears the scene away, ends the replay (or the one
+/// waiting to be built) as leaving it would: the player's settings are his own again.
 /// </summary>
 public class TekrarOynatici : Component
 {
@@ -32,7 +33,9 @@ public class TekrarOynatici : Component
     /// <summary>The level being replayed.</summary>
     public int Seviye { get; private set; }
 
-    bool oncekiSira;
+    static bool oncekiSira;
+
+    static TekrarOynatici() => Engine.Resetting += Bitir;
 
     /// <summary>A replay waits to be built with the next game scene.</summary>
     public static bool Bekliyor => bekleyen != null;
@@ -112,11 +115,23 @@ public class TekrarOynatici : Component
 
     protected override void OnDestroyed()
     {
-        if (!Suruyor) return;
-        Suruyor = false;
-        ReplayInput.Stop();
-        Scenes.BeforeLoad = null;
-        Physics.Deterministic = oncekiSira;
+        if (Suruyor) Bitir();
+    }
+
+    /// <summary>End the replay under way, or drop the one waiting: the playback stops, the scene loads go where they
+    /// are asked, and the player's settings and game state are his own again.</summary>
+    static void Bitir()
+    {
+        bool bekliyordu = bekleyen != null;
+        bekleyen = null;
+        if (!Suruyor && !bekliyordu) return;
+        if (Suruyor)
+        {
+            Suruyor = false;
+            ReplayInput.Stop();
+            Scenes.BeforeLoad = null;
+            Physics.Deterministic = oncekiSira;
+        }
         PreferenceStore.EndSandbox();
         AnaMenu.OyunDurumunuYukle();
     }

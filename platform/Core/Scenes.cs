@@ -192,5 +192,7 @@ public static class Scenes
         afterPending = null;
         staged = null;
         ActiveIndex = -1;
+        // A redirect belongs to the world that set it (a playback running in it); a reset world loads what it asks for.
+        BeforeLoad = null;
     }
 }

@@ -16,6 +16,10 @@ public static class ReplayInput
 
     static bool viewerMouseHeld, viewerClicked;
 
+    // A playback drives the world it was started in: an engine reset, which clears that world away, ends it, so
+    // the next world's input is the player's again.
+    static ReplayInput() => Engine.Resetting += Stop;
+
     /// <summary>Where the viewer's pointer is (window pixels from the bottom-left corner).</summary>
     public static System.Numerics.Vector2 PointerPosition { get; private set; }
 

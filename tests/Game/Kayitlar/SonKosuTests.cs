@@ -153,6 +153,83 @@ public class SonKosuTests
         }
     }
 
+    /// <summary>
+    /// An engine reset clears the world away without anybody leaving it. A replay under way ends as leaving it would
+    /// (no playback, scene loads not turned aside, the player's own settings and bindings back), and so does one
+    /// waiting to be built; a visit's recording is dropped, not kept as the level's last run; a recorder of the
+    /// whole run (the command line's) records on. A test that fails in the middle of a replay leaves nothing behind.
+    /// </summary>
+    [Fact]
+    public void AnEngineResetEndsAReplayAndDropsAVisitsRecordingButNotTheRunsRecorder()
+    {
+        using var d = new OnYuzDunyasi(gercekOyunSahnesi: true);
+        var klasor = Path.Combine(Path.GetTempPath(), $"kazi-lastrun-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(klasor);
+        var butunKosu = new InputRecorder(1, Time.FrameCount);
+        InputRecorder.Active.Add(butunKosu);
+        try
+        {
+            OyunKayitlari.DosyaKullan(Path.Combine(klasor, OyunKayitlari.DosyaAdi));
+            SonKosu.KlasorKullan(klasor);
+            PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
+            PreferenceStore.SetInt(TercihAnahtarlari.Dil, 0);
+            PreferenceStore.SetInt(TercihAnahtarlari.KarsilamaEgitimi0, 5);
+            var kosununAyarlari = new Dictionary<string, int>
+            {
+                [TercihAnahtarlari.IlkAyarlar] = 1, [TercihAnahtarlari.Dil] = 1, [TercihAnahtarlari.KarsilamaEgitimi0] = 5,
+                [TusAtamalari.Anahtar(KlavyeEylemi.PaletIleri)] = (int)Key.I,
+            };
+            Assert.True(SonKosu.Yaz(3, kosununAyarlari, "f0 seed 7\nf1 key down I\nf5000 quit\n"));
+            var kayitli = File.ReadAllText(SonKosu.Yolu(3));
+
+            // A replay under way.
+            Baslat();
+            Assert.True(TekrarOynatici.Baslat(3, out _));
+            KareIlerle(3);
+            Assert.Equal(Sahneler.Oyun, Scenes.ActiveIndex);
+            Assert.True(TekrarOynatici.Suruyor && ReplayInput.Playing && PreferenceStore.InSandbox);
+            Assert.NotNull(Scenes.BeforeLoad);
+            Assert.Equal((1, Key.I), (AnaMenu.Dil, TusAtamalari.Tus(KlavyeEylemi.PaletIleri)));
+            Engine.Reset();
+            Assert.False(TekrarOynatici.Suruyor || ReplayInput.Playing || PreferenceStore.InSandbox);
+            Assert.Null(Scenes.BeforeLoad);
+            Assert.Equal((0, Key.Up), (AnaMenu.Dil, TusAtamalari.Tus(KlavyeEylemi.PaletIleri)));
+            // The next world's keys are the game's again, and its loads go where they are asked.
+            Baslat();
+            HeadlessHost.Frame(OnYuzDunyasi.Kare, Simdiden("0 key down W\n"));
+            Assert.True(Input.KeyHeld(Key.W));
+            Assert.False(ReplayInput.KeyDown(Key.W));
+            Scenes.Load(Sahneler.Ayarlar);
+            KareIlerle();
+            Assert.Equal(Sahneler.Ayarlar, Scenes.ActiveIndex);
+
+            // A replay asked for but not yet built.
+            Baslat();
+            Assert.True(TekrarOynatici.Baslat(3, out _));
+            Assert.True(TekrarOynatici.Bekliyor && PreferenceStore.InSandbox);
+            Engine.Reset();
+            Assert.False(TekrarOynatici.Bekliyor || PreferenceStore.InSandbox);
+            Assert.Equal(0, AnaMenu.Dil);
+
+            // A visit of the level, recorded as it goes.
+            Sahneler.Baslat("Level3");
+            KareIlerle(30);
+            Assert.Equal(2, InputRecorder.Active.Count);
+            Engine.Reset();
+            HostEvents.RaiseClosing();
+            Assert.Equal(butunKosu, Assert.Single(InputRecorder.Active));
+            Assert.Equal(kayitli, File.ReadAllText(SonKosu.Yolu(3)));
+            Assert.Empty(OyunKayitlari.Seviyenin(3));
+        }
+        finally
+        {
+            InputRecorder.Active.Remove(butunKosu);
+            OyunKayitlari.DosyaKullan(null);
+            SonKosu.KlasorKullan(null);
+            Directory.Delete(klasor, true);
+        }
+    }
+
     public static readonly TheoryData<string, string> Bozuklar = new()
     {
         { "not ours", "Kazi preferences 1\nend 0\n" },

@@ -5,11 +5,10 @@ namespace Kazi.Tests.Platform.Hosts;
 /// <summary>A recording started in the middle of a run, played back in the middle of another.</summary>
 public class ReplayInputTests : IDisposable
 {
-    // A playback or recorder left running by an earlier test (the engine's reset does not end them) would take
-    // the keys of this one, so both start from none.
+    // A recorder left running by an earlier test would record this one's keys (an engine reset ends a playback, but
+    // a recorder records the whole run, resets and all), so the test starts from none.
     public ReplayInputTests()
     {
-        ReplayInput.Stop();
         InputRecorder.Active.Clear();
         Engine.Reset();
     }
