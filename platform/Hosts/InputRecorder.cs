@@ -9,6 +9,10 @@ namespace Kazi.Platform.Hosts;
 /// before becomes one line at that frame's number, and a frame whose length differs from the one before
 /// gets a frame-length line, so the replay advances the game by the same steps. The run's seed heads the script.
 /// A key pressed and released inside one frame is written as a tap, which the replay spreads over two frames.
+/// It writes what the player did: while a recorded run plays back inside the game, the game's input is the
+/// playback's, taken from its own recording, and the player's is the viewer's (<see cref="ReplayInput"/>: keys,
+/// pad buttons, the pointer and its left button; nothing else of his reaches a replay). So a recording of a run
+/// that watched a replay holds the watching, and plays it back the same way: its keys are the viewer's again.
 /// </summary>
 public sealed class InputRecorder
 {
@@ -37,20 +41,31 @@ public sealed class InputRecorder
         text.Append("f0 seed ").Append(seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
         // Frame 0: what is held as the recording starts (a key still down from the menu), so that a playback
         // started from nothing held begins where this run began.
-        if (Input.PointerPosition != pointer)
+        if (Pointer != pointer)
         {
-            pointer = Input.PointerPosition;
+            pointer = Pointer;
             Line("f0", $"mouse move {Num(pointer.X)} {Num(pointer.Y)}");
         }
         for (int b = 0; b < 3; b++)
-            if (mouseHeld[b] = Input.MouseHeld(b)) Line("f0", $"mouse down {(b == 0 ? "left" : b == 1 ? "right" : "middle")}");
+            if (mouseHeld[b] = MouseHeld(b)) Line("f0", $"mouse down {(b == 0 ? "left" : b == 1 ? "right" : "middle")}");
         foreach (var k in keys)
-            if (keyHeld[(int)k] = Input.KeyHeld(k)) Line("f0", $"key down {k}");
+            if (keyHeld[(int)k] = KeyHeld(k)) Line("f0", $"key down {k}");
         foreach (var a in padAxes)
-            if ((axis[(int)a] = Input.PadAxisValue(a)) != 0f) Line("f0", $"pad axis {a} {Num(axis[(int)a])}");
+            if ((axis[(int)a] = Axis(a)) != 0f) Line("f0", $"pad axis {a} {Num(axis[(int)a])}");
         foreach (var b in padButtons)
-            if (padHeld[(int)b] = Input.PadHeld(b)) Line("f0", $"pad down {b}");
+            if (padHeld[(int)b] = PadHeld(b)) Line("f0", $"pad down {b}");
     }
+
+    // The player's input: the game's, or during a playback the viewer's.
+    static bool Viewer => ReplayInput.Playing;
+    static System.Numerics.Vector2 Pointer => Viewer ? ReplayInput.PointerPosition : Input.PointerPosition;
+    static bool MouseHeld(int b) => Viewer ? b == 0 && ReplayInput.MouseHeld : Input.MouseHeld(b);
+    static float Scroll => Viewer ? 0f : Input.Scroll;
+    static bool KeyHeld(Key k) => Viewer ? ReplayInput.KeyHeld(k) : Input.KeyHeld(k);
+    static bool KeyPressed(Key k) => Viewer ? ReplayInput.KeyDown(k) : Input.KeyDown(k);
+    static float Axis(PadAxis a) => Viewer ? 0f : Input.PadAxisValue(a);
+    static bool PadHeld(PadButton b) => Viewer ? ReplayInput.PadHeld(b) : Input.PadHeld(b);
+    static bool PadPressed(PadButton b) => Viewer ? ReplayInput.PadDown(b) : Input.PadDown(b);
 
     /// <summary>Frames recorded so far.</summary>
     public int Frames => lastFrame;
@@ -72,45 +87,45 @@ public sealed class InputRecorder
             frameLength = seconds;
             Line(at, "frame " + Num(seconds));
         }
-        if (Input.PointerPosition != pointer)
+        if (Pointer != pointer)
         {
-            pointer = Input.PointerPosition;
+            pointer = Pointer;
             Line(at, $"mouse move {Num(pointer.X)} {Num(pointer.Y)}");
         }
         for (int b = 0; b < 3; b++)
         {
-            bool held = Input.MouseHeld(b);
+            bool held = MouseHeld(b);
             if (held == mouseHeld[b]) continue;
             mouseHeld[b] = held;
             Line(at, $"mouse {(held ? "down" : "up")} {(b == 0 ? "left" : b == 1 ? "right" : "middle")}");
         }
-        if (Input.Scroll != 0f) Line(at, "scroll " + Num(Input.Scroll));
+        if (Scroll != 0f) Line(at, "scroll " + Num(Scroll));
         foreach (var k in keys)
         {
-            bool held = Input.KeyHeld(k);
+            bool held = KeyHeld(k);
             if (held != keyHeld[(int)k])
             {
                 keyHeld[(int)k] = held;
                 Line(at, $"key {(held ? "down" : "up")} {k}");
             }
-            else if (!held && Input.KeyDown(k)) Line(at, $"key tap {k}");
+            else if (!held && KeyPressed(k)) Line(at, $"key tap {k}");
         }
         foreach (var a in padAxes)
         {
-            float v = Input.PadAxisValue(a);
+            float v = Axis(a);
             if (v == axis[(int)a]) continue;
             axis[(int)a] = v;
             Line(at, $"pad axis {a} {Num(v)}");
         }
         foreach (var b in padButtons)
         {
-            bool held = Input.PadHeld(b);
+            bool held = PadHeld(b);
             if (held != padHeld[(int)b])
             {
                 padHeld[(int)b] = held;
                 Line(at, $"pad {(held ? "down" : "up")} {b}");
             }
-            else if (!held && Input.PadDown(b)) Line(at, $"pad tap {b}");
+            else if (!held && PadPressed(b)) Line(at, $"pad tap {b}");
         }
     }
 

@@ -39,6 +39,8 @@ public static class ReplayInput
     public static void Start(InputScript script)
     {
         Stop();
+        // The viewer's pointer starts where the player's was.
+        PointerPosition = Input.PointerPosition;
         Input.Clear();
         script.FirstFrame = Time.FrameCount + 1;
         script.StartTime = Time.RunTimeExact;
@@ -57,6 +59,15 @@ public static class ReplayInput
         Array.Clear(keyHeld); Array.Clear(padHeld);
         viewerMouseHeld = viewerClicked = false;
     }
+
+    /// <summary>The viewer holds this key.</summary>
+    public static bool KeyHeld(Key k) => keyHeld[(int)k];
+
+    /// <summary>The viewer holds this pad button.</summary>
+    public static bool PadHeld(PadButton b) => padHeld[(int)b];
+
+    /// <summary>The viewer holds the left mouse button.</summary>
+    public static bool MouseHeld => viewerMouseHeld;
 
     /// <summary>The viewer pressed this key in the current frame.</summary>
     public static bool KeyDown(Key k) => keyDown[(int)k];

@@ -10,7 +10,7 @@ namespace Kazi.Tests.Game.Kayitlar;
 public class SonKosuTests
 {
     /// <summary>A script whose times count from now.</summary>
-    static InputScript Simdiden(string metin)
+    internal static InputScript Simdiden(string metin)
     {
         var betik = InputScript.Parse(metin);
         betik.FirstFrame = Time.FrameCount;

@@ -6,11 +6,11 @@ namespace Kazi.Tests.Platform.Hosts;
 public class ReplayInputTests : IDisposable
 {
     // A recorder left running by an earlier test would record this one's keys (an engine reset ends a playback, but
-    // a recorder records the whole run, resets and all), so the test starts from none.
+    // a recorder records the whole run, resets and all), so the test starts from none, and with no quit asked.
     public ReplayInputTests()
     {
         InputRecorder.Active.Clear();
-        Engine.Reset();
+        SahneDuzenegi.Temizle(null);
     }
 
     public void Dispose()
@@ -73,6 +73,42 @@ public class ReplayInputTests : IDisposable
         ReplayInput.Stop();
         HeadlessHost.Frame(0.02f);
         Assert.False(Input.KeyHeld(Key.W));
+    }
+
+    /// <summary>
+    /// A recorder running while a playback plays writes what the player did -- the viewer's keys and pointer -- and
+    /// nothing of the playback's own input; played back as a script while the same playback plays, its keys reach
+    /// the viewer again, frame for frame, and the playback runs as it did.
+    /// </summary>
+    [Fact]
+    public void ARecorderDuringAPlaybackWritesTheViewersInputAndReplaysIt()
+    {
+        var watcher = new SceneObject("watcher").AddComponent<Watcher>();
+        const string played = "f1 key down W\nf2 key tap S\nf3 mouse move 10 20\nf4 key tap Escape\nf7 quit\n";
+        List<string> Watch(InputScript viewer, InputRecorder? recorder = null)
+        {
+            HeadlessHost.Frame(0.02f);
+            watcher.Seen.Clear();
+            if (recorder != null) InputRecorder.Active.Add(recorder);
+            ReplayInput.Start(InputScript.Parse(played));
+            viewer.FirstFrame = Time.FrameCount;
+            for (int i = 0; i < 8; i++) HeadlessHost.Frame(0.02f, viewer);
+            ReplayInput.Stop();
+            HeadlessHost.Frame(0.02f, viewer);
+            if (recorder != null) InputRecorder.Active.Remove(recorder);
+            return watcher.Seen.ToList();
+        }
+        var recorder = new InputRecorder(5, Time.FrameCount + 1);
+        var seen = Watch(InputScript.Parse("f2 key tap Digit3\nf3 mouse move 300 200\nf5 key down S\nf6 key up S"), recorder);
+        Assert.Contains("viewer 3", seen);
+        Assert.Contains("S down", seen);
+        var text = recorder.Script();
+        foreach (var own in new[] { "key down W", "key up W", "Escape", "mouse move 10 20" }) Assert.DoesNotContain(own, text);
+        foreach (var viewers in new[] { "f2 key down Digit3", "f3 key up Digit3", "f3 mouse move 300 200", "f5 key down S", "f6 key up S" }) Assert.Contains(viewers, text);
+
+        var again = InputScript.Parse(text);
+        again.OnQuit = () => { };
+        Assert.Equal(seen, Watch(again));
     }
 
     sealed class Loader : Component
