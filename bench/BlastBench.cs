@@ -13,24 +13,36 @@ namespace Kazi.Bench;
 /// What the blast and crash effects add to a frame at 1280 x 720: the machine in the test yard with the cartoon
 /// look, a mine's blast set off four metres ahead of it (fireball, thrown earth, smoke column, flash, scorch,
 /// clods, shake) and, apart, the sparks of a crash into a block. Whole frames (engine frame with physics,
-/// drawing, buffer swap). Each round measures 1.5 s of plain frames, then the 1.5 s from the moment the blast
-/// goes off, then plain again and the 0.5 s of the sparks; each stretch gives its p50 and its peak (the worst
-/// median of any 10 frames in a row), so that the blast's peak is compared with the plain frames' peak taken the
-/// same way, and its floor (the highest minimum of any 10 frames in a row, the least disturbed by other work on a
-/// shared machine). Figures are medians over the rounds. Run it under a display. Options: rounds=N (7), tier=N (3),
+/// drawing, buffer swap). Each round is a pair: 1.5 s of plain frames, the 2.5 s from the moment the blast goes
+/// off, and after the machine has settled 1.5 s of plain frames again, then 0.5 s plain and the 0.5 s of the
+/// sparks. A round's reference is the median of its own plain frames (before and after the blast, so that a
+/// change of load during the round weighs on both sides). The blast's frames are lined up by their time since
+/// the blast; the peak is the worst stretch of 10 frames in a row of those lined-up frames: for each stretch the
+/// median over its frames less the round's reference, then the median over the rounds. The same figure for the
+/// second plain stretch against the first ("plain vs plain") is what this measure reads with no blast at all,
+/// the noise of the run: the blast's peak is trustworthy as far as it stands above that. Run it under a display.
+/// Options: rounds=N (12), tier=N (3),
 /// stages=N (after the rounds, N more pairs of plain and blast stretches with the GPU finished at the end of each
-/// drawing stage: each stage's milliseconds per frame, plain and during the blast's first 1.5 s, medians over the
-/// N pairs, to show where the blast's cost goes), jolt=0 (the machine is not jolted: the blast's own cost, without
-/// the machine's shadows redrawn while it rocks),
+/// drawing stage (and what the frame spent outside drawing, "Update"): each stage's milliseconds per frame, plain and during the blast's first 2.5 s, and the stage's
+/// own peak taken as above, medians over the N pairs, to show where the blast's cost goes), jolt=0 (the machine
+/// is not jolted: the blast's own cost, without the machine's shadows redrawn while it rocks),
 /// shots=PREFIX (after the rounds, one more blast six metres to the machine's right, in the camera's sight, pictured
 /// 0.1, 0.3, 0.6 and 1.2 s after it goes off: PREFIX_f6.png ...; not measured).
 /// </summary>
 [Benchmark("blast")]
 public static class BlastBench
 {
+    /// <summary>Frames in a row that make a peak.</summary>
+    const int PeakFrames = 10;
+    /// <summary>
+    /// Frames measured from the blast: 2.5 s, past the moment the jolted machine, still again, is merged back into
+    /// the still batches and its shadows redrawn with them.
+    /// </summary>
+    const int BlastFrames = 150;
+
     public static int Run(string[] args)
     {
-        int rounds = 7, tier = 3;
+        int rounds = 12, tier = 3;
         int stages = 0;
         bool jolt = true;
         string? shots = null;
@@ -43,6 +55,7 @@ public static class BlastBench
             else if (a.StartsWith("shots=")) shots = a[6..];
             else { Console.Error.WriteLine($"blast bench: unknown option '{a}'"); return 2; }
         }
+        if (rounds < 1) { Console.Error.WriteLine("blast bench: rounds must be 1 or more"); return 2; }
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
             Console.Error.WriteLine("blast bench: needs a display; run it under xvfb-run -a -s \"-screen 0 1920x1080x24\"");
@@ -68,7 +81,7 @@ public static class BlastBench
             Raylib.EndDrawing();
             FrameStages.End(FrameStages.Stage.Present);
         };
-        Console.WriteLine($"blast: 1280x720, GL {Rlgl.GetVersion()}, quality tier {tier}, {rounds} rounds");
+        Console.WriteLine($"blast: 1280x720, GL {Rlgl.GetVersion()}, quality tier {tier}, {rounds} rounds, jolt {(jolt ? "on" : "off")}");
 
         Engine.Reset();
         Quality.SetLevel(tier);
@@ -78,43 +91,42 @@ public static class BlastBench
         var makine = SceneObject.Find(NesneAdlari.Kepce3d)!;
         for (int i = 0; i < 60; i++) Kare();
 
-        var olcumler = new Dictionary<string, List<double>>();
-        void Ekle(string ad, double v) { if (!olcumler.TryGetValue(ad, out var l)) olcumler[ad] = l = new(); l.Add(v); }
+        var onceler = new List<List<double>>();
+        var sonralar = new List<List<double>>();
+        var patlamalar = new List<List<double>>();
+        var kisaDuzler = new List<List<double>>();
+        var kivilcimlar = new List<List<double>>();
         for (int r = 0; r < rounds; r++)
         {
-            var duz = Olc(90);
-            var yer = makine.Transform.Position + makine.Transform.Forward * 4f;
-            var tasiyici = new SceneObject("BlastBenchMine");
-            tasiyici.Transform.Position = new Vector3(yer.X, 0f, yer.Z);
-            Patlat(tasiyici, jolt);
-            var patlama = Olc(90);
-            // The blast goes with its object; the clods are cheap and fall still meanwhile.
+            var once = Olc(90);
+            var tasiyici = OnundePatlat(makine, jolt);
+            var patlama = Olc(BlastFrames);
+            // The blast goes with its object; the clods are cheap and fall still meanwhile, the machine settles.
             SceneObject.Destroy(tasiyici);
             for (int i = 0; i < 120; i++) Kare();
+            var sonra = Olc(90);
 
             var duzK = Olc(30);
             CarpismaKivilcimi.Goster(makine.Transform.Position + makine.Transform.Forward * 2.5f + Vector3.UnitY * 0.6f, -makine.Transform.Forward);
             var kivilcim = Olc(30);
             for (int i = 0; i < 60; i++) Kare();
 
-            Ekle("plain.p50", Medyan(duz)); Ekle("plain.peak", Tepe(duz, 10));
-            Ekle("blast.p50", Medyan(patlama)); Ekle("blast.peak", Tepe(patlama, 10));
-            Ekle("plain_short.peak", Tepe(duzK, 10)); Ekle("sparks.peak", Tepe(kivilcim, 10));
-            Ekle("plain.floor", Taban(duz, 10)); Ekle("blast.floor", Taban(patlama, 10));
-            Ekle("plain_short.floor", Taban(duzK, 10)); Ekle("sparks.floor", Taban(kivilcim, 10));
-            Console.WriteLine($"blast round {r + 1}: plain p50 {Medyan(duz):0.00} peak {Tepe(duz, 10):0.00} ms; blast p50 {Medyan(patlama):0.00} " +
-                $"peak {Tepe(patlama, 10):0.00} ms; plain 0.5 s peak {Tepe(duzK, 10):0.00}, sparks peak {Tepe(kivilcim, 10):0.00} ms");
+            onceler.Add(once); sonralar.Add(sonra); patlamalar.Add(patlama); kisaDuzler.Add(duzK); kivilcimlar.Add(kivilcim);
+            Console.WriteLine($"blast round {r + 1}: plain p50 {Medyan(once):0.00} / {Medyan(sonra):0.00} ms (before / after); " +
+                $"blast p50 {Medyan(patlama):0.00} peak {Tepe(patlama, PeakFrames):0.00} ms; plain 0.5 s p50 {Medyan(duzK):0.00}, sparks peak {Tepe(kivilcim, PeakFrames):0.00} ms");
         }
-        double M(string ad) => Medyan(olcumler[ad]);
-        Console.WriteLine($"blast.plain p50 {M("plain.p50"):0.00} ms, peak {M("plain.peak"):0.00} ms");
-        Console.WriteLine($"blast.blast p50 {M("blast.p50"):0.00} ms (+{M("blast.p50") - M("plain.p50"):0.00}, {M("blast.p50") / M("plain.p50"):0.00}x), " +
-            $"peak {M("blast.peak"):0.00} ms (+{M("blast.peak") - M("plain.peak"):0.00} over the plain peak, {M("blast.peak") / M("plain.peak"):0.00}x)");
-        Console.WriteLine($"blast.sparks peak {M("sparks.peak"):0.00} ms (+{M("sparks.peak") - M("plain_short.peak"):0.00} over the plain peak, " +
-            $"{M("sparks.peak") / M("plain_short.peak"):0.00}x)");
-        // On a loaded machine other work only ever adds to a frame: the fastest frame of a stretch is the least
-        // disturbed, so the peak's floor (the highest minimum of any 10 frames in a row) is the steadier figure.
-        Console.WriteLine($"blast.floor plain {M("plain.floor"):0.00} ms, blast {M("blast.floor"):0.00} ms (+{M("blast.floor") - M("plain.floor"):0.00}), " +
-            $"plain 0.5 s {M("plain_short.floor"):0.00} ms, sparks {M("sparks.floor"):0.00} ms (+{M("sparks.floor") - M("plain_short.floor"):0.00})");
+        var referanslar = Enumerable.Range(0, rounds).Select(r => Medyan(onceler[r].Concat(sonralar[r]).ToList())).ToList();
+        var kisaReferanslar = kisaDuzler.Select(Medyan).ToList();
+        double plain = Medyan(referanslar);
+        double p50 = Medyan(Enumerable.Range(0, rounds).Select(r => Medyan(patlamalar[r]) - referanslar[r]).ToList());
+        double tepe = HizaliTepe(patlamalar, referanslar, out int tepeKare);
+        double bos = HizaliTepe(sonralar, onceler.Select(Medyan).ToList(), out _);
+        double kivilcimTepe = HizaliTepe(kivilcimlar, kisaReferanslar, out _);
+        Console.WriteLine($"blast.plain p50 {plain:0.00} ms (median over the rounds of each round's plain frames)");
+        Console.WriteLine($"blast.blast p50 {Isaretli(p50)} ms ({(plain + p50) / plain:0.000}x), " +
+            $"peak {Isaretli(tepe)} ms ({(plain + tepe) / plain:0.000}x), the {PeakFrames} frames from {tepeKare / 60.0:0.00} s after the blast");
+        Console.WriteLine($"blast.noise plain vs plain peak {Isaretli(bos)} ms (what the peak reads with no blast)");
+        Console.WriteLine($"blast.sparks peak {Isaretli(kivilcimTepe)} ms over the 0.5 s before them ({(Medyan(kisaReferanslar) + kivilcimTepe) / Medyan(kisaReferanslar):0.000}x)");
         if (stages > 0) Asamalar(makine, stages, jolt);
         if (shots != null)
         {
@@ -132,6 +144,16 @@ public static class BlastBench
         return 0;
     }
 
+    /// <summary>A blast four metres ahead of the machine; its carrier is returned, to be destroyed after.</summary>
+    static SceneObject OnundePatlat(SceneObject makine, bool jolt)
+    {
+        var yer = makine.Transform.Position + makine.Transform.Forward * 4f;
+        var tasiyici = new SceneObject("BlastBenchMine");
+        tasiyici.Transform.Position = new Vector3(yer.X, 0f, yer.Z);
+        Patlat(tasiyici, jolt);
+        return tasiyici;
+    }
+
     /// <summary>Sets off a blast under <paramref name="tasiyici"/>; without <paramref name="jolt"/> the machine is not kicked.</summary>
     static void Patlat(SceneObject tasiyici, bool jolt)
     {
@@ -140,41 +162,76 @@ public static class BlastBench
         patlama.SetActive(true);
     }
 
-    /// <summary>Each drawing stage's milliseconds per frame over 90 plain frames and over the blast's first 90, medians over the pairs.</summary>
+    /// <summary>
+    /// Each drawing stage's milliseconds per frame over 90 plain frames and over the blast's first 2.5 s, and the
+    /// stage's own peak over its plain frames, medians over the pairs.
+    /// </summary>
     static void Asamalar(SceneObject makine, int pairs, bool jolt)
     {
-        double[] Olcum(Action? once)
+        int count = FrameStages.Count;
+        // Per frame, each stage's milliseconds: [stage][frame]; the last is what the frame spent outside drawing
+        // (physics, scripts, particles' motion, sounds).
+        List<double>[] Olcum(Action? once, int frames)
         {
+            var kareler = Enumerable.Range(0, count + 1).Select(_ => new List<double>(frames)).ToArray();
+            var onceki = new double[count];
             FrameStages.Reset();
             FrameStages.Measuring = true;
             once?.Invoke();
-            for (int i = 0; i < 90; i++) Kare();
+            for (int i = 0; i < frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                Kare();
+                double tum = Stopwatch.GetElapsedTime(t0).TotalMilliseconds, cizim = 0;
+                var t = FrameStages.Totals;
+                for (int s = 0; s < count; s++) { kareler[s].Add(t[s] - onceki[s]); cizim += t[s] - onceki[s]; onceki[s] = t[s]; }
+                kareler[count].Add(tum - cizim);
+            }
             FrameStages.Measuring = false;
-            return FrameStages.Totals.ToArray().Select(t => t / 90).ToArray();
+            return kareler;
         }
-        var duzler = new List<double[]>();
-        var patlamalar = new List<double[]>();
+        var duzler = new List<List<double>[]>();
+        var patlamalar = new List<List<double>[]>();
         for (int r = 0; r < pairs; r++)
         {
-            duzler.Add(Olcum(null));
+            duzler.Add(Olcum(null, 90));
             SceneObject? tasiyici = null;
-            patlamalar.Add(Olcum(() =>
-            {
-                var yer = makine.Transform.Position + makine.Transform.Forward * 4f;
-                tasiyici = new SceneObject("BlastBenchMine");
-                tasiyici.Transform.Position = new Vector3(yer.X, 0f, yer.Z);
-                Patlat(tasiyici, jolt);
-            }));
+            patlamalar.Add(Olcum(() => tasiyici = OnundePatlat(makine, jolt), BlastFrames));
             if (tasiyici != null) SceneObject.Destroy(tasiyici);
             for (int i = 0; i < 120; i++) Kare();
         }
-        var adlar = Enum.GetNames<FrameStages.Stage>();
-        double Ort(List<double[]> l, int i) => Medyan(l.Select(a => i < 0 ? a.Sum() : a[i]).ToList());
-        double Fark(int i) => Medyan(Enumerable.Range(0, pairs).Select(r => i < 0 ? patlamalar[r].Sum() - duzler[r].Sum() : patlamalar[r][i] - duzler[r][i]).ToList());
-        for (int i = 0; i < adlar.Length; i++)
-            Console.WriteLine($"blast.stage {adlar[i],-12} plain {Ort(duzler, i),7:0.00} ms, blast {Ort(patlamalar, i),7:0.00} ms (median difference {Fark(i):+0.00;-0.00})");
-        Console.WriteLine($"blast.stage total        plain {Ort(duzler, -1),7:0.00} ms, blast {Ort(patlamalar, -1),7:0.00} ms (median difference {Fark(-1):+0.00;-0.00})");
+        List<double> Toplam(List<double>[] k) => Enumerable.Range(0, k[0].Count).Select(i => k.Sum(s => s[i])).ToList();
+        void Yaz(string ad, List<List<double>> duz, List<List<double>> patlama)
+        {
+            var refs = duz.Select(Medyan).ToList();
+            double fark = Medyan(Enumerable.Range(0, pairs).Select(r => patlama[r].Average() - duz[r].Average()).ToList());
+            double tepe = HizaliTepe(patlama, refs, out int at);
+            Console.WriteLine($"blast.stage {ad,-12} plain {Medyan(duz.Select(l => l.Average()).ToList()),7:0.00} ms, " +
+                $"blast {Medyan(patlama.Select(l => l.Average()).ToList()),7:0.00} ms (mean difference {Isaretli(fark)}, peak {Isaretli(tepe)} at {at / 60.0:0.00} s)");
+        }
+        var adlar = Enum.GetNames<FrameStages.Stage>().Append("Update").ToArray();
+        for (int s = 0; s <= count; s++) Yaz(adlar[s], duzler.Select(k => k[s]).ToList(), patlamalar.Select(k => k[s]).ToList());
+        Yaz("total", duzler.Select(Toplam).ToList(), patlamalar.Select(Toplam).ToList());
     }
+
+    /// <summary>
+    /// The worst stretch of <see cref="PeakFrames"/> frames of lined-up stretches: for each start the median of
+    /// each round's frames there less that round's reference, the median of that over the rounds; the largest.
+    /// </summary>
+    static double HizaliTepe(List<List<double>> kareler, List<double> referanslar, out int at)
+    {
+        double worst = double.NegativeInfinity;
+        at = 0;
+        int len = kareler.Min(k => k.Count);
+        for (int w = 0; w + PeakFrames <= len; w++)
+        {
+            double m = Medyan(Enumerable.Range(0, kareler.Count).Select(r => Medyan(kareler[r].GetRange(w, PeakFrames)) - referanslar[r]).ToList());
+            if (m > worst) { worst = m; at = w; }
+        }
+        return worst;
+    }
+
+    static string Isaretli(double v) => (v >= 0 ? "+" : "-") + Math.Abs(v).ToString("0.00");
 
     static void Kare()
     {
@@ -207,19 +264,11 @@ public static class BlastBench
         return worst;
     }
 
-    /// <summary>The highest minimum of any <paramref name="n"/> frames in a row.</summary>
-    static double Taban(List<double> ms, int n)
-    {
-        double worst = 0;
-        for (int i = 0; i + n <= ms.Count; i++) worst = Math.Max(worst, ms.GetRange(i, n).Min());
-        return worst;
-    }
-
     static double Medyan(List<double> v)
     {
         var s = v.ToArray();
         Array.Sort(s);
-        return s.Length == 0 ? 0 : s[(s.Length - 1) / 2];
+        return s.Length == 0 ? 0 : (s[(s.Length - 1) / 2] + s[s.Length / 2]) * 0.5;
     }
 
     static string YukOrtalamasi()

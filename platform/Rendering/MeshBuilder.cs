@@ -39,6 +39,21 @@ public static class MeshBuilder
         return m;
     }
 
+    /// <summary>
+    /// A flat polygon in the x-y plane facing +z, from a simple outline (either winding); its texture spans the
+    /// outline's bounds (0..1), like an extrusion's caps. One layer: for a thin see-through sheet drawn from
+    /// both sides, where a closed slab would blend two.
+    /// </summary>
+    public static Mesh Polygon(IReadOnlyList<Vector2> outline)
+    {
+        var m = new Mesh("Polygon");
+        if (outline.Count < 3) return m;
+        var pts = outline.ToList();
+        if (SignedArea(pts) < 0) pts.Reverse();
+        AddCap(m, pts, 0f, Vector3.UnitZ);
+        return m;
+    }
+
     // ---------------------------------------------------------------- boxes
 
     /// <summary>A box of the given size; each face maps the whole texture (0..1), upright on the sides.</summary>
@@ -318,20 +333,24 @@ public static class MeshBuilder
         }
         if (caps)
         {
-            var tris = Triangulate(pts);
-            var min = new Vector2(pts.Min(p => p.X), pts.Min(p => p.Y));
-            var max = new Vector2(pts.Max(p => p.X), pts.Max(p => p.Y));
-            var span = Vector2.Max(max - min, new Vector2(1e-6f));
-            foreach (var (z, normal) in new[] { (hz, Vector3.UnitZ), (-hz, -Vector3.UnitZ) })
-            {
-                int baseIndex = m.VertexCount;
-                foreach (var p in pts)
-                    m.AddVertex(new Vector3(p, z), normal, (p - min) / span);
-                for (int t = 0; t < tris.Count; t += 3)
-                    AddTriangleFacing(m, baseIndex + tris[t], baseIndex + tris[t + 1], baseIndex + tris[t + 2], normal);
-            }
+            AddCap(m, pts, hz, Vector3.UnitZ);
+            AddCap(m, pts, -hz, -Vector3.UnitZ);
         }
         return m;
+    }
+
+    /// <summary>A counter-clockwise outline as a flat face at height z facing along normal, its texture over the outline's bounds.</summary>
+    static void AddCap(Mesh m, List<Vector2> pts, float z, Vector3 normal)
+    {
+        var tris = Triangulate(pts);
+        var min = new Vector2(pts.Min(p => p.X), pts.Min(p => p.Y));
+        var max = new Vector2(pts.Max(p => p.X), pts.Max(p => p.Y));
+        var span = Vector2.Max(max - min, new Vector2(1e-6f));
+        int baseIndex = m.VertexCount;
+        foreach (var p in pts)
+            m.AddVertex(new Vector3(p, z), normal, (p - min) / span);
+        for (int t = 0; t < tris.Count; t += 3)
+            AddTriangleFacing(m, baseIndex + tris[t], baseIndex + tris[t + 1], baseIndex + tris[t + 2], normal);
     }
 
     /// <summary>

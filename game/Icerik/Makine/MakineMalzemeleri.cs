@@ -48,11 +48,14 @@ public sealed class MakineMalzemeleri
     /// <summary>Unpainted steel, rubber and trim: colour from the vertices.</summary>
     public readonly Material Celik = Material.CreateLit(Colour.White, null, "KepceCelik");
     /// <summary>
-    /// The cab's glass: a lit, blue-grey pane that darkens the world seen through it (the side panes more than the
-    /// front, by their vertex colour), catches the
-    /// sun as a highlight, with two pale sheen bands and a dusty lower edge so that it reads as a surface.
+    /// The cab's glass: a lit, blue-grey pane that darkens the world seen through it, catches the sun as a
+    /// highlight, with two pale sheen bands and a dusty lower edge so that it reads as a surface. These are the
+    /// sheets that take the outside light (sides, rear, the lower front pane) where a slab's inner face took the
+    /// cab's dim light: their highlight is what the two faces gave on average.
     /// </summary>
-    public readonly Material Cam = CamMalzemesi();
+    public readonly Material Cam = CamMalzemesi(yanCamDokusu.Value, "KepceCami", 0.5f);
+    /// <summary>The windscreen: the same glass tinting half as much, so that the work ahead keeps its colours.</summary>
+    public readonly Material OnCam = CamMalzemesi(onCamDokusu.Value, "KepceOnCami", 0.9f);
     public readonly Material Lamba = Material.CreateUnlit(new Colour(1f, 0.95f, 0.75f), null, "KepceLambasi");
     public readonly Material Isaret = Saydam(new Colour(1f, 0.85f, 0.1f, 0.75f), "EgitimIsareti", lit: false);
     /// <summary>Spilled material: the load in the bucket and the falling stream.</summary>
@@ -75,19 +78,24 @@ public sealed class MakineMalzemeleri
         Parca.MainTexture = b.parca;
     }
 
-    static readonly Lazy<Texture> camDokusu = Doku("KabinCamiDokusu", CamDokusu);
+    static readonly Lazy<Texture> yanCamDokusu = Doku("KabinCamiDokusu", () => CamDokusu(1f));
+    static readonly Lazy<Texture> onCamDokusu = Doku("KabinOnCamiDokusu", () => CamDokusu(0.5f));
 
-    static Material CamMalzemesi()
+    static Material CamMalzemesi(Texture doku, string ad, float parlaklik)
     {
-        var m = Saydam(new Colour(0.32f, 0.4f, 0.44f, 1f), "KepceCami");
-        m.MainTexture = camDokusu.Value;
-        m.SetFloat("_Specular", 0.9f);
+        var m = Saydam(new Colour(0.32f, 0.4f, 0.44f, 1f), ad);
+        m.MainTexture = doku;
+        m.SetFloat("_Specular", parlaklik);
         m.SetFloat("_Smoothness", 0.92f);
         return m;
     }
 
-    /// <summary>The pane's picture over its 0..1 face: clear middle, diagonal sheen, dust rising from the bottom edge.</summary>
-    static PixelImage CamDokusu() => new PixelImage(128, 128).Paint((u, v) =>
+    /// <summary>
+    /// The pane's picture over its 0..1 face: clear middle, diagonal sheen, dust rising from the bottom edge. A
+    /// pane is one sheet; its cover is that of two layers of glass of cover <paramref name="pay"/> times the
+    /// picture's (1 - (1 - a)^2), the cab's glass having been two faces of a slab: the same look, blended once.
+    /// </summary>
+    static PixelImage CamDokusu(float pay) => new PixelImage(128, 128).Paint((u, v) =>
     {
         float d = u * 0.8f + v;
         float parlama = MathF.Max(TextureGenerator.SmoothStep(0.09f, 0.0f, MathF.Abs(d - 0.55f)),
@@ -95,7 +103,8 @@ public sealed class MakineMalzemeleri
         float toz = TextureGenerator.SmoothStep(0.22f, 0.0f, v) * (0.6f + 0.4f * Noise.Fbm(u * 9, v * 9, 3, 0.5f, 17, 9));
         var renk = Colour.Lerp(new Colour(0.55f, 0.55f, 0.55f), new Colour(0.85f, 0.72f, 0.52f), toz);
         renk = Colour.Lerp(renk, Colour.White, parlama);
-        return renk with { A = Math.Clamp(0.36f + 0.3f * parlama + 0.45f * toz, 0f, 1f) };
+        float kat = pay * Math.Clamp(0.36f + 0.3f * parlama + 0.45f * toz, 0f, 1f);
+        return renk with { A = 1f - (1f - kat) * (1f - kat) };
     });
 
     static Material Saydam(Colour c, string ad, bool lit = true)

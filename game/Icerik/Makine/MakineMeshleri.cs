@@ -206,32 +206,57 @@ static class MakineMeshleri
     }
 
     /// <summary>
-    /// The panes' share of the glass's tint (vertex colour times the material's): the front is clear glass, so the
-    /// work ahead keeps its colours; the sides and the rear are tinted darker, so the boom's sunlit flank beside
-    /// the cab is seen through glass rather than glaring in.
+    /// The panes' colour and share of their material's cover. The windscreen lies inside the cab's sheltered box
+    /// and is lit as the cab's inside, as the slab it replaces was. The other sheets lie just outside the box and
+    /// take the outside light where a slab's inner face took the cab's dim light, so their colour is cut to what
+    /// the two faces gave on average (their material's highlight too): the sides a fifth darker again than the
+    /// front, so the boom's sunlit flank beside the cab is seen through glass rather than glaring in; the lower
+    /// front pane at the windscreen's cover (the side glass's cover at 0.56 of its alpha is the windscreen's
+    /// 1 - (1 - t / 2)^2 for clear glass); the rear window, wholly outside the box as before, keeps its colour.
     /// </summary>
-    static readonly Colour OnCam = new(1f, 1f, 1f, 0.5f), YanCam = new(0.8f, 0.8f, 0.8f, 1f);
+    static readonly Colour OnCam = Colour.White, AltOnCam = new(0.5f, 0.5f, 0.5f, 0.56f), YanCam = new(0.5f, 0.5f, 0.5f, 1f),
+        ArkaCam = new(0.8f, 0.8f, 0.8f, 1f);
 
-    /// <summary>The cab's glass: front (the sloping upper pane and the lower one above the front panel), both sides and the rear window.</summary>
-    public static Mesh KabinCamlari()
+    /// <summary>How far a pane's sheet lies off the sheltered box's face: where the slab's inner or outer face was.</summary>
+    const float CamYarisi = 0.006f;
+
+    const float CamX0 = -1.18f, CamX1 = -0.26f, CamZ0 = -0.22f, CamZ1 = 1.32f, CamY1 = 2.12f;
+
+    /// <summary>The windscreen's foot and top, in the cab's frame (z forward).</summary>
+    static readonly Vector3 OnCamAlti = new(0, 1.2f, CamZ1), OnCamUstu = new(0, CamY1 - 0.04f, CamZ1 - 0.2f);
+
+    /// <summary>
+    /// The windscreen: the sloping upper front pane, one sheet (a single layer, seen from both sides by its
+    /// material), so a pixel behind it blends one pane, not the two faces of a slab.
+    /// </summary>
+    public static Mesh KabinOnCami()
     {
-        const float x0 = -1.18f, x1 = -0.26f, z0 = -0.22f, z1 = 1.32f, y1 = 2.12f;
-        float xm = (x0 + x1) / 2, g = x1 - x0;
-        var a = new Vector3(0, 1.2f, z1);
-        var b = new Vector3(0, y1 - 0.04f, z1 - 0.2f);
-        var on = MeshPart.At(Kutu(g - 0.06f, (b - a).Length(), 0.012f), new Vector3(xm, (a.Y + b.Y) / 2, (a.Z + b.Z) / 2),
-            Angles.LookRotation(Vector3.Cross(b - a, Vector3.UnitX), b - a), Vector3.One, OnCam);
-        var yan = Yandan(new List<Vector2>
-        {
-            new(z0 + 0.04f, 0.82f), new(z1 - 0.04f, 0.82f), new(z1 - 0.04f, 1.2f), new(z1 - 0.22f, y1 - 0.05f), new(z0 + 0.04f, y1 - 0.05f),
-        }, 0.012f);
+        float xm = (CamX0 + CamX1) / 2, g = CamX1 - CamX0;
+        Vector3 a = OnCamAlti, b = OnCamUstu;
+        var ice = Vector3.Normalize(Vector3.Cross(b - a, Vector3.UnitX));
         return MeshBuilder.Merge(new[]
         {
-            on,
-            P(Kutu(g - 0.06f, a.Y - 0.82f, 0.012f), new Vector3(xm, (a.Y + 0.82f) / 2, z1), OnCam),
-            MeshPart.At(yan, new Vector3(x0, 0, 0), YanCam),
-            MeshPart.At(yan, new Vector3(x1, 0, 0), YanCam),
-            P(Kutu(g - 0.1f, 0.7f, 0.012f), new Vector3(xm, 1.55f, z0 - 0.035f), YanCam),
+            MeshPart.At(MeshBuilder.Quad(g - 0.06f, (b - a).Length()), new Vector3(xm, (a.Y + b.Y) / 2, (a.Z + b.Z) / 2) + ice * CamYarisi,
+                Angles.LookRotation(ice, b - a), Vector3.One, OnCam),
+        }, "KabinOnCami");
+    }
+
+    /// <summary>The cab's other glass, one sheet each like the windscreen: the lower front pane above the front panel, both sides and the rear window.</summary>
+    public static Mesh KabinCamlari()
+    {
+        float xm = (CamX0 + CamX1) / 2, g = CamX1 - CamX0;
+        var yan = MeshBuilder.Polygon(new List<Vector2>
+        {
+            new(CamZ0 + 0.04f, 0.82f), new(CamZ1 - 0.04f, 0.82f), new(CamZ1 - 0.04f, 1.2f), new(CamZ1 - 0.22f, CamY1 - 0.05f), new(CamZ0 + 0.04f, CamY1 - 0.05f),
+        });
+        // The outline is drawn as (forward, up): turned so that forward runs along the cab's z.
+        yan = MeshBuilder.Transformed(yan, Matrix4x4.CreateRotationY(-MathF.PI / 2));
+        return MeshBuilder.Merge(new[]
+        {
+            P(MeshBuilder.Quad(g - 0.06f, OnCamAlti.Y - 0.82f), new Vector3(xm, (OnCamAlti.Y + 0.82f) / 2, CamZ1 + CamYarisi), AltOnCam),
+            MeshPart.At(yan, new Vector3(CamX0 - CamYarisi, 0, 0), YanCam),
+            MeshPart.At(yan, new Vector3(CamX1 + CamYarisi, 0, 0), YanCam),
+            P(MeshBuilder.Quad(g - 0.1f, 0.7f), new Vector3(xm, 1.55f, CamZ0 - 0.035f), ArkaCam),
         }, "KabinCamlari");
     }
 

@@ -32,6 +32,7 @@ static class MakineModeli
         Ciz(new SceneObject("Kabin", p.UstYapi), MakineMeshleri.KabinCercevesi(), mal.Govde);
         var camlar = new SceneObject("KabinCamlari", p.UstYapi);
         Ciz(camlar, MakineMeshleri.KabinCamlari(), mal.Cam).CastShadows = false;
+        Ciz(new SceneObject("KabinOnCami", camlar), MakineMeshleri.KabinOnCami(), mal.OnCam).CastShadows = false;
         KabinIci(p.UstYapi);
 
         Ciz(p.Operator, MakineMeshleri.OperatorGovdesi(), mal.Celik);

@@ -177,6 +177,30 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void APolygonIsOneFlatLayerFacingUpZOverExactlyItsAreaWhicheverWayRound()
+    {
+        foreach (var outline in new[] { LProfile, LProfile.Reverse().ToArray() })
+        {
+            var m = MeshBuilder.Polygon(outline);
+            Assert.True(m.IsWellFormed(out var problem), problem);
+            float area = 0;
+            foreach (var (a, b, c) in Triangles(m))
+            {
+                var n = Vector3.Cross(b - a, c - a);
+                Assert.True(n.Z > 0 && MathF.Abs(n.X) < 1e-6f && MathF.Abs(n.Y) < 1e-6f, $"a triangle faces {n}");
+                Assert.Equal(0f, a.Z);
+                area += n.Z * 0.5f;
+            }
+            // One layer: the triangles cover the outline once, no more.
+            Assert.Equal(1.5f, area, 4);
+            Assert.All(m.Normals, n => Assert.Equal(Vector3.UnitZ, n));
+            // The texture spans the outline's bounds.
+            Assert.Equal(0f, m.Uvs.Min(u => u.X), 5);
+            Assert.Equal(1f, m.Uvs.Max(u => u.Y), 5);
+        }
+    }
+
+    [Fact]
     public void SplittingKeepsEveryTriangleWithinTheVertexLimit()
     {
         var big = MeshBuilder.Terrain(300, 300, 30, 30, (x, z) => MathF.Sin(x) * MathF.Cos(z));
