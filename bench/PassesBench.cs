@@ -77,7 +77,8 @@ public static unsafe class PassesBench
         Rlgl.DisableDepthTest();
 
         KameraEfektleri.ShaderlariKaydet();
-        string toon = "#define TOON_LIGHT 1\n#define TOON_SUN 1\n#define TOON_SPECULAR 1\n#define TOON_LUT 1\n" + CizgiFilmShaderlari.Govde;
+        // The cartoon pass as the game draws it still: the sun with its highlight, the warm grade by its formula.
+        string toon = "#define TOON_LIGHT 1\n#define TOON_SUN 1\n#define TOON_SPECULAR 1\n#define TOON_WARM 1\n" + CizgiFilmShaderlari.Govde;
         var variants = new List<(string name, GpuProgram prog, bool toWindow)>
         {
             ("copy", GpuProgram.Build("copy", vertex, BuiltInShaders.ScreenPrelude + "#define SAME_SIZE 1\n" + BuiltInShaders.CompositeBody)!, true),
@@ -91,9 +92,13 @@ public static unsafe class PassesBench
         }
         uint lut = GpuImages.TextureId(SicakCizgiFilmLut.Doku);
         var times = variants.ToDictionary(v => v.name, _ => new List<double>());
+        var cpu = variants.ToDictionary(v => v.name, _ => TimeSpan.Zero);
+        var proc = Process.GetCurrentProcess();
         for (int r = 0; r < rounds; r++)
             foreach (var (name, prog, win) in variants)
             {
+                proc.Refresh();
+                var cpu0 = proc.TotalProcessorTime;
                 for (int i = 0; i < draws + 2; i++)
                 {
                     if (win) Rlgl.DisableFramebuffer(); else Rlgl.EnableFramebuffer(dst.framebuffer);
@@ -116,27 +121,39 @@ public static unsafe class PassesBench
                     Gl.SetVec4(prog.Location("_LightDir"), new Vector4(0.3f, 0.8f, 0.2f, 0));
                     Gl.SetVec4(prog.Location("_ShadowColor"), new Vector4(0.15f, 0.15f, 0.15f, 1));
                     Gl.SetVec4(prog.Location("_OutlineColor"), new Vector4(0, 0, 0, 1));
+                    Gl.SetVec4(prog.Location("_ViewRay"), new Vector4(0.97f, 0.55f, 0, 0));
+                    Gl.SetVec4(prog.Location("_LightDirView"), new Vector4(0.3f, 0.8f, 0.2f, 0));
+                    Gl.SetFloat(prog.Location("_SpecularPower"), 2f);
+                    Gl.SetFloat(prog.Location("_SpecularIntensity"), 0.5f);
+                    Gl.SetFloat(prog.Location("_LightBoost"), 1.2f);
+                    Gl.SetFloat(prog.Location("_Saturation"), 1.1f);
                     finish();
                     long t0 = Stopwatch.GetTimestamp();
                     Rlgl.DrawVertexArray(0, 3);
                     finish();
                     if (i >= 2) times[name].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
+                proc.Refresh();
+                cpu[name] += proc.TotalProcessorTime - cpu0;
             }
         foreach (var (name, _, _) in variants)
-            Console.WriteLine($"{name,-14} p50 {FrameTimes.Percentile(times[name], 0.5):0.00} ms, p25 {FrameTimes.Percentile(times[name], 0.25):0.00}");
+            Console.WriteLine($"{name,-14} p50 {FrameTimes.Percentile(times[name], 0.5):0.00} ms, p25 {FrameTimes.Percentile(times[name], 0.25):0.00}, CPU {cpu[name].TotalMilliseconds / (rounds * (draws + 2)):0.0} ms a draw");
         Console.WriteLine($"load average {FrameTimes.LoadAverage()}");
         Raylib.CloseWindow();
         return 0;
     }
 
-    /// <summary>The cartoon pass without one feature or another: what each costs.</summary>
+    /// <summary>The cartoon pass in other builds and without one feature or another: what each costs.</summary>
     static IEnumerable<(string, string, bool)> Experiments()
     {
-        const string light = "#define TOON_LIGHT 1\n", sun = "#define TOON_SUN 1\n", highlight = "#define TOON_SPECULAR 1\n", lut = "#define TOON_LUT 1\n";
-        yield return ("cartoon-window", light + sun + highlight + lut + CizgiFilmShaderlari.Govde, true);
-        yield return ("no-table", light + sun + highlight + CizgiFilmShaderlari.Govde, false);
-        yield return ("no-highlight", light + sun + lut + CizgiFilmShaderlari.Govde, false);
+        const string light = "#define TOON_LIGHT 1\n", sun = "#define TOON_SUN 1\n", highlight = "#define TOON_SPECULAR 1\n";
+        const string warm = "#define TOON_WARM 1\n", lut = "#define TOON_LUT 1\n", world = "#define TOON_WORLD_NORMALS 1\n";
+        yield return ("cartoon-window", light + sun + highlight + warm + CizgiFilmShaderlari.Govde, true);
+        yield return ("table", light + sun + highlight + lut + CizgiFilmShaderlari.Govde, false);
+        yield return ("world-normals", light + sun + highlight + warm + world + CizgiFilmShaderlari.Govde, false);
+        yield return ("before", light + sun + highlight + lut + world + CizgiFilmShaderlari.Govde, false);
+        yield return ("no-grade", light + sun + highlight + CizgiFilmShaderlari.Govde, false);
+        yield return ("no-highlight", light + sun + warm + CizgiFilmShaderlari.Govde, false);
         yield return ("no-sun", light + CizgiFilmShaderlari.Govde, false);
         yield return ("plain", CizgiFilmShaderlari.Govde, false);
     }

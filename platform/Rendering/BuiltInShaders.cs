@@ -402,6 +402,7 @@ static class BuiltInShaders
         uniform mat4 _InvViewProj;
         uniform mat4 _PrevViewProj;
         uniform vec4 _CameraPosition;
+        uniform vec4 _ViewRay;
         uniform float _Time;
 
         """;

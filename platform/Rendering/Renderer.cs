@@ -351,6 +351,7 @@ public static unsafe partial class Renderer
     // (_InvViewProj, _CameraPosition) or follow the camera's motion since its last image (_PrevViewProj).
     static Matrix4x4 chainViewProj, chainInvViewProj = Matrix4x4.Identity, chainPrevViewProj = Matrix4x4.Identity;
     static Vector3 chainCameraPos;
+    static Vector4 chainViewRay = new(1f, 1f, 1f, 0f);
     static readonly ConditionalWeakTable<Camera, StrongBox<Matrix4x4>> previousViewProj = new();
 
     static void SetChainCamera(Camera cam, float aspect)
@@ -359,6 +360,11 @@ public static unsafe partial class Renderer
             ? ClipSpace.Orthographic(cam.OrthographicSize, aspect, cam.NearClip, cam.FarClip)
             : ClipSpace.Perspective(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip);
         chainViewProj = cam.ViewMatrix * proj;
+        // The view's extent per unit of clip space x and y: at unit distance for a perspective view, the box's
+        // half size for an orthographic one (whose depth runs straight, 1/(far - near) a unit of it).
+        chainViewRay = cam.Orthographic
+            ? new Vector4(1f / proj.M11, 1f / proj.M22, 0f, 1f / MathF.Max(cam.FarClip - cam.NearClip, 1e-6f))
+            : new Vector4(1f / proj.M11, 1f / proj.M22, 1f, 0f);
         if (!Matrix4x4.Invert(chainViewProj, out chainInvViewProj)) chainInvViewProj = Matrix4x4.Identity;
         chainPrevViewProj = previousViewProj.TryGetValue(cam, out var box) ? box.Value : chainViewProj;
         chainCameraPos = cam.Transform.Position;
@@ -507,6 +513,7 @@ public static unsafe partial class Renderer
         Gl.SetMatrix(prog.Location("_InvViewProj"), chainInvViewProj);
         Gl.SetMatrix(prog.Location("_PrevViewProj"), chainPrevViewProj);
         Gl.SetVec4(prog.Location("_CameraPosition"), new Vector4(chainCameraPos, 1f));
+        Gl.SetVec4(prog.Location("_ViewRay"), chainViewRay);
         Gl.SetFloat(prog.Location("_Time"), Time.GameTime);
         if (material != null) ApplyProperties(prog, material, sourceOwnsMainTexture: true);
         DrawTriangle();

@@ -22,6 +22,10 @@ public enum ShaderKind
 /// uniform mat4 _InvViewProj;             // that camera's clip space (x, y, depth as -1..1) to world
 /// uniform mat4 _PrevViewProj;            // world to that camera's clip space at its previous image
 /// uniform vec4 _CameraPosition;          // its world position (xyz, 1)
+/// uniform vec4 _ViewRay;                 // its view (x right, y up, z ahead) per unit of clip x and y:
+///                                        // perspective (1/P11, 1/P22, 1, 0): the view position at distance z
+///                                        // is z * (clip.xy * _ViewRay.xy, 1); orthographic (half width, half
+///                                        // height, 0, 1 / (far - near))
 /// uniform float _Time;
 /// </code>
 /// Material properties reach the program as uniforms of the same name: floats as <c>float</c>,

@@ -12,29 +12,28 @@ public static class CizgiFilmShaderlari
     const string Isik = "#define TOON_LIGHT 1\n", Gunes = "#define TOON_SUN 1\n";
 
     /// <summary>
-    /// Registers the four shaders under their names, and the game's one also in a build for each case of
-    /// <see cref="GodToonEffect.Kisim"/> (once; later calls keep what is there).
+    /// Registers the four shaders under their names, and for the game's one how a build for each case of
+    /// <see cref="GodToonEffect.Kisim"/> is made (once; later calls keep what is there). The warm table's
+    /// formula is in the builds, so that table is made known to the effect as the one they can work out.
     /// </summary>
     public static void Kaydet()
     {
         Kayit(ToonPostEffect.ShaderAdi, "");
         Kayit(AdvancedToonEffect.ShaderAdi, Isik);
         Kayit(UltimateToonEffect.ShaderAdi, Isik + Gunes);
+        GodToonEffect.FormuluBilinenTablo = SicakCizgiFilmLut.Doku;
         if (Shader.Find(GodToonEffect.ShaderAdi) != null) return;
         var god = Shader.CreateScreen(GodToonEffect.ShaderAdi, Isik + Gunes + Kisimlar(GodToonEffect.Kisim.Hepsi) + Govde);
-        var buildler = new Shader[(int)GodToonEffect.Kisim.Hepsi + 1];
-        for (int i = 0; i < buildler.Length; i++)
-        {
-            var kisim = (GodToonEffect.Kisim)i;
-            buildler[i] = Shader.CreateScreen(GodToonEffect.KisimAdi(GodToonEffect.ShaderAdi, kisim), Isik + Gunes + Kisimlar(kisim) + Govde);
-        }
-        GodToonEffect.KisimlariTanit(god, buildler);
+        GodToonEffect.KisimlariTanit(god, kisim =>
+            Shader.CreateScreen(GodToonEffect.KisimAdi(GodToonEffect.ShaderAdi, kisim), Isik + Gunes + Kisimlar(kisim) + Govde));
     }
 
     static string Kisimlar(GodToonEffect.Kisim kisim) =>
         (kisim.HasFlag(GodToonEffect.Kisim.Hareket) ? "#define TOON_MOTION 1\n" : "")
         + (kisim.HasFlag(GodToonEffect.Kisim.Parlama) ? "#define TOON_SPECULAR 1\n" : "")
-        + (kisim.HasFlag(GodToonEffect.Kisim.Tablo) ? "#define TOON_LUT 1\n" : "");
+        + (kisim.HasFlag(GodToonEffect.Kisim.Tablo) ? "#define TOON_LUT 1\n" : "")
+        + (kisim.HasFlag(GodToonEffect.Kisim.SicakTon) ? "#define TOON_WARM 1\n" : "")
+        + (kisim.HasFlag(GodToonEffect.Kisim.DunyaNormali) ? "#define TOON_WORLD_NORMALS 1\n" : "");
 
     static void Kayit(string ad, string ozellikler)
     {
@@ -58,6 +57,7 @@ public static class CizgiFilmShaderlari
         #endif
         #ifdef TOON_SUN
         uniform vec4 _LightDir;
+        uniform vec4 _LightDirView;
         uniform float _LightBoost;
         uniform float _Saturation;
         uniform vec4 _OutlineColor;
@@ -73,6 +73,8 @@ public static class CizgiFilmShaderlari
         #endif
         #ifdef TOON_LUT
         uniform sampler2D _LutTex;
+        #endif
+        #if defined(TOON_LUT) || defined(TOON_WARM)
         uniform float _LutBlend;
         #endif
 
@@ -138,7 +140,7 @@ public static class CizgiFilmShaderlari
             vec2 o = px * float(k);
 
             vec3 c = colourAt(ip, size);
-        #ifdef TOON_SUN
+        #if defined(TOON_SUN) && (defined(TOON_WORLD_NORMALS) || defined(TOON_MOTION))
             // This pixel in world space, kept homogeneous: a neighbour's position is this plus the matrix's
             // columns times the steps in x and in depth.
             vec4 hP = _InvViewProj * vec4(uv * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
@@ -189,14 +191,16 @@ public static class CizgiFilmShaderlari
             light *= max(_LightIntensity, 0.0);
         #endif
         #ifdef TOON_SUN
-            vec3 L = _LightDir.xyz;
-            float lightLen2 = dot(L, L);
-            L *= inversesqrt(max(lightLen2, 1e-8));
             // Each axis takes the neighbour on the same surface (the nearer depth), so edges keep their
             // normals. The normal is turned towards the camera afterwards, so the order of the two edges
             // does not matter.
             float sx = abs(dl - d) < abs(dr - d) ? -1.0 : 1.0;
             float sy = abs(dd - d) < abs(du - d) ? -1.0 : 1.0;
+        #ifdef TOON_WORLD_NORMALS
+            // The normal of the three points in world space, through the camera's inverse matrix.
+            vec3 L = _LightDir.xyz;
+            float lightLen2 = dot(L, L);
+            L *= inversesqrt(max(lightLen2, 1e-8));
             vec4 hx = hP + _InvViewProj[0] * (2.0 * o.x * sx) + _InvViewProj[2] * (2.0 * ((sx < 0.0 ? dl : dr) - d));
             vec4 hy = hP + _InvViewProj[1] * (2.0 * o.y * sy) + _InvViewProj[2] * (2.0 * ((sy < 0.0 ? dd : du) - d));
             vec3 cn = cross(hx.xyz / hx.w - P, hy.xyz / hy.w - P);
@@ -205,6 +209,27 @@ public static class CizgiFilmShaderlari
             bool shade = !sky && lightLen2 > 1e-8 && cn2 > 1e-20;
             vec3 nrm = cn * inversesqrt(max(cn2, 1e-30));
             nrm = dot(nrm, toCamera) < 0.0 ? -nrm : nrm;
+        #else
+            // The same normal in the camera's view, with the sun turned into it: fewer sums. A view position is
+            // z * r, r = (clip.xy * _ViewRay.xy, 1) its ray; z is proportional to 1 / (F - depth), so with
+            // u = F - depth the cross product of the steps to the two neighbours, taken over u (always
+            // positive), is (-gx ey, -gy ex, r.x gx ey + r.y gy ex + u ex ey): g the neighbour's depth step, e
+            // its ray's step. An orthographic view (_ViewRay.z 0) has one ray ahead and u its constant.
+            vec3 L = _LightDirView.xyz;
+            float lightLen2 = dot(L, L);
+            L *= inversesqrt(max(lightLen2, 1e-8));
+            vec3 ray = vec3((uv * 2.0 - 1.0) * _ViewRay.xy * _ViewRay.z, 1.0);
+            float ex = 2.0 * o.x * _ViewRay.x * sx, ey = 2.0 * o.y * _ViewRay.y * sy;
+            float zx = (sx < 0.0 ? dl : dr) - d, zy = (sy < 0.0 ? dd : du) - d;
+            float u = (F - d) * _ViewRay.z + _ViewRay.w;
+            vec3 cn = vec3(-zx * ey, -zy * ex, ray.x * zx * ey + ray.y * zy * ex + u * ex * ey);
+            float cn2 = dot(cn, cn);
+            // These are small numbers (a pixel's steps); only a zero one is no normal.
+            bool shade = !sky && lightLen2 > 1e-8 && cn2 > 1e-36;
+            vec3 nrm = cn * inversesqrt(max(cn2, 1e-36));
+            // The camera sits at the view's origin, so it lies against the ray.
+            nrm = dot(nrm, ray) > 0.0 ? -nrm : nrm;
+        #endif
             facing = shade ? smoothstep(-0.05, 0.15, dot(nrm, L)) : 1.0;
             light *= shade ? mix(1.0, max(_LightBoost, 0.0), facing) : 1.0;
         #endif
@@ -244,11 +269,29 @@ public static class CizgiFilmShaderlari
         #ifdef TOON_SPECULAR
             // A hard-edged highlight where the surface mirrors the sun towards the camera: the half-vector
             // term raised to the power, cut between 0.45 and 0.55, taken on its logarithm (no power needed).
+        #ifdef TOON_WORLD_NORMALS
             vec3 H = normalize(L + toCamera * inversesqrt(max(dot(toCamera, toCamera), 1e-12)));
+        #else
+            vec3 H = normalize(L - ray * inversesqrt(dot(ray, ray)));
+        #endif
             float e = max(_SpecularPower, 0.01) * 32.0;
             float ls = e * log2(max(dot(nrm, H), 1e-6));
             float glint = smoothstep(-1.152, -0.862, ls) * facing * max(_SpecularIntensity, 0.0);
             col += shade ? _SpecularColor.rgb * _SpecularColor.a * glint : vec3(0.0);
+        #endif
+        #ifdef TOON_WARM
+            // The game's warm colour grade worked out by the formula its table is made from (a gentle S-curve,
+            // livelier colours, highlights leaning to yellow, a touch of plum in the shadows): no reads.
+            {
+                vec3 cc = clamp(col, 0.0, 1.0);
+                vec3 g = cc + (cc * cc * (3.0 - 2.0 * cc) - cc) * 0.3;
+                float l = dot(g, vec3(0.299, 0.587, 0.114));
+                g = l + (g - l) * 1.18;
+                g *= 1.0 + vec3(0.05, 0.01, -0.08) * (l * l);
+                float shadowed = 1.0 - l;
+                g += vec3(0.035, 0.012, 0.03) * (shadowed * shadowed * shadowed);
+                col = mix(col, clamp(g, 0.0, 1.0), clamp(_LutBlend, 0.0, 1.0));
+            }
         #endif
         #ifdef TOON_LUT
             // The colour look-up table: a strip of N slices of N x N, blue choosing the slice.

@@ -29,23 +29,54 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
         /// <summary>The colour look-up table: only with a usable table blended in above 0.</summary>
         Tablo = 4,
         Hepsi = Hareket | Parlama | Tablo,
+        /// <summary>
+        /// In place of <see cref="Tablo"/> for the table whose grade the shader can work out by its formula
+        /// (<see cref="FormuluBilinenTablo"/>): the same colours, without the table's reads.
+        /// </summary>
+        SicakTon = 8,
+        /// <summary>
+        /// The sun's shading from a normal rebuilt in world space through the camera's inverse matrix, in place
+        /// of the one rebuilt in the camera's view: the same normal with more sums, kept to compare with
+        /// (<see cref="NormallerGorusteBulunur"/> off).
+        /// </summary>
+        DunyaNormali = 16,
     }
+
+    /// <summary>
+    /// The colour look-up table whose grade the shader's builds also carry as a formula (the content's own
+    /// table, made known where the shader is registered). With <see cref="TabloFormulle"/> an image blended
+    /// with it takes the build with the formula.
+    /// </summary>
+    public static Texture? FormuluBilinenTablo;
+
+    /// <summary>The known table worked out by its formula (on), or read like any other table.</summary>
+    public static bool TabloFormulle = true;
+
+    /// <summary>Normals rebuilt in the camera's view (on), or in world space (<see cref="Kisim.DunyaNormali"/>).</summary>
+    public static bool NormallerGorusteBulunur = true;
 
     /// <summary>The name of a shader's build with only the given features.</summary>
     public static string KisimAdi(string shaderAdi, Kisim kisim) => $"{shaderAdi} [{(int)kisim}]";
 
-    static readonly ConditionalWeakTable<Shader, Shader[]> kisimBuildleri = new();
-
-    /// <summary>Makes known the builds of a shader, one for each case of <see cref="Kisim"/> by its value.</summary>
-    public static void KisimlariTanit(Shader shader, Shader[] buildler)
+    /// <summary>A shader's builds: how one is made, and those made so far by case.</summary>
+    sealed class Buildler(Func<Kisim, Shader> yap)
     {
-        if (buildler.Length != (int)Kisim.Hepsi + 1) throw new ArgumentException("one build for each case of the features", nameof(buildler));
-        kisimBuildleri.AddOrUpdate(shader, buildler);
+        public readonly Func<Kisim, Shader> Yap = yap;
+        public readonly Dictionary<Kisim, Shader> Yapilan = new();
     }
 
+    static readonly ConditionalWeakTable<Shader, Buildler> kisimBuildleri = new();
+
+    /// <summary>Makes known how the builds of a shader are made, one for each case of <see cref="Kisim"/>, each when first asked for.</summary>
+    public static void KisimlariTanit(Shader shader, Func<Kisim, Shader> yap) => kisimBuildleri.AddOrUpdate(shader, new Buildler(yap));
+
     /// <summary>The build of a shader for the given features, or the shader itself when it has no builds.</summary>
-    public static Shader KisimShaderi(Shader shader, Kisim kisim) =>
-        kisimBuildleri.TryGetValue(shader, out var b) ? b[(int)kisim] : shader;
+    public static Shader KisimShaderi(Shader shader, Kisim kisim)
+    {
+        if (!kisimBuildleri.TryGetValue(shader, out var b)) return shader;
+        if (!b.Yapilan.TryGetValue(kisim, out var s)) b.Yapilan[kisim] = s = b.Yap(kisim);
+        return s;
+    }
 
     public float specularPower = 2f;
     public float specularIntensity = 0.5f;
@@ -68,10 +99,11 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
     protected override void MalzemeHazir()
     {
         lastCamPos = Transform.Position;
-        // Every build is compiled while the scene starts, not on the first frame that needs it (the first
-        // camera move would otherwise stall for a compile).
-        if (kisimBuildleri.TryGetValue(toonShader!, out var buildler))
-            foreach (var b in buildler) Renderer.Prepare(b);
+        // The builds of the present settings, still and moving, are compiled while the scene starts, not on
+        // the first frame that needs one (the first camera move would otherwise stall for a compile).
+        var kisim = Kisimlar(0f);
+        Renderer.Prepare(KisimShaderi(toonShader!, kisim));
+        Renderer.Prepare(KisimShaderi(toonShader!, kisim | Kisim.Hareket));
     }
 
     /// <summary>Its own order of the parameters, the light scaled by the camera's speed, and the shader build
@@ -90,6 +122,7 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
         float isikCarpani = adaptiveLight ? Math.Clamp(1f + 0.01f * hiz, 0f, 1f) : 1f;
 
         malzeme.SetVector("_LightDir", ToonIsigi.Yon(mainLight));
+        malzeme.SetVector("_LightDirView", ToonIsigi.GorusteYon(mainLight, cam));
         malzeme.SetFloat("_ColorLevels", colorLevels);
         malzeme.SetFloat("_EdgeThreshold", edgeThreshold);
         malzeme.SetFloat("_EdgeStrength", edgeStrength);
@@ -124,7 +157,9 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
         var k = Kisim.Yok;
         if (hareketGucu > 0f) k |= Kisim.Hareket;
         if (specularIntensity > 0f) k |= Kisim.Parlama;
-        if (lutBlend > 0f && lutTexture is { } t && t.Height >= 2 && t.Width == t.Height * t.Height) k |= Kisim.Tablo;
+        if (lutBlend > 0f && lutTexture is { } t && t.Height >= 2 && t.Width == t.Height * t.Height)
+            k |= TabloFormulle && ReferenceEquals(t, FormuluBilinenTablo) ? Kisim.SicakTon : Kisim.Tablo;
+        if (!NormallerGorusteBulunur) k |= Kisim.DunyaNormali;
         return k;
     }
 

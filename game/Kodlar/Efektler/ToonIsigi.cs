@@ -26,4 +26,15 @@ static class ToonIsigi
         d = d.Length() > 0.00001f ? Vector3.Normalize(d) : Vector3.Zero;
         return new Vector4(d, 0f);
     }
+
+    /// <summary>
+    /// That direction turned into the camera's view (x right, y up, z ahead), as the image pass's view-space
+    /// normals need it; without a camera the direction as it is.
+    /// </summary>
+    public static Vector4 GorusteYon(Light? anaIsik, Camera? kamera)
+    {
+        var d = Yon(anaIsik);
+        if (kamera == null) return d;
+        return new Vector4(Vector3.TransformNormal(new Vector3(d.X, d.Y, d.Z), kamera.ViewMatrix), 0f);
+    }
 }

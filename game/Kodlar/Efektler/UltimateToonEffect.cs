@@ -13,6 +13,7 @@ public sealed class UltimateToonEffect() : GunesliToonEtkisi(ShaderAdi)
         base.ParametreleriYaz(malzeme);
         float gorusOrani = cam != null ? Math.Clamp(cam.FieldOfView / 60f, 0f, 1f) : 1f;
         malzeme.SetVector("_LightDir", ToonIsigi.Yon(mainLight));
+        malzeme.SetVector("_LightDirView", ToonIsigi.GorusteYon(mainLight, cam));
         malzeme.SetFloat("_LightBoost", lightBoost);
         malzeme.SetFloat("_Saturation", saturation);
         malzeme.SetColour("_OutlineColor", outlineColor);

@@ -46,12 +46,12 @@ public class CizgiFilmEtkileriTests : IDisposable
         "Ultimate" =>
         [
             ("_ColorLevels", 4f), ("_EdgeThreshold", 0.1f), ("_EdgeStrength", 1.5f), ("_LightIntensity", 1f),
-            ("_ShadowColor", Golge15), ("_LightDir", VarsayilanIsik), ("_LightBoost", 1f), ("_Saturation", 1f),
+            ("_ShadowColor", Golge15), ("_LightDir", VarsayilanIsik), ("_LightDirView", VarsayilanIsik), ("_LightBoost", 1f), ("_Saturation", 1f),
             ("_OutlineColor", Siyah), ("_OutlineDistanceFactor", 0.5f),
         ],
         "God" =>
         [
-            ("_LightDir", VarsayilanIsik), ("_ColorLevels", 4f), ("_EdgeThreshold", 0.1f), ("_EdgeStrength", 1.5f),
+            ("_LightDir", VarsayilanIsik), ("_LightDirView", VarsayilanIsik), ("_ColorLevels", 4f), ("_EdgeThreshold", 0.1f), ("_EdgeStrength", 1.5f),
             ("_LightIntensity", 1f), ("_LightBoost", 1f), ("_ShadowColor", Golge15), ("_OutlineColor", Siyah),
             ("_OutlineDistanceFactor", 0.5f), ("_Saturation", 1f), ("_SpecularPower", 2f), ("_SpecularIntensity", 0.5f),
             ("_SpecularColor", Beyaz), ("_MotionStrength", 0f), ("_LutTex", SicakCizgiFilmLut.Doku), ("_LutBlend", 0.8f),
@@ -342,6 +342,28 @@ public class CizgiFilmEtkileriTests : IDisposable
         Assert.Equal(beklenen.HasFlag(GodToonEffect.Kisim.Hareket), cizen.FragmentSource.Contains("#define TOON_MOTION"));
         Assert.Equal(beklenen.HasFlag(GodToonEffect.Kisim.Parlama), cizen.FragmentSource.Contains("#define TOON_SPECULAR"));
         Assert.Equal(beklenen.HasFlag(GodToonEffect.Kisim.Tablo), cizen.FragmentSource.Contains("#define TOON_LUT"));
+    }
+
+    [Theory]
+    // formula switch, the game's warm table (else another of its size) -> the build's grade
+    [InlineData(true, true, GodToonEffect.Kisim.SicakTon)]
+    [InlineData(false, true, GodToonEffect.Kisim.Tablo)]
+    [InlineData(true, false, GodToonEffect.Kisim.Tablo)]
+    public void TheWarmTableIsWorkedOutByItsFormulaAnyOtherTableIsRead(bool formulle, bool sicak, GodToonEffect.Kisim beklenen)
+    {
+        var cam = EfektDunyasi.Kamera();
+        var god = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        god.specularIntensity = 0f;
+        god.lutTexture = sicak ? SicakCizgiFilmLut.Doku : Tablo(SicakCizgiFilmLut.Boyut * SicakCizgiFilmLut.Boyut, SicakCizgiFilmLut.Boyut);
+        GodToonEffect.TabloFormulle = formulle;
+        try
+        {
+            Assert.Equal(beklenen, god.Kisimlar(0f));
+            var cizen = GodToonEffect.KisimShaderi(god.toonShader!, beklenen);
+            Assert.Equal(beklenen == GodToonEffect.Kisim.SicakTon, cizen.FragmentSource.Contains("#define TOON_WARM"));
+            Assert.Equal(beklenen == GodToonEffect.Kisim.Tablo, cizen.FragmentSource.Contains("#define TOON_LUT"));
+        }
+        finally { GodToonEffect.TabloFormulle = true; }
     }
 
     [Fact]

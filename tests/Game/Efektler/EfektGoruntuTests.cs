@@ -519,4 +519,68 @@ public class EfektGoruntuTests
         }
         finally { Renderer.EffectsOntoWindow = true; }
     }
+
+    /// <summary>The largest difference of any channel of any pixel (0..255).</summary>
+    static int EnBuyukFark(PixelImage a, PixelImage b)
+    {
+        int enCok = 0;
+        for (int p = 0; p < a.Data.Length; p += 4)
+            for (int c = 0; c < 3; c++) enCok = Math.Max(enCok, Math.Abs(a.Data[p + c] - b.Data[p + c]));
+        return enCok;
+    }
+
+    [GlFact]
+    public void TheNormalsRebuiltInTheCamerasViewShadeAsThoseRebuiltInWorldSpace()
+    {
+        using var gl = new GlWindow();
+        // The yard seen from above and turned boxes: normals of every slant, in a view turned from the world's.
+        var cam = Avlu();
+        var etki = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        etki.lutBlend = 0f;
+        etki.lightBoost = 1.6f; // the side facing the sun brightened, the other darkened: the normal shows
+        try
+        {
+            GodToonEffect.NormallerGorusteBulunur = false;
+            Assert.True(etki.Kisimlar(0f).HasFlag(GodToonEffect.Kisim.DunyaNormali));
+            var dunyada = gl.Frame();
+            GodToonEffect.NormallerGorusteBulunur = true;
+            Assert.False(etki.Kisimlar(0f).HasFlag(GodToonEffect.Kisim.DunyaNormali));
+            var gorusde = gl.Frame();
+            var (ortalama, pay) = Karsilastir(dunyada, gorusde);
+            Assert.True(ortalama < 0.1 && pay < 0.0005, $"the pictures differ by {ortalama:0.000} per channel, {pay:P3} of pixels");
+
+            // The sun's shading is at work in the fixture: from the other side it gives another picture.
+            Light.Sun!.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(new Vector3(0.4f, -1f, -0.3f)));
+            var (oteYandan, _) = Karsilastir(gorusde, gl.Frame());
+            Assert.True(oteYandan > 2, $"the sun from the other side changes the picture by only {oteYandan:0.00} per channel");
+        }
+        finally { GodToonEffect.NormallerGorusteBulunur = true; }
+    }
+
+    [GlFact]
+    public void TheWarmGradeWorkedOutByItsFormulaGivesTheColoursOfItsTable()
+    {
+        using var gl = new GlWindow();
+        var cam = Avlu();
+        var etki = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        etki.lutBlend = 1f;
+        try
+        {
+            GodToonEffect.TabloFormulle = false;
+            Assert.True(etki.Kisimlar(0f).HasFlag(GodToonEffect.Kisim.Tablo));
+            var tablodan = gl.Frame();
+            GodToonEffect.TabloFormulle = true;
+            Assert.True(etki.Kisimlar(0f).HasFlag(GodToonEffect.Kisim.SicakTon));
+            var formulden = gl.Frame();
+            var (ortalama, pay) = Karsilastir(tablodan, formulden);
+            int enCok = EnBuyukFark(tablodan, formulden);
+            // The table holds the formula's colours at 32 steps a channel in whole 1/255ths: a step or two apart.
+            Assert.True(ortalama < 0.5 && enCok <= 3, $"the pictures differ by {ortalama:0.00} per channel, {pay:P2} of pixels, {enCok} at most");
+            // The grade is at work in the fixture: without it the colours change.
+            etki.lutBlend = 0f;
+            var (derecesiz, _) = Karsilastir(formulden, gl.Frame());
+            Assert.True(derecesiz > 2, $"the grade changes the picture by only {derecesiz:0.00} per channel");
+        }
+        finally { GodToonEffect.TabloFormulle = true; }
+    }
 }
