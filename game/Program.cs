@@ -22,12 +22,20 @@ if (komut.Help)
 }
 
 InputScript? script = null;
+// A recording carries the settings it was made with (comment lines); its playback plays with them.
+Dictionary<string, int>? kayitliAyarlar = null;
 if (komut.Host.InputFile != null)
 {
     try { script = InputScript.Load(komut.Host.InputFile); }
     catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
     {
         Console.Error.WriteLine($"kazi: {e.Message}");
+        return 2;
+    }
+    kayitliAyarlar = KayitliAyarlar.Hepsi(script.Comments, out var ayarSorunu);
+    if (ayarSorunu != null)
+    {
+        Console.Error.WriteLine($"kazi: input script: {ayarSorunu}");
         return 2;
     }
 }
@@ -42,13 +50,18 @@ foreach (var (secenek, yol) in new[] { ("--screenshot", komut.Host.ScreenshotPat
 }
 
 if (komut.PrefsPath != null) PreferenceStore.UsePath(komut.PrefsPath);
+// A recording plays back with the settings it was recorded with -- its key bindings among them, so its keys drive
+// as they did -- and whatever the run writes is dropped: the player's own settings stay as they are.
+if (kayitliAyarlar != null) PreferenceStore.BeginSandbox(kayitliAyarlar);
 // A recorded script carries the seed of the run it recorded.
 int seed = komut.Seed ?? script?.Seed ?? komut.Tohum;
 Rng.Seed(seed);
 App.LaunchBrowser = komut.TarayiciAcilabilir;
 InputRecorder? kayit = null;
+IReadOnlyDictionary<string, int>? kayitAyarlari = null;
 if (komut.KayitYolu != null)
 {
+    kayitAyarlari = PreferenceStore.Snapshot();
     kayit = new InputRecorder(seed, 0, "kazi " + string.Join(' ', args));
     InputRecorder.Active.Add(kayit);
 }
@@ -93,8 +106,9 @@ if (!komut.Host.Headless) SesKutuphanesi.HepsiniHazirla();
 var stats = komut.Host.Headless
     ? HeadlessHost.Run(komut.Host, startup, script)
     : WindowHost.Run(komut.Host, startup, script);
+if (kayitliAyarlar != null) PreferenceStore.EndSandbox();
 PreferenceStore.Flush();
 // A recording that cannot be written is told once; the run itself went as it went.
-if (kayit != null && !kayit.Save(komut.KayitYolu!, out var kayitHatasi))
+if (kayit != null && !AtomicFile.Write(komut.KayitYolu!, KayitliAyarlar.Satirlar(kayitAyarlari!) + kayit.Script(), out var kayitHatasi))
     Console.Error.WriteLine($"kazi: could not write the recording '{komut.KayitYolu}': {kayitHatasi}");
 return 0;

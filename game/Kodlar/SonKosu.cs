@@ -43,9 +43,7 @@ public static class SonKosu
         var sb = new StringBuilder();
         sb.Append(Baslik).Append('\n');
         sb.Append(SeviyeSatiri).Append(seviye.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        foreach (var (anahtar, deger) in tercihler.OrderBy(t => t.Key, StringComparer.Ordinal))
-            sb.Append(TercihSatiri).Append(Uri.EscapeDataString(anahtar)).Append(' ')
-              .Append(deger.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append(KayitliAyarlar.Satirlar(tercihler));
         sb.Append(betik);
         return sb.ToString();
     }
@@ -90,13 +88,8 @@ public static class SonKosu
         var tercihler = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var satir in satirlar.Skip(2).TakeWhile(s => s.StartsWith(TercihSatiri, StringComparison.Ordinal)))
         {
-            var w = satir[TercihSatiri.Length..].Split(' ');
-            if (w.Length != 2 || !int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int deger))
-            {
-                sorun = $"a setting line is damaged ('{satir}')";
-                return null;
-            }
-            tercihler[Uri.UnescapeDataString(w[0])] = deger;
+            KayitliAyarlar.Oku(satir[1..], tercihler, out sorun);
+            if (sorun != null) return null;
         }
         InputScript betik;
         try { betik = InputScript.Parse(metin); }

@@ -49,6 +49,8 @@ public class TekrarOynatici : Component
             Log.Error($"last run of level {seviye}: cannot be replayed: {sorun}");
             return false;
         }
+        // Asked again before the first was built: the first one's settings give way (sandboxes nest).
+        if (bekleyen != null) Bitir();
         bekleyen = kayit;
         PreferenceStore.BeginSandbox(kayit.Tercihler);
         AnaMenu.OyunDurumunuYukle();

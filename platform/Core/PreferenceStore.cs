@@ -143,7 +143,7 @@ public static partial class PreferenceStore
             bool setAside;
             lock (gate)
             {
-                if (path is null || !dirty || memoryOnly || ownValues != null) return;
+                if (path is null || !dirty || memoryOnly || stoodFor.Count > 0) return;
                 target = path;
                 text = Serialize(values);
                 setAside = keepDamaged;
@@ -167,7 +167,7 @@ public static partial class PreferenceStore
         lock (gate)
         {
             values = new Dictionary<string, int>(StringComparer.Ordinal);
-            ownValues = null;
+            stoodFor.Clear();
             path = null;
             dirty = false;
             keepDamaged = false;
@@ -184,7 +184,7 @@ public static partial class PreferenceStore
 
     static void Open(string full)
     {
-        ownValues = null;
+        stoodFor.Clear();
         path = full;
         dirty = false;
         keepDamaged = false;

@@ -38,6 +38,9 @@ public sealed class InputScript
     readonly SortedList<int, float> frameLengths = new();
 
     public IReadOnlyList<Event> Events => events;
+    readonly List<string> comments = new();
+    /// <summary>The text after the '#' of every line that is a comment alone, in order (what a recording notes about itself).</summary>
+    public IReadOnlyList<string> Comments => comments;
     /// <summary>The random seed the script was recorded with, when it says.</summary>
     public int? Seed { get; private set; }
     /// <summary>Frames are counted from this frame on: a script started in the middle of a run counts its own frames.</summary>
@@ -82,7 +85,11 @@ public sealed class InputScript
         {
             string line = lines[n];
             int hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
+            if (hash >= 0)
+            {
+                if (line[..hash].Trim().Length == 0) script.comments.Add(line[(hash + 1)..].TrimEnd('\r'));
+                line = line[..hash];
+            }
             var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (w.Length == 0) continue;
             try { script.ParseLine(w, n + 1); }

@@ -102,4 +102,54 @@ public class KayitliOyunTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    /// <summary>
+    /// A run recorded with the forward key moved to I (and driven with I) replays the same way with the defaults
+    /// back in force: the recording keeps the settings it was made with, the playback plays with them and leaves
+    /// the player's preference file as it was. A damaged setting line in a script is refused like a bad event.
+    /// </summary>
+    [Fact]
+    public void ARecordingReplaysTheSameRunUnderOtherKeyBindingsAndLeavesThePlayersSettingsAlone()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"kazi-rec-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string Prefs(string ad, string satirlar, int sayi)
+            {
+                var p = Path.Combine(dir, ad);
+                File.WriteAllText(p, $"Kazi preferences 1\nKVB_IlkAyarlar=1\nKarsilamaEgitimi0=5\n{satirlar}end {sayi}\n");
+                return p;
+            }
+            var ileri = TusAtamalari.Anahtar(KlavyeEylemi.PaletIleri);
+            var oyuncu = Path.Combine(dir, "oyuncu.giris");
+            File.WriteAllText(oyuncu, "0.2 key tap K\n2.6 key tap Digit1\n3.0 key down I\n25 quit\n");
+            var kayit = Path.Combine(dir, "kayit.giris");
+            var ilk = Oyun("--headless", "--level", "Level3", "--input", oyuncu, "--record", kayit, "--stats",
+                "--prefs", Prefs("a.txt", $"{ileri}={(int)Key.I}\n", 3));
+            Assert.True(ilk.code == 0, ilk.stderr);
+            var a = Sonuc(ilk.stdout);
+            Assert.Equal("failed", a.GetProperty("result").GetString());
+            Assert.Contains($"# pref {ileri} {(int)Key.I}\n", File.ReadAllText(kayit));
+
+            var varsayilan = Prefs("b.txt", "", 2);
+            var once = File.ReadAllText(varsayilan);
+            var ikinci = Oyun("--headless", "--level", "Level3", "--input", kayit, "--stats", "--prefs", varsayilan);
+            Assert.True(ikinci.code == 0, ikinci.stderr);
+            Assert.Equal(a.GetRawText(), Sonuc(ikinci.stdout).GetRawText());
+            Assert.Equal(once, File.ReadAllText(varsayilan));
+
+            // The same keys as a script written by hand (no settings in it) drive by the bindings in force: I moves nothing.
+            var elle = Oyun("--headless", "--level", "Level3", "--input", oyuncu, "--stats", "--prefs", Prefs("c.txt", "", 2));
+            Assert.True(elle.code == 0, elle.stderr);
+            Assert.NotEqual(a.GetRawText(), Sonuc(elle.stdout).GetRawText());
+
+            var bozuk = Path.Combine(dir, "bozuk.giris");
+            File.WriteAllText(bozuk, "# pref KVB_Dil one\n0.5 quit\n");
+            var red = Oyun("--headless", "--level", "Level3", "--input", bozuk, "--prefs", Prefs("d.txt", "", 2));
+            Assert.Equal(2, red.code);
+            Assert.Contains("a setting line is damaged", red.stderr);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

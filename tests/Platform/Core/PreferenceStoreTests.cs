@@ -396,4 +396,25 @@ public class PreferenceStoreTests : IDisposable
         PreferenceStore.Flush();
         Assert.Equal(onDisk, File.ReadAllText(f.File));
     }
+
+    /// <summary>A sandbox begun inside another gives way to that one, with what was written in it, and the
+    /// outermost to the player's values.</summary>
+    [Fact]
+    public void ASandboxInsideAnotherGivesWayToIt()
+    {
+        PreferenceStore.UsePath(f.File);
+        PreferenceStore.SetInt("Dil", 1);
+        PreferenceStore.BeginSandbox(new Dictionary<string, int> { ["Dil"] = 0 });
+        PreferenceStore.SetInt("Written", 3);
+        PreferenceStore.BeginSandbox(new Dictionary<string, int> { ["Dil"] = 2 });
+        Assert.Equal((2, -1), (PreferenceStore.GetInt("Dil", -1), PreferenceStore.GetInt("Written", -1)));
+        PreferenceStore.EndSandbox();
+        Assert.True(PreferenceStore.InSandbox);
+        Assert.Equal((0, 3), (PreferenceStore.GetInt("Dil", -1), PreferenceStore.GetInt("Written", -1)));
+        PreferenceStore.EndSandbox();
+        Assert.False(PreferenceStore.InSandbox);
+        Assert.Equal((1, -1), (PreferenceStore.GetInt("Dil", -1), PreferenceStore.GetInt("Written", -1)));
+        PreferenceStore.EndSandbox();
+        Assert.Equal(1, PreferenceStore.GetInt("Dil", -1));
+    }
 }
