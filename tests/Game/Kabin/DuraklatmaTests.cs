@@ -121,4 +121,22 @@ public class DuraklatmaTests
         OyunSahnesiDunyasi.Bekle(1f);
         Assert.InRange(LevelOlusturucu.gecenSure, 980, 1080);
     }
+
+    /// <summary>The welcome help left up while the player starts the engine and drives: the clock counts from the
+    /// first move, so a mission played under the help does not end at no time at all.</summary>
+    [Fact]
+    public void TheClockRunsFromTheFirstMoveMadeUnderTheWelcomeHelp()
+    {
+        using var d = new OyunSahnesiDunyasi(3, yardimli: true);
+        OyunSahnesiDunyasi.Bekle(1f);
+        Assert.True(SceneObject.Find("HosgeldinYardimi") is { ActiveInHierarchy: true });
+        OyunSahnesiDunyasi.MotoruCalistir();
+        Assert.Equal(0, LevelOlusturucu.gecenSure);
+        Tus("down Up");
+        OyunSahnesiDunyasi.Bekle(1f);
+        Tus("up Up");
+        OyunSahnesiDunyasi.Bekle(1f);
+        Assert.True(SceneObject.Find("HosgeldinYardimi") is { ActiveInHierarchy: true });
+        Assert.InRange(LevelOlusturucu.gecenSure, 2000, 2150);
+    }
 }
