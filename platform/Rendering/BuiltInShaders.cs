@@ -290,7 +290,8 @@ static class BuiltInShaders
     /// The lamps' uniforms and sums, for both stages (surfaces lit per pixel, and see-through ones lit at their
     /// corners). The lamps come by kind: directional ones first, then points from uLampPointsFrom, then spots
     /// from uLampSpotsFrom to uLampCount. Each kind has its own loop: a software rasteriser would run every
-    /// kind's sums for every lamp if one loop chose between them.
+    /// kind's sums for every lamp if one loop chose between them. Built with LAMP_KINDS, only the kinds present
+    /// have loops (see addLamps).
     /// </summary>
     const string LampCode = """
         uniform int uLampCount;
@@ -324,9 +325,46 @@ static class BuiltInShaders
             return d / max(dist, 1e-5);
         }
 
+        // Spot lamp i's fall-off across its cone, for the direction l from p towards it.
+        float acrossCone(int i, vec3 l)
+        {
+            float cosOuter = uLampDir[i].w;
+            float cosInner = mix(cosOuter, 1.0, 0.25);
+            return smoothstep(cosOuter, cosInner, dot(-l, uLampDir[i].xyz));
+        }
+
         // Every lamp's light at p on a surface turned to n, seen from toEye.
         void addLamps(vec3 p, vec3 n, vec3 toEye, float shininess, inout vec3 light, inout vec3 specular)
         {
+        #ifdef LAMP_KINDS
+            // Built per case of the kinds of lamp present (LAMPS_DIRECTIONAL, LAMPS_POINT, LAMPS_SPOT, each with at
+            // least one lamp): a software rasteriser runs a loop's body once more with every pixel masked off
+            // before it sees that all are done, so a loop for a kind with no lamps, or tested before its first
+            // lamp, costs a lamp's sums for nothing. A kind without lamps has no loop; the others test at the end.
+        #ifdef LAMPS_DIRECTIONAL
+            int d = 0;
+            do {
+                addLamp(d, -uLampDir[d].xyz, 1.0, n, toEye, shininess, light, specular);
+            } while (++d < uLampPointsFrom);
+        #endif
+        #ifdef LAMPS_POINT
+            int q = uLampPointsFrom;
+            do {
+                float att;
+                vec3 l = towardsLamp(q, p, att);
+                addLamp(q, l, att, n, toEye, shininess, light, specular);
+            } while (++q < uLampSpotsFrom);
+        #endif
+        #ifdef LAMPS_SPOT
+            int s = uLampSpotsFrom;
+            do {
+                float att;
+                vec3 l = towardsLamp(s, p, att);
+                att *= acrossCone(s, l);
+                addLamp(s, l, att, n, toEye, shininess, light, specular);
+            } while (++s < uLampCount);
+        #endif
+        #else
             for (int i = 0; i < uLampPointsFrom; i++)
                 addLamp(i, -uLampDir[i].xyz, 1.0, n, toEye, shininess, light, specular);
             for (int i = uLampPointsFrom; i < uLampSpotsFrom; i++) {
@@ -337,11 +375,10 @@ static class BuiltInShaders
             for (int i = uLampSpotsFrom; i < uLampCount; i++) {
                 float att;
                 vec3 l = towardsLamp(i, p, att);
-                float cosOuter = uLampDir[i].w;
-                float cosInner = mix(cosOuter, 1.0, 0.25);
-                att *= smoothstep(cosOuter, cosInner, dot(-l, uLampDir[i].xyz));
+                att *= acrossCone(i, l);
                 addLamp(i, l, att, n, toEye, shininess, light, specular);
             }
+        #endif
         }
 
         """;

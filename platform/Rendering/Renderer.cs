@@ -166,22 +166,45 @@ public static unsafe partial class Renderer
     /// </summary>
     public static bool HighlightsWhereSet = true;
 
-    static GpuProgram? SurfaceProgramFor(Material m, int variant, bool cornerLit = false)
+    /// <summary>
+    /// Surfaces are built per case of the kinds of lamp (directional, point, spot) that reach a batch, with no
+    /// loop for a kind that has none there: the same sums, without the masked-off pass each loop costs a
+    /// software rasteriser at its end (a lamp's worth of sums per loop and pixel, with no lamps at all in a
+    /// day scene). Off, one build loops over every kind, however many lamps each has.
+    /// </summary>
+    public static bool LampLoopsPerKind = true;
+
+    /// <summary>The lamp case of a batch lit by the pass's lamps in <paramref name="mask"/>: a bit per kind present, or -1 for every loop.</summary>
+    static int LampKinds(in PassLights l, uint mask)
+    {
+        if (!LampLoopsPerKind) return -1;
+        int kinds = 0;
+        for (int k = 0; k < l.LampCount; k++)
+            if ((mask & (1u << k)) != 0) kinds |= 1 << LampKind(l.LampPos[k].W);
+        return kinds;
+    }
+
+    static GpuProgram? SurfaceProgramFor(Material m, int variant, bool cornerLit = false, int lampKinds = -1)
     {
         var s = m.Shader;
         if (s.Kind != ShaderKind.Surface) return ProgramFor(s);
         bool cutout = m.Blend == BlendMode.Cutout;
+        // Unlit surfaces take no lamps: one case serves them all.
+        if (s == Shader.Unlit && lampKinds > 0) lampKinds = 0;
         // Without builds per case every surface keeps the highlight's sums, for a material without one as well.
         bool specular = !(BuildPerCase || HighlightsWhereSet) || (m.floats.TryGetValue("_Specular", out float sp) && sp > 0f);
-        int key = ((variant * 2 + (cutout ? 1 : 0)) * 2 + (specular ? 1 : 0)) * 2 + (cornerLit ? 1 : 0);
+        int key = (((variant * 2 + (cutout ? 1 : 0)) * 2 + (specular ? 1 : 0)) * 2 + (cornerLit ? 1 : 0)) * 9 + lampKinds + 1;
         if (surfacePrograms.TryGetValue((s, key), out var p)) return p;
         int taps = (variant / 4) switch { 0 => 0, 1 => 1, 2 => 4, _ => 9 };
         string defines = $"#define FOG_MODE {variant % 4}\n#define SHADOW_TAPS {taps}\n" + (cutout ? "#define CUTOUT 1\n" : "")
             + (specular ? "#define SPECULAR 1\n" : "");
         // Lit at the corners: the vertex stage does the lighting, with the same highlight case.
-        string vertexDefines = cornerLit ? "#define VERTEX_LIGHT 1\n" + (specular ? "#define SPECULAR 1\n" : "") : "";
+        string lamps = lampKinds < 0 ? "" : "#define LAMP_KINDS 1\n" + ((lampKinds & 1) != 0 ? "#define LAMPS_DIRECTIONAL 1\n" : "")
+            + ((lampKinds & 2) != 0 ? "#define LAMPS_POINT 1\n" : "") + ((lampKinds & 4) != 0 ? "#define LAMPS_SPOT 1\n" : "");
+        string vertexDefines = cornerLit ? "#define VERTEX_LIGHT 1\n" + (specular ? "#define SPECULAR 1\n" : "") + lamps : "";
         if (cornerLit) defines += "#define VERTEX_LIGHT 1\n";
-        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")}{(specular ? ", highlight" : "")}{(cornerLit ? ", lit at the corners" : "")})",
+        else defines += lamps;
+        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")}{(specular ? ", highlight" : "")}{(cornerLit ? ", lit at the corners" : "")}{(lampKinds < 0 ? "" : $", lamp kinds {lampKinds}")})",
             vertexDefines + (s.VertexSource ?? BuiltInShaders.SurfaceVertex), defines + s.FragmentSource);
         surfacePrograms[(s, key)] = p;
         return p;

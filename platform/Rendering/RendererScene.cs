@@ -481,7 +481,8 @@ public static unsafe partial class Renderer
             bool shadowed = !(BuildPerCase || ShadowsWhereTheyShow)
                 || (first.Receive && !(room != null && RunInside(room, i, j)) && ShadowCanShow(lights, camPos, i, j));
             int variant = SurfaceVariant(fog, shadowed ? taps : 0);
-            var prog = SurfaceProgramFor(mat, variant, SeeThroughLitAtCorners && IsSeeThrough(mat) && mat.Shader == Shader.Lit);
+            uint mask = lights.LampCount > 0 ? LampsReaching(lights, i, j) : 0;
+            var prog = SurfaceProgramFor(mat, variant, SeeThroughLitAtCorners && IsSeeThrough(mat) && mat.Shader == Shader.Lit, LampKinds(lights, mask));
             if (prog == null) { i = j; continue; }
             // A change of blend mode flushes raylib's batch, which unbinds the program and the active texture:
             // it goes first, and everything after it is bound again.
@@ -503,11 +504,7 @@ public static unsafe partial class Renderer
                     ApplyPassUniforms(prog, viewProj, camPos, lights);
                 }
             }
-            if (lights.LampCount > 0)
-            {
-                uint mask = LampsReaching(lights, i, j);
-                if (mask != prog.LampMask) UploadLamps(prog, lights, mask);
-            }
+            if (lights.LampCount > 0 && mask != prog.LampMask) UploadLamps(prog, lights, mask);
             if (mat != currentMaterial || mat.Version != currentMaterialVersion)
             {
                 ApplySurfaceMaterial(prog, mat);

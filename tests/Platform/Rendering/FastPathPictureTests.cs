@@ -183,15 +183,16 @@ public class FastPathPictureTests
         finally { Renderer.ShadowsWhereTheyShow = true; }
     }
 
-    [GlFact]
-    public void LampsLeftOutWhereTheyCannotShineAndHighlightsLeftOutWhereThereAreNoneGiveThePlainPicture()
+    /// <summary>
+    /// Ground and a grid of small boxes, each its own batch (a material of its own), every third one with a
+    /// highlight, under a directional lamp, two points and two spots, so that batches take every mix of kinds
+    /// and many lie across the edges of the spots' cones. Returns the lamps.
+    /// </summary>
+    static List<Light> BuildLampYard()
     {
-        using var gl = new GlWindow();
         AddCamera(new Vector3(0, 9, -9), new Vector3(0, 0, 1));
         Atmosphere.AmbientColour = Colour.FromBytes(30, 30, 30);
         AddMesh("Ground", MeshBuilder.Plane(40, 40, 20, 20), Material.CreateLit(Colour.FromBytes(120, 120, 120)), Vector3.Zero);
-        // A grid of small boxes, each its own batch (a material of its own), every third one with a highlight,
-        // so that many lie across the edges of the two spots' cones.
         var box = MeshBuilder.Box(new Vector3(0.6f, 0.6f, 0.6f));
         for (int x = 0; x < 12; x++)
             for (int z = 0; z < 12; z++)
@@ -200,7 +201,7 @@ public class FastPathPictureTests
                 if ((x + z) % 3 == 0) m.SetFloat("_Specular", 0.7f);
                 AddMesh("Box", box, m, new Vector3(x * 1.3f - 7.2f, 0.3f, z * 1.3f - 6f));
             }
-        var spots = new List<Light>();
+        var lamps = new List<Light>();
         Light Lamp(LightType type, Vector3 at, Vector3 towards, Colour colour, float range, float angle = 30f)
         {
             var o = new SceneObject("Lamp");
@@ -212,7 +213,7 @@ public class FastPathPictureTests
             l.Range = range;
             l.SpotAngle = angle;
             l.Intensity = type == LightType.Spot ? 3f : 1.5f;
-            if (type == LightType.Spot) spots.Add(l);
+            lamps.Add(l);
             return l;
         }
         Lamp(LightType.Directional, new Vector3(0, 10, 0), new Vector3(0.3f, 0, 1), Colour.FromBytes(60, 60, 200), 1f);
@@ -220,6 +221,14 @@ public class FastPathPictureTests
         Lamp(LightType.Point, new Vector3(5, 1.5f, -3), Vector3.Zero, Colour.FromBytes(255, 160, 40), 4f);
         Lamp(LightType.Spot, new Vector3(-2, 6, -1), new Vector3(-3, 0, 1), Colour.Green, 14f, 50f);
         Lamp(LightType.Spot, new Vector3(4, 5, 4), new Vector3(3, 0, 2), Colour.White, 12f, 40f);
+        return lamps;
+    }
+
+    [GlFact]
+    public void LampsLeftOutWhereTheyCannotShineAndHighlightsLeftOutWhereThereAreNoneGiveThePlainPicture()
+    {
+        using var gl = new GlWindow();
+        var spots = BuildLampYard().Where(l => l.Type == LightType.Spot).ToList();
         try
         {
             Renderer.SpotsWhereTheyShine = Renderer.HighlightsWhereSet = false;
@@ -234,6 +243,44 @@ public class FastPathPictureTests
             Assert.True(unlit > 0.05, $"the spots light only {unlit:P2} of the picture");
         }
         finally { Renderer.SpotsWhereTheyShine = Renderer.HighlightsWhereSet = true; }
+    }
+
+    [GlFact]
+    public void SurfacesBuiltPerKindOfLampPresentGiveThePictureOfLoopingOverEveryKind()
+    {
+        using var gl = new GlWindow();
+        var lamps = BuildLampYard();
+        // Panes lit at their corners take the lamps in their vertex stage: one in the spots' and points' light,
+        // one far from every lamp but the directional one.
+        var glass = Material.CreateLit(new Colour(0.8f, 0.8f, 0.9f, 0.5f), null);
+        glass.Blend = BlendMode.Transparent;
+        glass.DoubleSided = true;
+        var pane = MeshBuilder.Box(new Vector3(3f, 1.5f, 0.02f));
+        AddMesh("Pane", pane, glass, new Vector3(-3f, 1.2f, 0f));
+        AddMesh("Pane", pane, glass, new Vector3(6f, 1.2f, 8f));
+        try
+        {
+            Renderer.LampLoopsPerKind = false;
+            var plain = gl.Frame();
+            Renderer.LampLoopsPerKind = true;
+            var fast = gl.Frame();
+            var (mean, share) = Compare(plain, fast);
+            Assert.True(mean < 0.02 && share < 0.0003, $"pictures differ by {mean:0.00} per channel, {share:P2} of pixels");
+            // Every kind of lamp shows in the picture, so each kind's loop is compared.
+            foreach (var kind in new[] { LightType.Directional, LightType.Point, LightType.Spot })
+            {
+                foreach (var l in lamps) l.Enabled = l.Type != kind;
+                var (_, lit) = Compare(fast, gl.Frame());
+                Assert.True(lit > 0.01, $"{kind} lamps light only {lit:P2} of the picture");
+            }
+            // And with no lamps at all (no loops) the picture is the plain one's too.
+            foreach (var l in lamps) l.Enabled = false;
+            var dark = gl.Frame();
+            Renderer.LampLoopsPerKind = false;
+            var (darkMean, darkShare) = Compare(dark, gl.Frame());
+            Assert.True(darkMean < 0.02 && darkShare < 0.0003, $"without lamps the pictures differ by {darkMean:0.00} per channel, {darkShare:P2} of pixels");
+        }
+        finally { Renderer.LampLoopsPerKind = true; }
     }
 
     [GlFact]
