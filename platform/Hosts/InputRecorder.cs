@@ -136,7 +136,4 @@ public sealed class InputRecorder
     /// <summary>The script: what was recorded, ending with a quit at the last recorded frame, so that the replay
     /// runs as many frames as the run did.</summary>
     public string Script() => text + (lastFrame > 0 ? $"f{lastFrame.ToString(CultureInfo.InvariantCulture)} quit\n" : "");
-
-    /// <summary>Write the script to <paramref name="path"/> whole (never half a file); false with the reason when it cannot be written.</summary>
-    public bool Save(string path, out string? error) => AtomicFile.Write(path, Script(), out error);
 }
