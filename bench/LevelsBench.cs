@@ -17,9 +17,9 @@ namespace Kazi.Bench;
 /// Options: frames=N (600), warmup=N (120), rounds=N (1: the levels and the reference alternate this many
 /// times, each figure the median of its rounds), levels=1,5,8 (these only), stageframes=N (120; 0 leaves the
 /// split out), shots=DIR (a picture of each level's last measured frame, levelN.png, and of the
-/// frame after it drawn through the renderer's plain paths, levelN-plain.png), ab=SWITCH (the measured
+/// frame after it drawn through the renderer's plain paths, levelN-plain.png; with ab=, through that switch's plain path alone), ab=SWITCH (the measured
 /// frames alternate, 30 at a time, between the renderer's faster path and its plain one, and both are printed:
-/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), grade (the cartoon's warm colour grade worked out by its formula, not read from its table), normals (the cartoon's normals rebuilt in the camera's view, not in world space), shadows (no shadow reads for batches whose shadows cannot show), highlights (no highlight sums for materials without one), spots (spot lamps left out of batches outside their cones), corners (see-through surfaces lit at their corners), lampkinds (surfaces built per kind of lamp present, without loops for absent kinds), all (the faster paths the game uses, all of them at once: the frame before and after)).
+/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), grade (the cartoon's warm colour grade worked out by its formula, not read from its table), normals (the cartoon's normals rebuilt in the camera's view, not in world space), cartoon (grade and normals together), shadows (no shadow reads for batches whose shadows cannot show), highlights (no highlight sums for materials without one), spots (spot lamps left out of batches outside their cones), corners (see-through surfaces lit at their corners), lampkinds (surfaces built per kind of lamp present, without loops for absent kinds), all (the faster paths the game uses, all of them at once: the frame before and after)).
 /// With ab= the split alternates as well (15 frames at a time) and is printed for each side.
 /// plain (the renderer's plain paths throughout, for a before and after in one build).
 /// Beside wall time, the CPU time a frame costs over all threads is printed: the software rasteriser's work,
@@ -56,6 +56,7 @@ public static class LevelsBench
                     "table" => on => SicakCizgiFilmLut.Doku.Mipmapped = !on,
                     "grade" => on => GodToonEffect.TabloFormulle = on,
                     "normals" => on => GodToonEffect.NormallerGorusteBulunur = on,
+                    "cartoon" => on => GodToonEffect.TabloFormulle = GodToonEffect.NormallerGorusteBulunur = on,
                     "shadows" => on => Renderer.ShadowsWhereTheyShow = on,
                     "highlights" => on => Renderer.HighlightsWhereSet = on,
                     "spots" => on => Renderer.SpotsWhereTheyShine = on,
@@ -65,7 +66,7 @@ public static class LevelsBench
                     _ => null,
                 };
                 o.SwitchName = a[3..];
-                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, window, table, grade, normals, shadows, highlights, spots, corners, lampkinds, all)"); return 2; }
+                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, window, table, grade, normals, cartoon, shadows, highlights, spots, corners, lampkinds, all)"); return 2; }
             }
             else { Console.Error.WriteLine($"levels bench: unknown option '{a}'"); return 2; }
         }
@@ -305,15 +306,16 @@ public static class LevelsBench
                     return;
                 }
                 case Phase.Shot:
-                    // The next frame again through the renderer's plain paths, for a picture to compare with.
-                    FastPaths(false);
+                    // The next frame again through the renderer's plain paths (with a switch, through its plain
+                    // path alone), for a picture to compare with.
+                    (o.Switch ?? FastPaths)(false);
                     string plainPath = Path.Combine(o.Shots!, $"level{o.Levels[index]}-plain.png");
                     Renderer.CaptureScreen(p => p.SavePng(plainPath));
                     phase = Phase.PlainShot;
                     return;
                 case Phase.PlainShot:
                     bool on = !o.Plain;
-                    FastPaths(on);
+                    (o.Switch ?? FastPaths)(on);
                     Next();
                     return;
             }
