@@ -1,7 +1,7 @@
 namespace Kazi.Icerik.Resimler;
 
 /// <summary>
-/// The pictures of the work sites' materials -- earth ("Toprak"), sand ("Kum"), coal ("Komur") and rubble
+/// The pictures of the work sites' materials -- earth ("Toprak"), loose dug earth ("GevsekToprak"), sand ("Kum"), coal ("Komur") and rubble
 /// ("Moloz") -- and the machine's three paint colours. The same size and seed always give the same picture.
 /// </summary>
 public static class MalzemeResimleri
@@ -25,6 +25,29 @@ public static class MalzemeResimleri
             var (d, _, id) = TexturePresets.Cells(u * 14, v * 14, seed + 2, 14);
             if (id < 0.06f && d < 0.16f) c = Colour.Lerp(pebble * (0.7f + 3f * id), c, d / 0.16f);
             return c;
+        });
+    }
+
+    /// <summary>
+    /// Loose dug earth, as a heap of it looks beside trodden ground: darker, moister clods of varied size, each
+    /// lit towards its middle, with shadowed gaps and crumbs between them.
+    /// </summary>
+    public static PixelImage GevsekToprak(int size = 256, int seed = 17)
+    {
+        var gap = Colour.FromBytes(40, 26, 17);
+        var dark = Colour.FromBytes(66, 43, 28);
+        var light = Colour.FromBytes(120, 82, 52);
+        return new PixelImage(size, size).Paint((u, v) =>
+        {
+            float n = Noise.Fbm(u * 5, v * 5, 4, 0.55f, seed + 1, 5);
+            float grain = Noise.Value(u * 128, v * 128, seed + 2, 128);
+            // clods of two sizes, the larger ones where the broad noise is high
+            var (d1, d2, id) = TexturePresets.Cells(u * 21, v * 21, seed, 21);
+            var (e1, e2, eid) = TexturePresets.Cells(u * 47, v * 47, seed + 4, 47);
+            bool large = n > 0.45f;
+            float lump = large ? 1f - d1 : 1f - e1, edge = large ? d2 - d1 : e2 - e1, tone = large ? id : eid;
+            var clod = Colour.Lerp(dark, light, Math.Clamp(0.2f + 0.45f * n + 0.3f * lump * (0.6f + 0.7f * tone) + (grain - 0.5f) * 0.25f, 0, 1));
+            return Colour.Lerp(gap, clod, TextureGenerator.SmoothStep(0.01f, 0.09f, edge) * (0.85f + 0.15f * grain));
         });
     }
 

@@ -54,6 +54,7 @@ static class Gorunum
     });
     public static Material Beton => Dokulu("Beton", () => TexturePresets.Concrete(256));
     public static Material Toprak => Dokulu("Toprak", () => MalzemeResimleri.Toprak(256));
+    public static Material GevsekToprak => Dokulu("GevsekToprak", () => MalzemeResimleri.GevsekToprak(256));
     public static Material Kum => Dokulu("Kum", () => MalzemeResimleri.Kum(256));
     public static Material Komur => Dokulu("Komur", () => MalzemeResimleri.Komur(256), 0.5f, 0.7f);
     public static Material Moloz => Dokulu("Moloz", () => MalzemeResimleri.Moloz(256));

@@ -46,7 +46,7 @@ static class Kamyon
 
         // What is poured into the body lands on a soil surface of its own and heaps there, held by the walls.
         ToprakTarlasi.Kur(kasa, "KasaYuku", new Vector3(0f, 0.005f, 0f), new Vector2(KasaEni - 0.02f, KasaBoyu - 0.02f), 0.24f,
-            yuk ?? SoilMaterial.Soil, "Untagged", yukGorunumu ?? Gorunum.Toprak, (_, _) => 0f, (_, _) => 0f, kenar: 0f, renk: yukRengi);
+            yuk ?? SoilMaterial.Soil, "Untagged", yukGorunumu ?? Gorunum.GevsekToprak, (_, _) => 0f, (_, _) => 0f, kenar: 0f, renk: yukRengi);
         Gorunum.Parca(kamyon, "Model", Model, Gorunum.Duz, Vector3.Zero);
         return kamyon;
     }

@@ -14,8 +14,8 @@ static class Seviye03Icerigi
     public static readonly Vector3 KamyonYeri = new(5.5f, Y0, 2.6f);
     public const int TasSayisi = 12;
     /// <summary>The mound of loose soil the stones lie in: its middle (x, z), size and height in the middle, m.</summary>
-    public static readonly Vector2 ToprakMerkezi = new(-0.2f, 5.9f), ToprakBoyutu = new(6.5f, 5f);
-    public const float ToprakYuksekligi = 0.4f;
+    public static readonly Vector2 ToprakMerkezi = new(-0.2f, 5.6f), ToprakBoyutu = new(7.5f, 6f);
+    public const float ToprakYuksekligi = 0.6f;
 
     /// <summary>Height of the mound's surface above the site's ground at (x, z) from its middle.</summary>
     public static float ToprakYuzeyi(float x, float z)
@@ -63,8 +63,9 @@ static class Seviye03Icerigi
         Yapi.BetonBlok<Seviye03>(kok, new Vector3(-9f, Y0, -7f), 20f, new Vector3(2f, 0.9f, 0.8f), s => Doldur(s, GorevCercevesi.BetonBlokEngeli));
         Yapi.BetonBlok<Seviye03>(kok, new Vector3(-6.8f, Y0, -8.2f), 20f, new Vector3(2f, 0.9f, 0.8f), s => Doldur(s, GorevCercevesi.BetonBlokEngeli));
 
+        // loose dug earth, darker and clodded, so that the heap stands out from the trodden site round it
         ToprakTarlasi.Kur(kok, "Toprak", new Vector3(ToprakMerkezi.X, Y0, ToprakMerkezi.Y), ToprakBoyutu, 0.25f, SoilMaterial.Soil,
-            "ToprakYuzey", Gorunum.Toprak, ToprakYuzeyi, (_, _) => 0f, kenar: 0f);
+            "ToprakYuzey", Gorunum.GevsekToprak, ToprakYuzeyi, (_, _) => 0f, kenar: 0f);
         var taslar = new SceneObject("Taslar", kok);
         for (int i = 0; i < TasSayisi; i++)
         {
