@@ -151,7 +151,8 @@ public static unsafe class PassesBench
         yield return ("cartoon-window", light + sun + highlight + warm + CizgiFilmShaderlari.Govde, true);
         yield return ("table", light + sun + highlight + lut + CizgiFilmShaderlari.Govde, false);
         yield return ("world-normals", light + sun + highlight + warm + world + CizgiFilmShaderlari.Govde, false);
-        yield return ("before", light + sun + highlight + lut + world + CizgiFilmShaderlari.Govde, false);
+        yield return ("depth-texels", light + sun + highlight + warm + "#define TOON_DEPTH_TEXELS 1\n" + CizgiFilmShaderlari.Govde, false);
+        yield return ("before", light + sun + highlight + lut + world + "#define TOON_DEPTH_TEXELS 1\n" + CizgiFilmShaderlari.Govde, false);
         yield return ("no-grade", light + sun + highlight + CizgiFilmShaderlari.Govde, false);
         yield return ("no-highlight", light + sun + warm + CizgiFilmShaderlari.Govde, false);
         yield return ("no-sun", light + CizgiFilmShaderlari.Govde, false);

@@ -392,6 +392,14 @@ static unsafe class GpuImages
         r.depthTexture = Rlgl.LoadTextureDepth(r.Width, r.Height, !r.HasDepth);
         Rlgl.FramebufferAttach(r.framebuffer, r.depthTexture, FramebufferAttachType.Depth,
             r.HasDepth ? FramebufferAttachTextureType.Texture2D : FramebufferAttachTextureType.Renderbuffer, 0);
+        if (r.HasDepth)
+        {
+            // Depth is never blended: image passes read it texel by texel, whole or at texel centres.
+            Rlgl.TextureParameters(r.depthTexture, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+            Rlgl.TextureParameters(r.depthTexture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+            Rlgl.TextureParameters(r.depthTexture, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+            Rlgl.TextureParameters(r.depthTexture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        }
         if (!Rlgl.FramebufferComplete(r.framebuffer)) Log.Error($"Render image {r.Width} x {r.Height} is not usable by this GPU.");
         r.appliedQuality = -1;
         framebuffers.Add(r);

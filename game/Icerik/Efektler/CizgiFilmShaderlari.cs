@@ -33,7 +33,8 @@ public static class CizgiFilmShaderlari
         + (kisim.HasFlag(GodToonEffect.Kisim.Parlama) ? "#define TOON_SPECULAR 1\n" : "")
         + (kisim.HasFlag(GodToonEffect.Kisim.Tablo) ? "#define TOON_LUT 1\n" : "")
         + (kisim.HasFlag(GodToonEffect.Kisim.SicakTon) ? "#define TOON_WARM 1\n" : "")
-        + (kisim.HasFlag(GodToonEffect.Kisim.DunyaNormali) ? "#define TOON_WORLD_NORMALS 1\n" : "");
+        + (kisim.HasFlag(GodToonEffect.Kisim.DunyaNormali) ? "#define TOON_WORLD_NORMALS 1\n" : "")
+        + (kisim.HasFlag(GodToonEffect.Kisim.DerinlikTexeli) ? "#define TOON_DEPTH_TEXELS 1\n" : "");
 
     static void Kayit(string ad, string ozellikler)
     {
@@ -80,7 +81,16 @@ public static class CizgiFilmShaderlari
 
         // Whole texels read without filtering: cheaper, and depth must not be blended anyway.
         vec3 colourAt(ivec2 p, ivec2 size) { return texelFetch(_MainTex, clamp(p, ivec2(0), size - 1), 0).rgb; }
-        float depthAt(ivec2 p, ivec2 size) { return texelFetch(_CameraDepthTexture, clamp(p, ivec2(0), size - 1), 0).r; }
+        // Depth is looked up at the texel's centre (the depth texture takes the nearest texel): the same value
+        // as a whole-texel read, which a software rasteriser does far more slowly for a depth texture.
+        float depthAt(ivec2 p, ivec2 size)
+        {
+        #ifdef TOON_DEPTH_TEXELS
+            return texelFetch(_CameraDepthTexture, clamp(p, ivec2(0), size - 1), 0).r;
+        #else
+            return textureLod(_CameraDepthTexture, (vec2(clamp(p, ivec2(0), size - 1)) + 0.5) / vec2(size), 0.0).r;
+        #endif
+        }
 
         float brightness(vec3 c) { return max(max(c.r, c.g), c.b); }
 

@@ -40,6 +40,11 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
         /// (<see cref="NormallerGorusteBulunur"/> off).
         /// </summary>
         DunyaNormali = 16,
+        /// <summary>
+        /// Depth read as whole texels instead of looked up at texel centres: the same values, more slowly on a
+        /// software rasteriser; kept to compare with (<see cref="DerinlikOrtasindanOkunur"/> off).
+        /// </summary>
+        DerinlikTexeli = 32,
     }
 
     /// <summary>
@@ -54,6 +59,9 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
 
     /// <summary>Normals rebuilt in the camera's view (on), or in world space (<see cref="Kisim.DunyaNormali"/>).</summary>
     public static bool NormallerGorusteBulunur = true;
+
+    /// <summary>Depth looked up at texel centres (on), or read as whole texels (<see cref="Kisim.DerinlikTexeli"/>).</summary>
+    public static bool DerinlikOrtasindanOkunur = true;
 
     /// <summary>The name of a shader's build with only the given features.</summary>
     public static string KisimAdi(string shaderAdi, Kisim kisim) => $"{shaderAdi} [{(int)kisim}]";
@@ -160,6 +168,7 @@ public sealed class GodToonEffect() : GunesliToonEtkisi(ShaderAdi)
         if (lutBlend > 0f && lutTexture is { } t && t.Height >= 2 && t.Width == t.Height * t.Height)
             k |= TabloFormulle && ReferenceEquals(t, FormuluBilinenTablo) ? Kisim.SicakTon : Kisim.Tablo;
         if (!NormallerGorusteBulunur) k |= Kisim.DunyaNormali;
+        if (!DerinlikOrtasindanOkunur) k |= Kisim.DerinlikTexeli;
         return k;
     }
 

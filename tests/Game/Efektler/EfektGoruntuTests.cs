@@ -558,6 +558,28 @@ public class EfektGoruntuTests
     }
 
     [GlFact]
+    public void DepthLookedUpAtTexelCentresGivesThePictureOfWholeTexelReads()
+    {
+        using var gl = new GlWindow();
+        // Silhouettes and creases at every distance: the outlines and the sun's shading come from depth.
+        var cam = Avlu();
+        var etki = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        etki.lightBoost = 1.6f;
+        try
+        {
+            GodToonEffect.DerinlikOrtasindanOkunur = false;
+            Assert.True(etki.Kisimlar(0f).HasFlag(GodToonEffect.Kisim.DerinlikTexeli));
+            var texelden = gl.Frame();
+            GodToonEffect.DerinlikOrtasindanOkunur = true;
+            Assert.False(etki.Kisimlar(0f).HasFlag(GodToonEffect.Kisim.DerinlikTexeli));
+            var ortasindan = gl.Frame();
+            var (ortalama, pay) = Karsilastir(texelden, ortasindan);
+            Assert.True(ortalama < 0.02 && EnBuyukFark(texelden, ortasindan) <= 2, $"the pictures differ by {ortalama:0.000} per channel, {pay:P3} of pixels");
+        }
+        finally { GodToonEffect.DerinlikOrtasindanOkunur = true; }
+    }
+
+    [GlFact]
     public void TheWarmGradeWorkedOutByItsFormulaGivesTheColoursOfItsTable()
     {
         using var gl = new GlWindow();
