@@ -5,15 +5,18 @@ namespace Kazi.Kodlar;
 
 /// <summary>
 /// Steel on concrete: where the machine strikes a block a spray of sparks flies with some grit and dust, and
-/// the views near it shake. The sparks' object removes itself once they are out.
+/// the views near it shake. The sparks' object removes itself once they are out. The sparks are hot yellow
+/// and orange drawn over what lies behind rather than added to it, so that they show on pale sand and concrete
+/// as well as on dark ground.
 /// </summary>
 public static class CarpismaKivilcimi
 {
     public const float SarsintiGucu = 0.07f;
 
     /// <summary>
-    /// The strike between the obstacle <paramref name="engel"/> and the machine: at the point of the obstacle's
-    /// box nearest the machine's body, at least knee high.
+    /// The strike between the obstacle <paramref name="engel"/> and the machine: on the top edge of the
+    /// obstacle's box, at the point nearest the machine's body (where a track or a blade rides up onto it), so
+    /// that the spray rises in sight over the block and the tracks rather than into the machine's underside.
     /// </summary>
     public static void Goster(SceneObject engel)
     {
@@ -21,19 +24,19 @@ public static class CarpismaKivilcimi
         var hedef = makine?.Transform.Position ?? engel.Transform.Position;
         var kutu = engel.GetComponent<Collider>()?.WorldBounds;
         var nokta = kutu is { } k ? Vector3.Clamp(hedef, k.Min, k.Max) : engel.Transform.Position;
-        nokta.Y = MathF.Max(nokta.Y, (kutu?.Min.Y ?? nokta.Y) + 0.4f);
+        if (kutu is { } ust) nokta.Y = MathF.Max(ust.Max.Y, ust.Min.Y + 0.4f);
         var yon = hedef - nokta;
         yon.Y = 0f;
         yon = yon.LengthSquared() > 1e-6f ? Vector3.Normalize(yon) : Vector3.UnitY;
         Goster(nokta, yon);
     }
 
-    /// <summary>Sparks at <paramref name="nokta"/>, spraying mostly along <paramref name="yon"/> and upward.</summary>
+    /// <summary>Sparks at <paramref name="nokta"/>, spraying upward and towards <paramref name="yon"/>.</summary>
     public static SceneObject Goster(Vector3 nokta, Vector3 yon)
     {
         var o = new SceneObject("CarpismaKivilcimi");
         o.Transform.Position = nokta;
-        o.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(yon + Vector3.UnitY * 0.6f), Vector3.UnitY);
+        o.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(yon * 0.6f + Vector3.UnitY), Vector3.UnitY);
         var e = o.AddComponent<ParticleEffect>();
         e.OwnRandom = true;
         e.Looping = false;
@@ -43,15 +46,15 @@ public static class CarpismaKivilcimi
         e.Bursts.Add(new ParticleBurst(0.07f, 20));
         e.LifetimeMin = 0.3f; e.LifetimeMax = 0.8f;
         e.SpeedMin = 2.5f; e.SpeedMax = 8f;
-        e.SizeMin = 0.09f; e.SizeMax = 0.17f; e.SizeAtEnd = 0.35f;
+        e.SizeMin = 0.12f; e.SizeMax = 0.22f; e.SizeAtEnd = 0.35f;
         e.ConeAngle = 70f; e.Radius = 0.12f;
         e.Gravity = 0.9f; e.Drag = 0.8f;
-        e.Blend = ParticleBlend.Additive;
+        e.Blend = ParticleBlend.Alpha;
         e.ColourOverLife = new()
         {
-            new(0f, new Colour(1f, 1f, 0.85f)),
-            new(0.35f, Colour.FromBytes(255, 190, 70)),
-            new(1f, Colour.FromBytes(200, 70, 10, 0)),
+            new(0f, Colour.FromBytes(255, 236, 120)),
+            new(0.35f, Colour.FromBytes(255, 160, 40)),
+            new(1f, Colour.FromBytes(200, 60, 10, 0)),
         };
         e.MaxParticles = 80;
 

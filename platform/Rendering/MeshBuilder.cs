@@ -72,6 +72,13 @@ public static class MeshBuilder
         return m;
     }
 
+    /// <summary>A box filling a mesh's bounds (a coarse stand-in for it, e.g. as a shadow caster).</summary>
+    public static Mesh BoundsBox(Mesh mesh)
+    {
+        var b = mesh.Bounds;
+        return Transformed(Box(b.Max - b.Min), Matrix4x4.CreateTranslation((b.Min + b.Max) * 0.5f));
+    }
+
     /// <summary>
     /// A box whose twelve edges are cut by flat chamfers of width <paramref name="bevel"/> (clamped to
     /// less than half the smallest side): 6 faces, 12 edge strips and 8 corner triangles, flat shaded.

@@ -9,6 +9,13 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh;
     public Material? Material;
     public bool CastShadows = true;
+    /// <summary>
+    /// Drawn into the sun's shadow map in place of <see cref="Mesh"/> while this renderer moves (a still one is
+    /// merged with its neighbours and casts its own shape): a coarser shape for a part of many triangles whose
+    /// detail is finer than the map's texels, so that a moving machine's shadows cost fewer triangles each frame.
+    /// Null: the mesh itself.
+    /// </summary>
+    public Mesh? ShadowMesh;
     public bool ReceiveShadows = true;
     /// <summary>Multiplies the material's colour for this renderer only (keeps batching).</summary>
     public Colour Tint = Colour.White;

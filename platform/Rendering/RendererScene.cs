@@ -18,12 +18,16 @@ public static unsafe partial class Renderer
         public bool Cast, Receive, Mirrored;
         /// <summary>Unmoved and unchanged for a moment: its part of the sun's shadow map can be kept.</summary>
         public bool Still;
+        /// <summary>What is drawn into the sun's shadow map for it: its mesh, or the renderer's coarser shadow mesh.</summary>
+        public Mesh Caster;
+        /// <summary>The caster's box in the world.</summary>
+        public Bounds CasterBounds;
     }
 
     static Item[] items = new Item[1024];
     static int itemCount;
 
-    static void AddItem(Mesh mesh, Material material, in Matrix4x4 world, Colour tint, int layer, bool cast, bool receive, bool still)
+    static void AddItem(Mesh mesh, Material material, in Matrix4x4 world, Colour tint, int layer, bool cast, bool receive, bool still, Mesh? caster = null)
     {
         if (mesh.TriangleCount == 0) return;
         if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
@@ -38,6 +42,8 @@ public static unsafe partial class Renderer
         it.Receive = receive;
         it.Mirrored = ClipSpace.Mirrors(world);
         it.Still = still;
+        it.Caster = caster ?? mesh;
+        it.CasterBounds = caster == null ? it.Bounds : caster.Bounds.Transformed(world);
     }
 
     static int frameNumber;
@@ -45,7 +51,7 @@ public static unsafe partial class Renderer
     static void CollectItems()
     {
         frameNumber++;
-        for (int i = 0; i < itemCount; i++) { items[i].Mesh = null!; items[i].Material = null!; }
+        for (int i = 0; i < itemCount; i++) { items[i].Mesh = items[i].Caster = null!; items[i].Material = null!; }
         itemCount = 0;
         foreach (var list in batchCandidates.Values) list.Clear();
         foreach (var r in MeshRenderer.Live)
@@ -74,7 +80,7 @@ public static unsafe partial class Renderer
                 members.Add(r);
                 continue;
             }
-            AddItem(mesh, mat, t.LocalToWorld, r.Tint, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, still);
+            AddItem(mesh, mat, t.LocalToWorld, r.Tint, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, still, r.ShadowMesh);
         }
         AddBatches();
         foreach (var q in Graphics.queued)

@@ -19,6 +19,8 @@ public static unsafe partial class Renderer
         /// </summary>
         public ulong CopyOf;
         public TexelRect Moving;
+        /// <summary>The still casters' digest when the map was last drawn (0: never).</summary>
+        public ulong DrawnStill;
 
         public void Ensure(int size)
         {
@@ -51,7 +53,7 @@ public static unsafe partial class Renderer
         public void Forget()
         {
             Framebuffer = DepthTexture = ColourTexture = 0;
-            Contents = CopyOf = 0;
+            Contents = CopyOf = DrawnStill = 0;
         }
     }
 
@@ -131,9 +133,11 @@ public static unsafe partial class Renderer
         {
             ref var it = ref items[i];
             if (!it.Cast || IsSeeThrough(it.Material) || it.Material.Shader.Kind != ShaderKind.Surface) continue;
-            if (!frustum.Intersects(it.Bounds)) continue;
+            if (!frustum.Intersects(it.CasterBounds)) continue;
             shadowOrder[n] = i;
-            shadowKeys[n] = (it.Still ? 0L : 1L << 40) | (uint)it.Mesh.Id;
+            // Still ones first, then by caster mesh (one instanced call each), then in the scene's order, so that
+            // the same casters come in the same order every frame.
+            shadowKeys[n] = (it.Still ? 0L : 1L << 62) | (long)(uint)it.Caster.Id << 24 | (uint)i;
             if (it.Still) still++;
             n++;
         }
@@ -146,7 +150,12 @@ public static unsafe partial class Renderer
         ulong stillContents = Fingerprint(size, lightVP, 0, still);
         ulong contents = Fingerprint(stillContents, still, n);
         if (contents == shadowMap.Contents) return;
+        // Moving casters that have all moved less than a quarter of a texel since the map was drawn (a machine
+        // settling after a jolt, an idling one trembling) would land on the same texels: the map is kept.
+        if (shadowMap.DrawnStill == stillContents && stillContents == shadowMap.CopyOf && MovedUnder(still, n, texel * 0.25f)) return;
         shadowMap.Contents = contents;
+        shadowMap.DrawnStill = stillContents;
+        KeepMoving(still, n);
 
         depthProgram ??= Build(depthShader);
         if (depthProgram == null) return;
@@ -180,6 +189,60 @@ public static unsafe partial class Renderer
         Rlgl.ColorMask(true, true, true, true);
     }
 
+    /// <summary>The moving casters as the map holds them: each one's caster mesh, its version and its place.</summary>
+    static Mesh[] drawnMeshes = new Mesh[64];
+    static int[] drawnVersions = new int[64];
+    static Matrix4x4[] drawnWorlds = new Matrix4x4[64];
+    static int drawnCount;
+
+    /// <summary>Remembers the casters shadowOrder[start..end) as drawn into the map.</summary>
+    static void KeepMoving(int start, int end)
+    {
+        int count = end - start;
+        if (drawnMeshes.Length < count)
+        {
+            int size = Math.Max(count, drawnMeshes.Length * 2);
+            drawnMeshes = new Mesh[size]; drawnVersions = new int[size]; drawnWorlds = new Matrix4x4[size];
+        }
+        for (int k = 0; k < count; k++)
+        {
+            ref var it = ref items[shadowOrder[start + k]];
+            drawnMeshes[k] = it.Caster;
+            drawnVersions[k] = it.Caster.Version;
+            drawnWorlds[k] = it.World;
+        }
+        for (int k = count; k < drawnCount; k++) drawnMeshes[k] = null!;
+        drawnCount = count;
+    }
+
+    /// <summary>
+    /// Whether the casters shadowOrder[start..end) are the moving ones the map holds, each no more than
+    /// <paramref name="tolerance"/> from where it was drawn.
+    /// </summary>
+    static bool MovedUnder(int start, int end, float tolerance)
+    {
+        if (end - start != drawnCount) return false;
+        for (int k = 0; k < drawnCount; k++)
+        {
+            ref var it = ref items[shadowOrder[start + k]];
+            if (it.Caster != drawnMeshes[k] || it.Caster.Version != drawnVersions[k]) return false;
+            if (!MovesUnder(it.Caster.Bounds, drawnWorlds[k], it.World, tolerance)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether no corner of the box <paramref name="local"/> moves further than <paramref name="tolerance"/> from place <paramref name="a"/> to place <paramref name="b"/>.</summary>
+    internal static bool MovesUnder(in Bounds local, in Matrix4x4 a, in Matrix4x4 b, float tolerance)
+    {
+        float t2 = tolerance * tolerance;
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? local.Min.X : local.Max.X, (k & 2) == 0 ? local.Min.Y : local.Max.Y, (k & 4) == 0 ? local.Min.Z : local.Max.Z);
+            if (Vector3.DistanceSquared(Vector3.Transform(corner, a), Vector3.Transform(corner, b)) > t2) return false;
+        }
+        return true;
+    }
+
     /// <summary>Binds a map for depth drawing from the light (cleared unless told otherwise).</summary>
     static void BeginDepthPass(ShadowMap map, int size, in Matrix4x4 lightVP, bool clear = true)
     {
@@ -199,15 +262,15 @@ public static unsafe partial class Renderer
         Gl.SetMatrix(depthProgram.Location("uViewProj"), lightVP);
     }
 
-    /// <summary>Draws the casters shadowOrder[start..end), one instanced call per mesh.</summary>
+    /// <summary>Draws the casters shadowOrder[start..end), one instanced call per caster mesh.</summary>
     static void DrawCasters(uint vbo, int start, int end)
     {
         int i = start;
         while (i < end)
         {
-            var mesh = items[shadowOrder[i]].Mesh;
+            var mesh = items[shadowOrder[i]].Caster;
             int j = i + 1;
-            while (j < end && items[shadowOrder[j]].Mesh == mesh) j++;
+            while (j < end && items[shadowOrder[j]].Caster == mesh) j++;
             DrawInstanced(mesh, vbo, i, j - i);
             shadowCalls++;
             i = j;
@@ -232,7 +295,7 @@ public static unsafe partial class Renderer
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = start; i < end; i++)
         {
-            var b = items[shadowOrder[i]].Bounds;
+            var b = items[shadowOrder[i]].CasterBounds;
             for (int k = 0; k < 8; k++)
             {
                 var corner = new Vector3((k & 1) == 0 ? b.Min.X : b.Max.X, (k & 2) == 0 ? b.Min.Y : b.Max.Y, (k & 4) == 0 ? b.Min.Z : b.Max.Z);
@@ -283,7 +346,7 @@ public static unsafe partial class Renderer
         for (int i = start; i < end; i++)
         {
             ref var it = ref items[shadowOrder[i]];
-            h = Mix(h, (ulong)it.Mesh.Id << 32 | (uint)it.Mesh.Version);
+            h = Mix(h, (ulong)it.Caster.Id << 32 | (uint)it.Caster.Version);
             h = MixMatrix(h, it.World);
         }
         return h == 0 ? 1 : h;

@@ -24,7 +24,10 @@ static class MakineModeli
         // One link template for the four runs, kept in a hidden holder so that its copies come out live.
         var sablonlar = new SceneObject("PaletSablonlari", p.Kok, false);
         var bag = new SceneObject("PaletBagi", sablonlar);
-        Ciz(bag, MakineKiri.Her(MakineMeshleri.PaletBagi(), 0.7f, 115), mal.Celik);
+        var bagMesh = MakineKiri.Her(MakineMeshleri.PaletBagi(), 0.7f, 115);
+        // Eighty links move with the machine: in the sun's map (texels of several centimetres) each is one block
+        // rather than its plate, grouser and two rails.
+        Ciz(bag, bagMesh, mal.Celik).ShadowMesh = MeshBuilder.BoundsBox(bagMesh);
         foreach (var kosu in p.PaletKosulari) kosu.trackPrefab = bag;
 
         // Upper structure and cab.

@@ -190,6 +190,52 @@ public class GlRenderingTests
         Assert.True(Shaded(img, postShadow) && Shaded(img, mover.Position with { Y = 0 } + shadowOffset), "both shadows when all is still");
     }
 
+    [GlFact]
+    public void AMovingCasterCastsItsShadowMeshAndAHairsBreadthOfMovementKeepsTheMap()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(0, 16, -0.01f), Vector3.Zero);
+        AddSun(new Vector3(-1, 2, 0));
+        Atmosphere.AmbientColour = Colour.FromBytes(60, 60, 60);
+        AddMesh("Ground", MeshBuilder.Plane(40, 40), Material.CreateLit(Colour.White), Vector3.Zero).CastShadows = false;
+        AddMesh("Post", MeshBuilder.Box(Vector3.One), Material.CreateLit(Colour.White), new Vector3(-3, 2, 3));
+        // The mover is a box, and casts as a box 4 m further along z: its shadow shows which was drawn.
+        var r = AddMesh("Mover", MeshBuilder.Box(Vector3.One), Material.CreateLit(Colour.White), new Vector3(2, 2, -4));
+        r.ShadowMesh = MeshBuilder.Transformed(MeshBuilder.Box(Vector3.One), Matrix4x4.CreateTranslation(0, 0, 4));
+        var mover = r.Transform;
+        Colour At(PixelImage img, Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            return img.Average((int)p.X - 3, (int)p.Y - 3, 7, 7);
+        }
+        var shadowOffset = new Vector3(1.2f, 0, 0);
+        var open = new Vector3(0, 0, 6);
+        bool Shaded(PixelImage img, Vector3 p) => At(img, p).Luminance < At(img, open).Luminance * 0.6f;
+
+        for (int i = 0; i < 40; i++) gl.Frame();
+        mover.Position += new Vector3(0, 0, 0.5f);
+        var img = gl.Frame();
+        var under = mover.Position with { Y = 0 } + shadowOffset;
+        Assert.True(Shaded(img, under + new Vector3(0, 0, 4)), $"the shadow mesh's shadow {At(img, under + new Vector3(0, 0, 4))}");
+        Assert.False(Shaded(img, under), $"no shadow of the mesh itself while it moves: {At(img, under)}");
+        Assert.True(Renderer.LastFrame.ShadowDrawCalls > 0, "the map is drawn when the mover moves");
+
+        // A millimetre a frame, far under a texel: the map is kept, and the shadow stays.
+        for (int i = 0; i < 5; i++)
+        {
+            mover.Position += new Vector3(0, 0, 0.001f);
+            img = gl.Frame();
+            Assert.Equal(0, Renderer.LastFrame.ShadowDrawCalls);
+            Assert.True(Shaded(img, under + new Vector3(0, 0, 4)));
+        }
+        // Moved on by a metre: drawn again, the shadow goes along and none is left behind.
+        mover.Position += new Vector3(0, 0, 1f);
+        img = gl.Frame();
+        Assert.True(Renderer.LastFrame.ShadowDrawCalls > 0);
+        Assert.True(Shaded(img, under + new Vector3(0, 0, 5)), $"moved shadow {At(img, under + new Vector3(0, 0, 5))}");
+        Assert.False(Shaded(img, under + new Vector3(0, 0, 3.6f)), $"left behind {At(img, under + new Vector3(0, 0, 3.6f))}");
+    }
+
     [GlTheory]
     [InlineData(1)] // one hard tap
     [InlineData(2)] // four-tap bilinear

@@ -325,4 +325,18 @@ public class QualityAndFogTests : IDisposable
         Assert.Same(strong, Light.Sun);
         Assert.Same(lamp, Light.FindAny());
     }
+
+    [Theory]
+    [InlineData(0.005f, 0f, true)]    // slid half the tolerance
+    [InlineData(0.02f, 0f, false)]    // slid twice the tolerance
+    [InlineData(0f, 0.2f, true)]      // turned a fifth of a degree: the far corners move 0.0087 m
+    [InlineData(0f, 1f, false)]       // turned a degree: the far corners move 0.044 m
+    public void ACasterMovesUnderTheToleranceOnlyIfEveryCornerOfItsBoxDoes(float slide, float degrees, bool under)
+    {
+        // A 4 m long box turned about its near end: its far corners move most.
+        var box = new Bounds(new Vector3(0, -0.5f, -0.5f), new Vector3(2.5f, 0.5f, 0.5f));
+        var a = Matrix4x4.CreateTranslation(3, 1, 2);
+        var b = Matrix4x4.CreateRotationZ(degrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(3 + slide, 1, 2);
+        Assert.Equal(under, Renderer.MovesUnder(box, a, b, 0.01f));
+    }
 }
