@@ -19,7 +19,7 @@ namespace Kazi.Bench;
 /// split out), shots=DIR (a picture of each level's last measured frame, levelN.png, and of the
 /// frame after it drawn through the renderer's plain paths, levelN-plain.png; with ab=, through that switch's plain path alone), ab=SWITCH (the measured
 /// frames alternate, 30 at a time, between the renderer's faster path and its plain one, and both are printed:
-/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), grade (the cartoon's warm colour grade worked out by its formula, not read from its table), normals (the cartoon's normals rebuilt in the camera's view, not in world space), cartoon (grade and normals together), depth (the cartoon's depth looked up at texel centres, not read as whole texels), shadows (no shadow reads for batches whose shadows cannot show), highlights (no highlight sums for materials without one), spots (spot lamps left out of batches outside their cones), corners (see-through surfaces lit at their corners), lampkinds (surfaces built per kind of lamp present, without loops for absent kinds), all (the faster paths the game uses, all of them at once: the frame before and after)).
+/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), grade (the cartoon's warm colour grade worked out by its formula, not read from its table), normals (the cartoon's normals rebuilt in the camera's view, not in world space), cartoon (grade and normals together), depth (the cartoon's depth looked up at texel centres, not read as whole texels), shadows (no shadow reads for batches whose shadows cannot show), highlights (no highlight sums for materials without one), spots (spot lamps left out of batches outside their cones), corners (see-through surfaces lit at their corners), lampkinds (surfaces built per kind of lamp present, without loops for absent kinds), bigdepth (meshes of many triangles, the ground, left out of the depth drawn first), all (the faster paths the game uses, all of them at once: the frame before and after)).
 /// With ab= the split alternates as well (15 frames at a time) and is printed for each side.
 /// plain (the renderer's plain paths throughout, for a before and after in one build).
 /// Beside wall time, the CPU time a frame costs over all threads is printed: the software rasteriser's work,
@@ -63,11 +63,12 @@ public static class LevelsBench
                     "spots" => on => Renderer.SpotsWhereTheyShine = on,
                     "corners" => on => Renderer.SeeThroughLitAtCorners = on,
                     "lampkinds" => on => Renderer.LampLoopsPerKind = on,
+                    "bigdepth" => on => Renderer.LargeMeshesOutOfDepthPass = on,
                     "all" => FastPaths,
                     _ => null,
                 };
                 o.SwitchName = a[3..];
-                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, window, table, grade, normals, cartoon, depth, shadows, highlights, spots, corners, lampkinds, all)"); return 2; }
+                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, window, table, grade, normals, cartoon, depth, shadows, highlights, spots, corners, lampkinds, bigdepth, all)"); return 2; }
             }
             else { Console.Error.WriteLine($"levels bench: unknown option '{a}'"); return 2; }
         }
@@ -108,6 +109,7 @@ public static class LevelsBench
     {
         Renderer.NearestRunsFirst = Renderer.DepthPrepass = Renderer.EffectsOntoWindow = Renderer.ShadowsWhereTheyShow = on;
         Renderer.HighlightsWhereSet = Renderer.SpotsWhereTheyShine = Renderer.SeeThroughLitAtCorners = Renderer.LampLoopsPerKind = on;
+        Renderer.LargeMeshesOutOfDepthPass = on;
         SicakCizgiFilmLut.Doku.Mipmapped = !on;
         GodToonEffect.TabloFormulle = GodToonEffect.NormallerGorusteBulunur = GodToonEffect.DerinlikOrtasindanOkunur = on;
     }

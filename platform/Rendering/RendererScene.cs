@@ -309,6 +309,16 @@ public static unsafe partial class Renderer
     /// </summary>
     public static bool DepthPrepass = true;
 
+    /// <summary>
+    /// Meshes of <see cref="DepthPassTriangleLimit"/> triangles or more (the ground of a level) are left out of
+    /// the depth drawn first: they cost the most vertex work there, and lying under everything they hide
+    /// little, while their own hidden pixels are still rejected by the depth of the things standing on them.
+    /// The same picture; off, every solid mesh takes part.
+    /// </summary>
+    public static bool LargeMeshesOutOfDepthPass = true;
+
+    const int DepthPassTriangleLimit = 8192;
+
     static void DrawDepthFirst(int end, uint vbo, in Matrix4x4 viewProj)
     {
         depthProgram ??= Build(depthShader);
@@ -324,7 +334,8 @@ public static unsafe partial class Renderer
             while (j < end && items[order[j]].Mesh == first.Mesh && items[order[j]].Material == first.Material && items[order[j]].Mirrored == first.Mirrored) j++;
             var mat = first.Material;
             // Only surfaces placed as the depth program places them: the built-in ones, without cut-outs.
-            if (mat.Blend != BlendMode.Cutout && (mat.Shader == Shader.Lit || mat.Shader == Shader.Unlit))
+            if (mat.Blend != BlendMode.Cutout && (mat.Shader == Shader.Lit || mat.Shader == Shader.Unlit)
+                && !(LargeMeshesOutOfDepthPass && first.Mesh.TriangleCount >= DepthPassTriangleLimit))
             {
                 if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
                 else

@@ -103,6 +103,31 @@ public class FastPathPictureTests
         finally { Renderer.DepthPrepass = true; }
     }
 
+    [GlFact]
+    public void TheGroundLeftOutOfTheDepthDrawnFirstGivesThePictureOfDrawingItThere()
+    {
+        using var gl = new GlWindow();
+        BuildYard();
+        // Rolling ground of many triangles, over the flat one: its hills hide some boxes and are hidden by others.
+        var hills = MeshBuilder.Terrain(72, 72, 40f, 40f, (x, z) => 0.5f + 0.6f * MathF.Sin(x * 0.7f) * MathF.Cos(z * 0.5f), uvTile: 8f);
+        Assert.True(hills.TriangleCount >= 8192, "the ground is a mesh of many triangles");
+        var ground = AddMesh("Hills", hills, Material.CreateLit(Colour.FromBytes(120, 160, 90), new Texture(TexturePresets.Concrete(64))), new Vector3(0f, -0.4f, 4f));
+        try
+        {
+            Renderer.LargeMeshesOutOfDepthPass = false;
+            var plain = gl.Frame();
+            Renderer.LargeMeshesOutOfDepthPass = true;
+            var left = gl.Frame();
+            var (mean, share) = Compare(plain, left);
+            Assert.True(mean < 0.02 && share < 0.0003, $"pictures differ by {mean:0.00} per channel, {share:P2} of pixels");
+            // The hills cover a good part of the picture.
+            ground.Enabled = false;
+            var (_, covered) = Compare(left, gl.Frame());
+            Assert.True(covered > 0.2, $"the hills cover only {covered:P2} of the picture");
+        }
+        finally { Renderer.LargeMeshesOutOfDepthPass = true; }
+    }
+
     // Every shadow case of the tiers (1, 4 and 9 taps).
     [GlTheory]
     [InlineData(1)]
