@@ -10,7 +10,7 @@ namespace Kazi.Platform.Terrain;
 /// ground apart by tag sees the field's own. Each physics step the awake chunks slump a few sweeps and a
 /// collider whose surface moved more than <see cref="ColliderTolerance"/> is rebuilt (once per step at most;
 /// smaller changes after <see cref="ColliderMaxWait"/> steps); each frame changed chunks are redrawn.
-/// Freshly cut faces are drawn in the material's moist tint. With a finite <see cref="RimHeight"/> the
+/// Freshly cut faces and the ground a track pressed down are drawn in the material's moist tint. With a finite <see cref="RimHeight"/> the
 /// field's edges are closed by walls down (or up) to the surrounding ground at that height.
 /// </summary>
 public sealed class SoilField : Component
@@ -424,7 +424,7 @@ public sealed class SoilField : Component
                 m.Positions[v] = p - origin;
                 m.Normals[v] = Vector3.Normalize(new Vector3(-(hx1 - hx0) / dx, 1f, -(hz1 - hz0) / dz));
                 m.Uvs[v] = new Vector2(p.X * uv, p.Z * uv);
-                m.Colours[v] = Colour * Colour.Lerp(Colour.White, tint, g.CornerFreshness(ci, cj));
+                m.Colours[v] = Colour * Colour.Lerp(Colour.White, tint, MathF.Max(g.CornerFreshness(ci, cj), g.CornerPressedness(ci, cj)));
             }
         if (OnBorder(cx, cz, out bool w, out bool e, out bool s, out bool n))
         {

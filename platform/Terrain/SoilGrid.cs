@@ -134,13 +134,18 @@ public sealed class SoilGrid
     }
 
     /// <summary>Share of freshly cut cells among those meeting at a corner (0..1), for the moist tint.</summary>
-    public float CornerFreshness(int ci, int cj)
+    public float CornerFreshness(int ci, int cj) => CornerShare(fresh, ci, cj);
+
+    /// <summary>Share of pressed cells (a track's rut) among those meeting at a corner (0..1), for the moist tint.</summary>
+    public float CornerPressedness(int ci, int cj) => CornerShare(pressed, ci, cj);
+
+    float CornerShare(bool[] flags, int ci, int cj)
     {
         int i0 = Math.Max(ci - 1, 0), i1 = Math.Min(ci, CellsX - 1);
         int j0 = Math.Max(cj - 1, 0), j1 = Math.Min(cj, CellsZ - 1);
         int f = 0, n = 0;
         for (int j = j0; j <= j1; j++)
-            for (int i = i0; i <= i1; i++) { if (fresh[Index(i, j)]) f++; n++; }
+            for (int i = i0; i <= i1; i++) { if (flags[Index(i, j)]) f++; n++; }
         return (float)f / n;
     }
 

@@ -80,4 +80,49 @@ public class SoilFieldTests : PhysicsFixture
         Assert.Equal(start, SoilLedger.Total, 4);
         Assert.Equal(cut, SoilLedger.Moved, 4);
     }
+
+    /// <summary>The colour drawn at the field's mesh corner nearest to world point (x, z).</summary>
+    static Colour ColourAt(SoilField f, float x, float z)
+    {
+        Colour best = default;
+        float nearest = float.MaxValue;
+        foreach (var r in f.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var m = r.Mesh!;
+            for (int v = 0; v < m.Positions.Count; v++)
+            {
+                var p = r.SceneObject.Transform.TransformPoint(m.Positions[v]);
+                float d = (p.X - x) * (p.X - x) + (p.Z - z) * (p.Z - z);
+                if (d < nearest) { nearest = d; best = m.Colours[v]; }
+            }
+        }
+        return best;
+    }
+
+    [Fact]
+    public void GroundATrackPressedIsDrawnInTheMoistTintUntilSoilIsPouredOverIt()
+    {
+        var f = Field(Vector3.Zero);
+        Steps(1);
+        Engine.Tick(0.001f);
+        Assert.Equal(1f, ColourAt(f, 2f, 0f).R, 3);
+
+        // a track 0.5 m wide and 3 m long on the surface along z at x = 2, its soil pushed out towards x = 3
+        float pressed = f.Press(new Vector3(2f, 1f, 0f), Quaternion.Identity, new Vector3(0.25f, 0.4f, 1.5f), 0.04f, new Vector3(3f, 1f, 0f));
+        Assert.True(pressed > 0.05f);
+        Steps(1);
+        Engine.Tick(0.001f);
+        var tint = SoilMaterial.Soil.FreshTint;
+        var rut = ColourAt(f, 2f, 0f);
+        Assert.Equal(tint.R, rut.R, 2);
+        Assert.Equal(tint.B, rut.B, 2);
+        Assert.Equal(1f, ColourAt(f, 2f, 3f).R, 3);                 // beyond the track's end
+        Assert.Equal(1f, ColourAt(f, -2f, 0f).R, 3);                // elsewhere
+
+        // soil poured over the rut covers it: the loose surface shows again
+        f.Deposit(new Vector3(2f, 1f, 0f), 0.3f, 0.6f);
+        Steps(1);
+        Engine.Tick(0.001f);
+        Assert.Equal(1f, ColourAt(f, 2f, 0f).R, 3);
+    }
 }
