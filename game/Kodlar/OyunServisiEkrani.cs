@@ -8,6 +8,8 @@ namespace Kazi.Kodlar;
 /// The game service's own screens, drawn over whatever scene is shown: the twenty achievements (locked and
 /// unlocked, with their names and descriptions) and the best times of each level's leaderboard. It also shows
 /// a short welcome when the player has been signed in. Escape or the close button closes a screen.
+/// The welcome shows on the main menu and in the game scene only: the other menu screens carry their title
+/// at the top centre, where the welcome would cover its right end, so there it waits for the way back.
 /// </summary>
 public class OyunServisiEkrani : Component
 {
@@ -99,15 +101,18 @@ public class OyunServisiEkrani : Component
         if (GetComponent<PlayGamesManager>() is { } istemci && istemci != PlayGamesManager.Instance) return;
         if (durum != SignInStatus.Success || Karsilama == null || karsilamaGosterildi) return;
         karsilamaGosterildi = true;
-        KarsilamaYeri(Karsilama.GetComponent<UiRect>());
         if (KarsilamaYazisi != null)
             KarsilamaYazisi.Text = (AnaMenu.Dil != 0 ? "Oturum açıldı: " : "Signed in as ") + GameService.PlayerName;
-        Karsilama.SetActive(!KarsilamaBekler);
+        Karsilama.SetActive(false);
         karsilamaKalan = KarsilamaSuresi;
+        KarsilamayiGosterVeyaBeklet();
     }
 
-    /// <summary>In the game scene a window over the view is open: the welcome help or the pause dialog.</summary>
-    static bool KarsilamaBekler => Scenes.ActiveIndex == Sahneler.Oyun && (SaatiBekletenPencere.Var || Engine.Paused);
+    /// <summary>The welcome waits: in the game scene while a window over the view is open (the welcome help or
+    /// the pause dialog), and on every screen but the main menu and the game scene.</summary>
+    static bool KarsilamaBekler => Scenes.ActiveIndex == Sahneler.Oyun
+        ? SaatiBekletenPencere.Var || Engine.Paused
+        : Scenes.ActiveIndex != Sahneler.AnaMenu;
 
     /// <summary>
     /// Where the welcome covers nothing of the screen it is shown on: in the game scene the top holds the
@@ -154,15 +159,24 @@ public class OyunServisiEkrani : Component
     protected override void OnFrame()
     {
         if (Ekran != null && Ekran.ActiveSelf && Input.KeyDown(Key.Escape)) Kapat();
-        if (karsilamaKalan > 0f)
+        if (karsilamaKalan <= 0f) return;
+        // Its time runs only while it shows.
+        if (!KarsilamayiGosterVeyaBeklet()) karsilamaKalan -= Time.RealFrameTime;
+        if (karsilamaKalan <= 0f) Karsilama?.SetActive(false);
+    }
+
+    /// <summary>Shows the welcome where it covers nothing of the screen on show, or holds it back while it
+    /// waits (see <see cref="KarsilamaBekler"/>); true while it waits.</summary>
+    bool KarsilamayiGosterVeyaBeklet()
+    {
+        bool bekle = KarsilamaBekler;
+        if (Karsilama != null && Karsilama.ActiveSelf == bekle)
         {
-            // A window over the game (the welcome help, the pause) holds the welcome back, out of its way; its
-            // time runs only while it shows.
-            bool bekle = KarsilamaBekler;
-            if (Karsilama != null && Karsilama.ActiveSelf == bekle) Karsilama.SetActive(!bekle);
-            if (!bekle) karsilamaKalan -= Time.RealFrameTime;
-            if (karsilamaKalan <= 0f) Karsilama?.SetActive(false);
+            // Placed as it comes out: the screen it waited on may not be the one it shows on.
+            if (!bekle) KarsilamaYeri(Karsilama.GetComponent<UiRect>());
+            Karsilama.SetActive(!bekle);
         }
+        return bekle;
     }
 
     void BasarimlariDoldur(bool tr)

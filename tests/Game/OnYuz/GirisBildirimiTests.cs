@@ -64,4 +64,43 @@ public class GirisBildirimiTests
         OyunSahnesiDunyasi.Bekle(2.45f);
         Assert.False(bildirim.ActiveInHierarchy);
     }
+
+    /// <summary>The level select, records, settings and controls screens have their title at the top centre,
+    /// whose right end the notice at the top right covers in a 4:3 window: there the notice waits, and back on
+    /// the main menu it shows the rest of its time at the top right, over none of the menu's buttons.</summary>
+    [Theory]
+    [InlineData(1024, 768, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(2560, 1080, 0)]
+    public void OnTheMenuScreensWithATitleItWaitsForTheMainMenu(int w, int h, int dil)
+    {
+        using var dunya = new OnYuzDunyasi();
+        PreferenceStore.SetInt(TercihAnahtarlari.IlkAyarlar, 1);
+        PreferenceStore.SetInt(TercihAnahtarlari.Dil, dil);
+        (Screen.Width, Screen.Height) = (w, h);
+        OnYuzDunyasi.Baslat();
+        OnYuzDunyasi.Bekle(0.1f);
+        var bildirim = Bildirim()!;
+        Assert.True(bildirim.ActiveInHierarchy, "the notice shows on the main menu");
+
+        foreach (var sahne in new[] { Sahneler.BolumSec, Sahneler.Kayitlar, Sahneler.Ayarlar, Sahneler.Kontroller })
+        {
+            Scenes.LoadNow(sahne);
+            OnYuzDunyasi.Bekle(1f);
+            Assert.False(bildirim.ActiveInHierarchy, $"the notice shows over the screen of scene {sahne}");
+        }
+
+        Scenes.LoadNow(Sahneler.AnaMenu);
+        OnYuzDunyasi.Bekle(0.1f);
+        Assert.True(bildirim.ActiveInHierarchy, "back on the main menu the notice has the rest of its time");
+        var yer = bildirim.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(yer.Left >= 0 && yer.Bottom >= 0 && yer.Right <= w && yer.Top <= h, $"{yer} leaves the window");
+        Assert.True(yer.Left > w / 2f, $"{yer} is not at the top right");
+        var dugmeler = Engine.AllObjects.Where(o => o.IsAlive && o.ActiveInHierarchy && o.GetComponent<UiButton>() != null).ToList();
+        Assert.NotEmpty(dugmeler);
+        foreach (var o in dugmeler) Assert.False(yer.Overlaps(o.GetComponent<UiRect>()!.ScreenRect), $"the notice covers {o.Name}");
+
+        OnYuzDunyasi.Bekle(2.4f);
+        Assert.False(bildirim.ActiveInHierarchy);
+    }
 }
