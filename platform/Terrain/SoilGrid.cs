@@ -213,7 +213,8 @@ public sealed class SoilGrid
                 avail[s] = a;
                 weight[s] = a * (0.2f + near * near);
             }
-        if (belowFloor) Report(2, "the cut reached the floor and was held there");
+        // A bucket meeting the hard floor is an ordinary moment of digging, not a fault: told once per field, as information.
+        if (belowFloor && (loggedKinds & 2) == 0) { loggedKinds |= 2; Log.Info($"{Name}: the cut reached the floor and was held there."); }
 
         float left = volume / CellArea; // in metres of one column
         for (int pass = 0; pass < 4 && left > 1e-9f; pass++)

@@ -176,8 +176,12 @@ public class SoilGridTests
             Assert.Equal(0f, g.Deposit(1f, 1f, float.PositiveInfinity, 0.3f));
             Assert.Equal(1.25, g.DroppedVolume, 5);
             Assert.Equal(before, g.Volume + cut + 0, 4);
-            var lines = Log.Recent.Where(l => l.Level == Log.Level.Error && l.Text.StartsWith("Test field")).ToList();
-            Assert.Equal(3, lines.Count);                 // floor, non-number, outside: one line each
+            var errors = Log.Recent.Where(l => l.Level == Log.Level.Error && l.Text.StartsWith("Test field")).ToList();
+            Assert.Equal(2, errors.Count);                // non-number, outside: one line each
+            // Reaching the floor is ordinary digging: one information line, however often it happens.
+            g.CutUnderBox(new Vector3(2f, -5f, 2f), Quaternion.Identity, new Vector3(0.4f, 5.2f, 0.4f), new Vector2(2f, 2f), 100f);
+            var floor = Log.Recent.Where(l => l.Text.StartsWith("Test field") && l.Text.Contains("floor")).ToList();
+            Assert.Equal(Log.Level.Info, Assert.Single(floor).Level);
         }
         finally { Log.Echo = true; }
     }
