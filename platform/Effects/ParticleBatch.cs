@@ -31,6 +31,13 @@ internal sealed class ParticleBatch
     /// <summary>tan 22.5 degrees: the regular octagon around the picture's inscribed circle.</summary>
     const float Cut = 0.41421356f;
 
+    /// <summary>
+    /// How far out the octagon reaches, in halves of the size, for the soft blob: its alpha is under 0.03 beyond
+    /// nine tenths of its radius (2 % of all the cover it gives), so its outline stops there and a fifth fewer
+    /// pixels are blended for the same picture. Other pictures are shown to their edge.
+    /// </summary>
+    internal const float BlobReach = 0.9f;
+
     /// <summary>A soft round spot, bright in the middle and fading to nothing at the rim.</summary>
     internal static Texture SoftBlob => softBlob ??= new Texture(ParticlePictures.SoftBlob(64), "Particle blob") { Wrap = TextureWrap.Clamp };
 
@@ -56,6 +63,8 @@ internal sealed class ParticleBatch
         }
         Array.Sort(depth, order, 0, n);
 
+        var tex = e.Picture ?? SoftBlob;
+        float reach = tex == SoftBlob ? BlobReach : 1f;
         mesh.Positions.Clear(); mesh.Normals.Clear(); mesh.Uvs.Clear(); mesh.Colours.Clear(); mesh.Indices.Clear();
         for (int k = 0; k < n; k++)
         {
@@ -70,14 +79,16 @@ internal sealed class ParticleBatch
             var ax = (right * MathF.Cos(a) + up * MathF.Sin(a)) * half;
             var ay = (up * MathF.Cos(a) - right * MathF.Sin(a)) * half;
             int b = mesh.Positions.Count;
-            foreach (var (x, y) in Octagon)
+            foreach (var (ox, oy) in Octagon)
+            {
+                float x = ox * reach, y = oy * reach;
                 mesh.AddVertex(centre + ax * x + ay * y, back, new Vector2(0.5f + 0.5f * x, 0.5f + 0.5f * y), c);
+            }
             for (int t = 1; t < 7; t++) mesh.AddTriangle(b, b + t, b + t + 1);
         }
         if (mesh.Indices.Count == 0) return;
         mesh.MarkChanged();
 
-        var tex = e.Picture ?? SoftBlob;
         if (material == null || blend != e.Blend || picture != tex)
         {
             blend = e.Blend;

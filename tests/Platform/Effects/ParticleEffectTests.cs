@@ -193,4 +193,25 @@ public class ParticleEffectTests
         Assert.False(fire.IsAlive);
         Assert.False(smokeOfBoom.IsAlive);
     }
+
+    [Fact]
+    public void TheSoftBlobsOutlineLeavesOutOnlyItsFaintestRim()
+    {
+        // The blob's outline stops short of its edge: what it leaves out must be next to nothing, and what it
+        // keeps must reach out to where the blob is still seen.
+        var img = ParticlePictures.SoftBlob(128);
+        float cut = 0f, kept = 0f, total = 0f;
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                float u = (x + 0.5f) / img.Width * 2f - 1f, v = (y + 0.5f) / img.Height * 2f - 1f;
+                float a = img[x, y].A;
+                total += a;
+                // The octagon of that reach holds the whole circle of that radius.
+                if (MathF.Sqrt(u * u + v * v) >= ParticleBatch.BlobReach) { cut += a; Assert.True(a < 0.03f, $"alpha {a} left out at ({u}, {v})"); }
+                else if (MathF.Sqrt(u * u + v * v) >= ParticleBatch.BlobReach - 0.1f) kept = MathF.Max(kept, a);
+            }
+        Assert.True(cut / total < 0.03f, $"{cut / total:P1} of the blob's cover left out");
+        Assert.True(kept > 0.02f, "the outline stops well inside where the blob fades out");
+    }
 }
