@@ -230,6 +230,54 @@ public class SonKosuTests
         }
     }
 
+    /// <summary>A replay's banner at the top left is what its viewer reads first: nothing of the game scene lies
+    /// over it or under it in the replay's first seconds -- the English mission card of a run's first 12 s, which
+    /// stands there too, stays away in a replay.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void AReplaysBannerSharesItsPlaceWithNothing(int w, int h)
+    {
+        using var d = new OnYuzDunyasi(gercekOyunSahnesi: true);
+        var klasor = Path.Combine(Path.GetTempPath(), $"kazi-lastrun-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(klasor);
+        try
+        {
+            OyunKayitlari.DosyaKullan(Path.Combine(klasor, OyunKayitlari.DosyaAdi));
+            SonKosu.KlasorKullan(klasor);
+            var ayarlar = new Dictionary<string, int>
+            {
+                [TercihAnahtarlari.IlkAyarlar] = 1, [TercihAnahtarlari.Dil] = 0, [TercihAnahtarlari.KarsilamaEgitimi0] = 5,
+            };
+            foreach (var (k, v) in ayarlar) PreferenceStore.SetInt(k, v);
+            Assert.True(SonKosu.Yaz(3, ayarlar, "f0 seed 7\nf5000 quit\n"));
+            (Screen.Width, Screen.Height) = (w, h);
+
+            Baslat();
+            Assert.True(TekrarOynatici.Baslat(3, out _));
+            Bekle(1f);
+            Assert.True(TekrarOynatici.Suruyor);
+            var serit = Nesne("TekrarSeridi");
+            Assert.True(serit.ActiveInHierarchy);
+            var yer = serit.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(yer.Left >= 0 && yer.Bottom >= 0 && yer.Right <= w && yer.Top <= h, $"{yer} leaves the window");
+            var digerleri = Engine.AllObjects
+                .Where(o => o.IsAlive && o.ActiveInHierarchy && (o.GetComponent<UiButton>() != null || o.GetComponent<VirtualJoystick>() != null
+                    || o.GetComponent<PointerRelay>() != null || o.Name is "GorevGostergesi" or "Kart" or "Karsilama"))
+                .ToList();
+            Assert.NotEmpty(digerleri);
+            foreach (var o in digerleri)
+                Assert.False(yer.Overlaps(o.GetComponent<UiRect>()!.ScreenRect), $"{o.Name} shares the replay banner's place");
+        }
+        finally
+        {
+            OyunKayitlari.DosyaKullan(null);
+            SonKosu.KlasorKullan(null);
+            Directory.Delete(klasor, true);
+        }
+    }
+
     public static readonly TheoryData<string, string> Bozuklar = new()
     {
         { "not ours", "Kazi preferences 1\nend 0\n" },
