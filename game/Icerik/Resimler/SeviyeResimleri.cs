@@ -79,18 +79,19 @@ public static class SeviyeResimleri
     {
         Gokyuzu(f, "#bfe3ff", "#5aa7e6");
         Zemin(f, 80, "#8d939a", "#b4b9bf");
-        string[] renkler = { "#e53935", "#43a047", "#1e88e5", "#fdd835" };
+        // The level's own four colours, so the card promises the balls and areas the player finds.
+        var renkler = Seviyeler.Seviye01Icerigi.RenkAlanlari.Select(a => Seviyeler.Seviye01Icerigi.Renk(a.Renk)).ToArray();
         for (int i = 0; i < 4; i++)
         {
             float x = 20 + i * 76;
-            f.Kutu(x, 18, 64, 30, H(renkler[i]).WithAlpha(0.55f), 4);
-            f.Cerceve(x, 18, 64, 30, 3, H(renkler[i]), 4);
+            f.Kutu(x, 18, 64, 30, renkler[i].WithAlpha(0.55f), 4);
+            f.Cerceve(x, 18, 64, 30, 3, renkler[i], 4);
         }
         var toplar = new (float x, float y, int r)[] { (70, 98, 0), (112, 92, 2), (150, 104, 1), (196, 94, 3), (238, 100, 0), (270, 92, 2), (92, 120, 1), (220, 122, 3) };
         foreach (var (x, y, r) in toplar)
         {
             f.Daire(x, y - 12, 14, H("#00000033"));
-            f.Daire(x, y, 14, H(renkler[r]));
+            f.Daire(x, y, 14, renkler[r]);
             f.Daire(x - 4, y + 5, 4, Colour.White.WithAlpha(0.6f));
         }
     }
