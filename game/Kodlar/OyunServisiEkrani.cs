@@ -109,9 +109,10 @@ public class OyunServisiEkrani : Component
     }
 
     /// <summary>The welcome waits: in the game scene while a window over the view is open (the welcome help or
-    /// the pause dialog), and on every screen but the main menu and the game scene.</summary>
+    /// the pause dialog) or the panel view is on (the cab's panel fills the left of the screen there), and on
+    /// every screen but the main menu and the game scene.</summary>
     static bool KarsilamaBekler => Scenes.ActiveIndex == Sahneler.Oyun
-        ? SaatiBekletenPencere.Var || Engine.Paused
+        ? SaatiBekletenPencere.Var || Engine.Paused || KameraPaleti.SeciliKamera == NesneAdlari.Kamera5
         : Scenes.ActiveIndex != Sahneler.AnaMenu;
 
     /// <summary>

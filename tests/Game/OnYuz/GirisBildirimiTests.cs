@@ -65,6 +65,25 @@ public class GirisBildirimiTests
         Assert.False(bildirim.ActiveInHierarchy);
     }
 
+    /// <summary>In the panel view the cab's panel fills the left of the screen, where the notice stands: the
+    /// notice waits there and shows its whole time once another camera is chosen.</summary>
+    [Fact]
+    public void InThePanelViewItWaitsForAnotherCamera()
+    {
+        using var d = new OyunSahnesiDunyasi(3, dil: 0);
+        (Screen.Width, Screen.Height) = (1280, 720);
+        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap P")), 0.1f);
+        Assert.Equal(NesneAdlari.Kamera5, KameraPaleti.SeciliKamera);
+        var bildirim = Bildirim()!;
+        OyunSahnesiDunyasi.Bekle(3f);
+        Assert.False(bildirim.ActiveInHierarchy, "the notice shows over the panel view");
+
+        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap Digit1")), 0.1f);
+        Assert.True(bildirim.ActiveInHierarchy);
+        OyunSahnesiDunyasi.Bekle(2.45f);
+        Assert.False(bildirim.ActiveInHierarchy);
+    }
+
     /// <summary>The level select, records, settings and controls screens have their title at the top centre,
     /// whose right end the notice at the top right covers in a 4:3 window: there the notice waits, and back on
     /// the main menu it shows the rest of its time at the top right, over none of the menu's buttons.</summary>
