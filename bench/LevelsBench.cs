@@ -17,9 +17,9 @@ namespace Kazi.Bench;
 /// Options: frames=N (600), warmup=N (120), rounds=N (1: the levels and the reference alternate this many
 /// times, each figure the median of its rounds), levels=1,5,8 (these only), stageframes=N (120; 0 leaves the
 /// split out), shots=DIR (a picture of each level's last measured frame, levelN.png, and of the
-/// frame after it drawn through the renderer's plain paths, levelN-plain.png; with ab=, through that switch's plain path alone), ab=SWITCH (the measured
+/// frame after it drawn through the renderer's plain paths, levelN-plain.png; with ab=, through that switch's plain path alone), ab=SWITCH (several joined by '+' go together; the measured
 /// frames alternate, 30 at a time, between the renderer's faster path and its plain one, and both are printed:
-/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), grade (the cartoon's warm colour grade worked out by its formula, not read from its table), normals (the cartoon's normals rebuilt in the camera's view, not in world space), cartoon (grade and normals together), depth (the cartoon's depth looked up at texel centres, not read as whole texels), shadows (no shadow reads for batches whose shadows cannot show), highlights (no highlight sums for materials without one), spots (spot lamps left out of batches outside their cones), corners (see-through surfaces lit at their corners), lampkinds (surfaces built per kind of lamp present, without loops for absent kinds), bigdepth (meshes of many triangles, the ground, left out of the depth drawn first), all (the faster paths the game uses, all of them at once: the frame before and after)).
+/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), grade (the cartoon's warm colour grade worked out by its formula, not read from its table), normals (the cartoon's normals rebuilt in the camera's view, not in world space), cartoon (grade and normals together), depth (the cartoon's depth looked up at texel centres, not read as whole texels), shadows (no shadow reads for batches whose shadows cannot show), highlights (no highlight sums for materials without one), spots (spot lamps left out of batches outside their cones), corners (see-through surfaces lit at their corners), lampkinds (surfaces built per kind of lamp present, without loops for absent kinds), bigdepth (meshes of many triangles, the ground, left out of the depth drawn first), untextured (materials without a texture built without its read), room (batches outside the sheltered box built without its test), squares (lamps' fall-off from squared distances), lampview (lamps left out of batches where what they reach is out of view), shadowlod (the shadow map read at its one level), all (the faster paths the game uses, all of them at once: the frame before and after)).
 /// With ab= the split alternates as well (15 frames at a time) and is printed for each side.
 /// plain (the renderer's plain paths throughout, for a before and after in one build).
 /// Beside wall time, the CPU time a frame costs over all threads is printed: the software rasteriser's work,
@@ -47,31 +47,48 @@ public static class LevelsBench
             }
             else if (a.StartsWith("ab="))
             {
-                o.Switch = a[3..] switch
+                // Several switches joined by '+' are measured together.
+                foreach (var name in a[3..].Split('+'))
                 {
-                    "nearest" => on => Renderer.NearestRunsFirst = on,
-                    "cases" => on => Renderer.BuildPerCase = on,
-                    "prepass" => on => Renderer.DepthPrepass = on,
-                    "window" => on => Renderer.EffectsOntoWindow = on,
-                    "table" => on => SicakCizgiFilmLut.Doku.Mipmapped = !on,
-                    "grade" => on => GodToonEffect.TabloFormulle = on,
-                    "normals" => on => GodToonEffect.NormallerGorusteBulunur = on,
-                    "cartoon" => on => GodToonEffect.TabloFormulle = GodToonEffect.NormallerGorusteBulunur = on,
-                    "depth" => on => GodToonEffect.DerinlikOrtasindanOkunur = on,
-                    "shadows" => on => Renderer.ShadowsWhereTheyShow = on,
-                    "highlights" => on => Renderer.HighlightsWhereSet = on,
-                    "spots" => on => Renderer.SpotsWhereTheyShine = on,
-                    "corners" => on => Renderer.SeeThroughLitAtCorners = on,
-                    "lampkinds" => on => Renderer.LampLoopsPerKind = on,
-                    "bigdepth" => on => Renderer.LargeMeshesOutOfDepthPass = on,
-                    "all" => FastPaths,
-                    _ => null,
-                };
+                    var one = SwitchNamed(name);
+                    if (one == null) { Console.Error.WriteLine($"levels bench: unknown switch '{name}' (nearest, cases, prepass, window, table, grade, normals, cartoon, depth, shadows, highlights, spots, corners, lampkinds, bigdepth, untextured, room, squares, lampview, shadowlod, all; several joined by '+')"); return 2; }
+                    o.Switch += one;
+                }
                 o.SwitchName = a[3..];
-                if (o.Switch == null) { Console.Error.WriteLine($"levels bench: unknown switch '{a[3..]}' (nearest, cases, prepass, window, table, grade, normals, cartoon, depth, shadows, highlights, spots, corners, lampkinds, bigdepth, all)"); return 2; }
             }
             else { Console.Error.WriteLine($"levels bench: unknown option '{a}'"); return 2; }
         }
+        return Measure(o);
+    }
+
+    static Action<bool>? SwitchNamed(string name) => name switch
+        {
+            "nearest" => on => Renderer.NearestRunsFirst = on,
+            "cases" => on => Renderer.BuildPerCase = on,
+            "prepass" => on => Renderer.DepthPrepass = on,
+            "window" => on => Renderer.EffectsOntoWindow = on,
+            "table" => on => SicakCizgiFilmLut.Doku.Mipmapped = !on,
+            "grade" => on => GodToonEffect.TabloFormulle = on,
+            "normals" => on => GodToonEffect.NormallerGorusteBulunur = on,
+            "cartoon" => on => GodToonEffect.TabloFormulle = GodToonEffect.NormallerGorusteBulunur = on,
+            "depth" => on => GodToonEffect.DerinlikOrtasindanOkunur = on,
+            "shadows" => on => Renderer.ShadowsWhereTheyShow = on,
+            "highlights" => on => Renderer.HighlightsWhereSet = on,
+            "spots" => on => Renderer.SpotsWhereTheyShine = on,
+            "corners" => on => Renderer.SeeThroughLitAtCorners = on,
+            "lampkinds" => on => Renderer.LampLoopsPerKind = on,
+            "bigdepth" => on => Renderer.LargeMeshesOutOfDepthPass = on,
+            "untextured" => on => Renderer.UntexturedWithoutRead = on,
+            "room" => on => Renderer.RoomTestWhereNeeded = on,
+            "squares" => on => Renderer.LampSumsFromSquares = on,
+            "lampview" => on => Renderer.LampsWhereSeen = on,
+            "shadowlod" => on => Renderer.ShadowReadsAtLevelZero = on,
+            "all" => FastPaths,
+            _ => null,
+        };
+
+    static int Measure(Options o)
+    {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
             Console.Error.WriteLine("levels bench: needs a display; run it under xvfb-run -a -s \"-screen 0 1920x1080x24\"");
@@ -110,6 +127,8 @@ public static class LevelsBench
         Renderer.NearestRunsFirst = Renderer.DepthPrepass = Renderer.EffectsOntoWindow = Renderer.ShadowsWhereTheyShow = on;
         Renderer.HighlightsWhereSet = Renderer.SpotsWhereTheyShine = Renderer.SeeThroughLitAtCorners = Renderer.LampLoopsPerKind = on;
         Renderer.LargeMeshesOutOfDepthPass = on;
+        Renderer.UntexturedWithoutRead = Renderer.RoomTestWhereNeeded = Renderer.LampSumsFromSquares = Renderer.LampsWhereSeen = on;
+        Renderer.ShadowReadsAtLevelZero = on;
         SicakCizgiFilmLut.Doku.Mipmapped = !on;
         GodToonEffect.TabloFormulle = GodToonEffect.NormallerGorusteBulunur = GodToonEffect.DerinlikOrtasindanOkunur = on;
     }

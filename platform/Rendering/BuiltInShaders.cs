@@ -164,9 +164,25 @@ static class BuiltInShaders
 
     const string SurfaceFragmentEnd = """
 
+        // 1 inside the sheltered box, 0 outside; built without the test (NO_ROOM) for batches wholly outside it.
+        float insideRoom()
+        {
+        #ifdef NO_ROOM
+            return 0.0;
+        #else
+            vec3 box = abs(vInterior);
+            return max(box.x, max(box.y, box.z)) <= 0.5 ? 1.0 : 0.0;
+        #endif
+        }
+
         float shadowAt(vec2 p, float depth)
         {
+        #ifdef SHADOW_LOD0
+            // The map has one level: read at it, without working out a level from the pixel's neighbours.
+            return depth - uShadowParams.y <= textureLod(uShadowMap, p, 0.0).r ? 1.0 : 0.0;
+        #else
             return depth - uShadowParams.y <= texture(uShadowMap, p).r ? 1.0 : 0.0;
+        #endif
         }
 
         float sunShadow()
@@ -211,7 +227,12 @@ static class BuiltInShaders
 
         void main()
         {
+        #ifdef NO_TEXTURE
+            // No texture: the white texel that would be read changes nothing.
+            vec4 albedo = _Color * vColor;
+        #else
             vec4 albedo = texture(_MainTex, vUv) * _Color * vColor;
+        #endif
         #ifdef CUTOUT
             if (albedo.a < uAlphaCutoff) discard;
         #endif
@@ -223,8 +244,7 @@ static class BuiltInShaders
             // Ambient, lamps and the sun's angle come from the corners; the shadow, the sun's highlight and the
             // fog stay per pixel.
             // The sheltered box's edge stays sharp: tested per pixel.
-            vec3 box = abs(vInterior);
-            float inside = max(box.x, max(box.y, box.z)) <= 0.5 ? 1.0 : 0.0;
+            float inside = insideRoom();
             vec2 share = mix(vec2(1.0), uInteriorLight.xy, inside);
             vec3 light = (front ? vAmbientFront : vAmbientBack) * share.y + (front ? vLightFront : vLightBack);
             vec3 specular = front ? vGlowFront : vGlowBack;
@@ -241,8 +261,7 @@ static class BuiltInShaders
         #endif
         #else
             // Inside the sheltered box: a share of the sun without its shadow test, a dimmer ambient.
-            vec3 box = abs(vInterior);
-            float inside = max(box.x, max(box.y, box.z)) <= 0.5 ? 1.0 : 0.0;
+            float inside = insideRoom();
             vec2 share = mix(vec2(1.0), uInteriorLight.xy, inside);
             vec3 light = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5) * share.y;
             vec3 toEye = normalize(uCameraPos - vWorldPos);
@@ -317,12 +336,23 @@ static class BuiltInShaders
         // From p towards a point or spot lamp, and its fall-off with distance.
         vec3 towardsLamp(int i, vec3 p, out float att)
         {
+        #ifdef LAMP_SQUARES
+            // The same fall-off from the squared distance, and the direction by one inverse square root: no
+            // square root and no divisions per lamp and pixel.
+            vec3 d = uLampPos[i].xyz - p;
+            float dist2 = dot(d, d);
+            float range = max(uLampColor[i].w, 1e-3);
+            att = clamp(1.0 - dist2 * (1.0 / (range * range)), 0.0, 1.0);
+            att *= att;
+            return d * inversesqrt(max(dist2, 1e-10));
+        #else
             vec3 d = uLampPos[i].xyz - p;
             float dist = length(d);
             float r = dist / max(uLampColor[i].w, 1e-3);
             att = clamp(1.0 - r * r, 0.0, 1.0);
             att *= att;
             return d / max(dist, 1e-5);
+        #endif
         }
 
         // Spot lamp i's fall-off across its cone, for the direction l from p towards it.

@@ -184,7 +184,33 @@ public static unsafe partial class Renderer
         return kinds;
     }
 
-    static GpuProgram? SurfaceProgramFor(Material m, int variant, bool cornerLit = false, int lampKinds = -1)
+    /// <summary>
+    /// Materials without a main texture take the build without its read: the white texel read there in its
+    /// place changes nothing, and a filtered read is among the dearest things a software rasteriser does per
+    /// pixel. The same picture.
+    /// </summary>
+    public static bool UntexturedWithoutRead = true;
+
+    /// <summary>The shadow map read at its one level, without a level worked out per pixel: the same texels.</summary>
+    public static bool ShadowReadsAtLevelZero = true;
+
+    /// <summary>
+    /// Batches wholly outside the sheltered box (or with none in the scene) take the build without its test
+    /// per pixel. The same picture.
+    /// </summary>
+    public static bool RoomTestWhereNeeded = true;
+
+    /// <summary>
+    /// Point and spot lamps' fall-off taken from the squared distance, their direction by one inverse square
+    /// root: no square root and no divisions per lamp and pixel. Nearly the same picture (float rounding).
+    /// </summary>
+    public static bool LampSumsFromSquares = true;
+
+    /// <summary>What a batch's build leaves out, besides its pass's case: its texture read, the sheltered box's test.</summary>
+    [Flags]
+    internal enum SurfaceTrim { None = 0, NoTexture = 1, NoRoom = 2 }
+
+    static GpuProgram? SurfaceProgramFor(Material m, int variant, bool cornerLit = false, int lampKinds = -1, SurfaceTrim trim = SurfaceTrim.None)
     {
         var s = m.Shader;
         if (s.Kind != ShaderKind.Surface) return ProgramFor(s);
@@ -193,18 +219,23 @@ public static unsafe partial class Renderer
         if (s == Shader.Unlit && lampKinds > 0) lampKinds = 0;
         // Without builds per case every surface keeps the highlight's sums, for a material without one as well.
         bool specular = !(BuildPerCase || HighlightsWhereSet) || (m.floats.TryGetValue("_Specular", out float sp) && sp > 0f);
-        int key = (((variant * 2 + (cutout ? 1 : 0)) * 2 + (specular ? 1 : 0)) * 2 + (cornerLit ? 1 : 0)) * 9 + lampKinds + 1;
-        if (surfacePrograms.TryGetValue((s, key), out var p)) return p;
         int taps = (variant / 4) switch { 0 => 0, 1 => 1, 2 => 4, _ => 9 };
+        bool lod0 = ShadowReadsAtLevelZero && taps > 0;
+        int key = ((((variant * 2 + (cutout ? 1 : 0)) * 2 + (specular ? 1 : 0)) * 2 + (cornerLit ? 1 : 0)) * 9 + lampKinds + 1) * 8
+            + (int)trim * 2 + (lod0 ? 1 : 0) + (LampSumsFromSquares ? 1 << 30 : 0);
+        if (surfacePrograms.TryGetValue((s, key), out var p)) return p;
         string defines = $"#define FOG_MODE {variant % 4}\n#define SHADOW_TAPS {taps}\n" + (cutout ? "#define CUTOUT 1\n" : "")
-            + (specular ? "#define SPECULAR 1\n" : "");
+            + (specular ? "#define SPECULAR 1\n" : "")
+            + ((trim & SurfaceTrim.NoTexture) != 0 ? "#define NO_TEXTURE 1\n" : "")
+            + ((trim & SurfaceTrim.NoRoom) != 0 ? "#define NO_ROOM 1\n" : "") + (lod0 ? "#define SHADOW_LOD0 1\n" : "");
         // Lit at the corners: the vertex stage does the lighting, with the same highlight case.
-        string lamps = lampKinds < 0 ? "" : "#define LAMP_KINDS 1\n" + ((lampKinds & 1) != 0 ? "#define LAMPS_DIRECTIONAL 1\n" : "")
-            + ((lampKinds & 2) != 0 ? "#define LAMPS_POINT 1\n" : "") + ((lampKinds & 4) != 0 ? "#define LAMPS_SPOT 1\n" : "");
+        string lamps = (LampSumsFromSquares ? "#define LAMP_SQUARES 1\n" : "")
+            + (lampKinds < 0 ? "" : "#define LAMP_KINDS 1\n" + ((lampKinds & 1) != 0 ? "#define LAMPS_DIRECTIONAL 1\n" : "")
+            + ((lampKinds & 2) != 0 ? "#define LAMPS_POINT 1\n" : "") + ((lampKinds & 4) != 0 ? "#define LAMPS_SPOT 1\n" : ""));
         string vertexDefines = cornerLit ? "#define VERTEX_LIGHT 1\n" + (specular ? "#define SPECULAR 1\n" : "") + lamps : "";
         if (cornerLit) defines += "#define VERTEX_LIGHT 1\n";
         else defines += lamps;
-        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")}{(specular ? ", highlight" : "")}{(cornerLit ? ", lit at the corners" : "")}{(lampKinds < 0 ? "" : $", lamp kinds {lampKinds}")})",
+        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")}{(specular ? ", highlight" : "")}{(cornerLit ? ", lit at the corners" : "")}{(lampKinds < 0 ? "" : $", lamp kinds {lampKinds}")}{(lod0 ? ", map read at level 0" : "")}{((trim & SurfaceTrim.NoTexture) != 0 ? ", untextured" : "")}{((trim & SurfaceTrim.NoRoom) != 0 ? ", outside the room" : "")})",
             vertexDefines + (s.VertexSource ?? BuiltInShaders.SurfaceVertex), defines + s.FragmentSource);
         surfacePrograms[(s, key)] = p;
         return p;

@@ -230,6 +230,9 @@ public static unsafe partial class Renderer
         public int Taps;
         /// <summary>The camera's <see cref="Camera.ShadowFadeIn"/>.</summary>
         public float FadeIn;
+        /// <summary>The camera's view, for the lamps' reach (with <see cref="HasView"/>).</summary>
+        public Frustum View;
+        public bool HasView;
     }
 
     static readonly Vector4[] lampPos = new Vector4[8], lampDir = new Vector4[8], lampColour = new Vector4[8];
@@ -260,6 +263,8 @@ public static unsafe partial class Renderer
 
         // Visible items, sorted into batches: solid ones by material and mesh, see-through ones far to near.
         var frustum = new Frustum(viewProj);
+        lights.View = frustum;
+        lights.HasView = true;
         int n = 0;
         EnsureCapacity(ref order, ref keys, itemCount);
         for (int i = 0; i < itemCount; i++)
@@ -498,8 +503,12 @@ public static unsafe partial class Renderer
             bool shadowed = !(BuildPerCase || ShadowsWhereTheyShow)
                 || (first.Receive && !(room != null && RunInside(room, i, j)) && ShadowCanShow(lights, camPos, i, j));
             int variant = SurfaceVariant(fog, shadowed ? taps : 0);
-            uint mask = lights.LampCount > 0 ? LampsReaching(lights, i, j) : 0;
-            var prog = SurfaceProgramFor(mat, variant, SeeThroughLitAtCorners && IsSeeThrough(mat) && mat.Shader == Shader.Lit, LampKinds(lights, mask));
+            bool cornerLit = SeeThroughLitAtCorners && IsSeeThrough(mat) && mat.Shader == Shader.Lit;
+            uint mask = lights.LampCount > 0 ? LampsReaching(lights, i, j, cornerLit) : 0;
+            var trim = SurfaceTrim.None;
+            if (UntexturedWithoutRead && GpuImages.TextureId(mat.MainTexture) == 0) trim |= SurfaceTrim.NoTexture;
+            if (RoomTestWhereNeeded && (InteriorVolume.Current is not { } shelter || RunOutside(shelter, i, j))) trim |= SurfaceTrim.NoRoom;
+            var prog = SurfaceProgramFor(mat, variant, cornerLit, LampKinds(lights, mask), trim);
             if (prog == null) { i = j; continue; }
             // A change of blend mode flushes raylib's batch, which unbinds the program and the active texture:
             // it goes first, and everything after it is bound again.
@@ -659,9 +668,12 @@ public static unsafe partial class Renderer
     /// others when their range (and a spot's cone) reaches the batch's box. Every pixel pays for each lamp in the list, lit or
     /// not, so lamps far from a batch are left out of it.
     /// </summary>
-    static uint LampsReaching(in PassLights l, int start, int end)
+    static uint LampsReaching(in PassLights l, int start, int end, bool cornerLit)
     {
         RunBounds(start, end, out var min, out var max);
+        // Lit per pixel, a batch's lamp shows only where its reach and the batch's box meet in view; lit at
+        // the corners, a lamp outside the view still lights the corners it reaches, and so the pixels between.
+        bool inView = LampsWhereSeen && l.HasView && !cornerLit;
         uint mask = 0;
         for (int k = 0; k < l.LampCount; k++)
         {
@@ -671,6 +683,7 @@ public static unsafe partial class Renderer
             float range = l.LampColour[k].W;
             if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) > range * range) continue;
             if (SpotsWhereTheyShine && p.W > 0.5f && !ConeReaches(centre, l.LampDir[k], min, max)) continue;
+            if (inView && !l.View.Intersects(new Bounds(Vector3.Max(min, centre - new Vector3(range)), Vector3.Min(max, centre + new Vector3(range))))) continue;
             mask |= 1u << k;
         }
         return mask;
@@ -684,6 +697,13 @@ public static unsafe partial class Renderer
     /// which become smooth across each triangle.
     /// </summary>
     public static bool SeeThroughLitAtCorners = true;
+
+    /// <summary>
+    /// A lamp is left out of a batch where the part of the batch's box it reaches lies wholly outside the
+    /// camera's view (a street lamp behind the camera, over the ground that stretches under it): no pixel it
+    /// could light is drawn. The same picture, fewer lamps a pixel.
+    /// </summary>
+    public static bool LampsWhereSeen = true;
 
     /// <summary>A spot lamp is left out of batches outside its cone (<see cref="ConeReaches"/>): the same picture, fewer lamps a pixel.</summary>
     public static bool SpotsWhereTheyShine = true;
@@ -721,6 +741,28 @@ public static unsafe partial class Renderer
             if (MathF.Max(p.X, MathF.Max(p.Y, p.Z)) > 0.499f) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the boxes of the items order[start..end) lie wholly outside the sheltered box: all the corners of
+    /// their box beyond one of its faces (a little beyond, so that no pixel of theirs can fall inside by
+    /// rounding). A box across a corner of it may be outside without this telling so: it then keeps the test.
+    /// </summary>
+    static bool RunOutside(InteriorVolume room, int start, int end)
+    {
+        RunBounds(start, end, out var min, out var max);
+        var toBox = room.WorldToBox;
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+            var p = Vector3.Transform(corner, toBox);
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
+        const float Edge = 0.501f;
+        return lo.X > Edge || lo.Y > Edge || lo.Z > Edge || hi.X < -Edge || hi.Y < -Edge || hi.Z < -Edge;
     }
 
     /// <summary>

@@ -342,6 +342,89 @@ public class FastPathPictureTests
         finally { Renderer.SeeThroughLitAtCorners = true; }
     }
 
+    /// <summary>A switch of the renderer that leaves work out of some batches' builds or lamps.</summary>
+    static void Trim(string name, bool on)
+    {
+        switch (name)
+        {
+            case "untextured": Renderer.UntexturedWithoutRead = on; break;
+            case "shadowlod": Renderer.ShadowReadsAtLevelZero = on; break;
+            case "squares": Renderer.LampSumsFromSquares = on; break;
+            case "lampview": Renderer.LampsWhereSeen = on; break;
+            default: Renderer.RoomTestWhereNeeded = on; break;
+        }
+    }
+
+    /// <summary>
+    /// The lamp yard with two more points behind the camera, under the view: one whose reach stays out of
+    /// view, one whose centre is out of view but whose reach lights the ground in the picture's lower part.
+    /// Returns the latter.
+    /// </summary>
+    static Light AddLampsBelowTheView(List<Light> lamps)
+    {
+        Light Point(Vector3 at, float range)
+        {
+            var o = new SceneObject("Lamp");
+            o.Transform.Position = at;
+            var l = o.AddComponent<Light>();
+            l.Type = LightType.Point;
+            l.Colour = Colour.FromBytes(120, 255, 200);
+            l.Range = range;
+            l.Intensity = 2f;
+            lamps.Add(l);
+            return l;
+        }
+        Point(new Vector3(1f, 1f, -13f), 4f);
+        return Point(new Vector3(-1f, 1f, -8.5f), 6f);
+    }
+
+    // Each switch, at a tier where it has work, and what it bears on: in the yard the plain boxes (tinted, so
+    // the instance colour counts), the shadows the one-tap filter reads, the sheltered boxes lit as
+    // inside their box; in the lamp yard the points' and spots' light, and the lamp whose reach comes into
+    // view.
+    [GlTheory]
+    [InlineData("untextured", 2)]
+    [InlineData("shadowlod", 1)]
+    [InlineData("room", 2)]
+    [InlineData("squares", 2)]
+    [InlineData("lampview", 2)]
+    public void BatchesBuiltWithoutWorkTheyDoNotNeedGiveThePlainPicture(string name, int tier)
+    {
+        using var gl = new GlWindow();
+        var lamps = name is "squares" or "lampview" ? BuildLampYard() : null;
+        var edge = name == "lampview" ? AddLampsBelowTheView(lamps!) : null;
+        if (lamps == null) BuildYard();
+        Quality.SetLevel(tier);
+        var tinted = new List<MeshRenderer>();
+        foreach (var r in MeshRenderer.Live.ToList())
+            if (r.Material?.MainTexture == null && r.SceneObject.Name == "Box")
+            {
+                r.Tint = Colour.FromBytes(230, 200, 255);
+                tinted.Add(r);
+            }
+        try
+        {
+            Trim(name, false);
+            var plain = gl.Frame();
+            Trim(name, true);
+            var fast = gl.Frame();
+            var (mean, share) = Compare(plain, fast);
+            Assert.True(mean < 0.02 && share < 0.0003, $"{name}: pictures differ by {mean:0.000} per channel, {share:P3} of pixels");
+            // What the switch bears on shows in the picture.
+            switch (name)
+            {
+                case "untextured": foreach (var r in tinted) r.Tint = Colour.White; break;
+                case "shadowlod": Quality.Shadows = false; break;
+                case "squares": foreach (var l in lamps!) l.Enabled = l.Type == LightType.Directional; break;
+                case "lampview": edge!.Enabled = false; break;
+                default: InteriorVolume.Current!.Enabled = false; break;
+            }
+            var (_, changed) = Compare(fast, gl.Frame());
+            Assert.True(changed > 0.003, $"{name}: what it bears on covers only {changed:P2} of the picture");
+        }
+        finally { Trim(name, true); }
+    }
+
     [GlFact]
     public void ASkyShowsItsStarsOnlyWhenItHasThem()
     {
