@@ -5,7 +5,8 @@ namespace Kazi.Kodlar.Araclar;
 
 /// <summary>
 /// Writes the finished frame, interface included, as one PNG per preset size into the "Screenshots"
-/// folder of the game's data folder, named "{preset}_{N}.png" with N drawn from 1 to 1000. F12 takes them.
+/// folder of the game's data folder, named "{preset}_{N}.png" with N drawn from 1 to 1000 (the next free number
+/// up when that name is taken). F12 takes them.
 /// The frame is read on the main thread at the end of the frame; scaling, encoding and writing (up to four
 /// pictures of up to 3840 x 2160, seconds of work) run on a worker, one batch after another, so the game does
 /// not stop for them and a second press does not hold two batches in memory at once.
@@ -82,7 +83,7 @@ public sealed class ScreenshotTool : Component
                     var png = ScaleTexture(ekran, preset.width, preset.height, IsciIplikleri).EncodePng();
                     string klasor = Path.GetFullPath(Path.Combine(veriKlasoru, KlasorAdi));
                     Directory.CreateDirectory(klasor);
-                    yol = Path.Combine(klasor, string.Format("{0}_{1}.png", GuvenliAd(preset.name), n));
+                    yol = BosDosya(klasor, GuvenliAd(preset.name), n);
                     File.WriteAllBytes(yol, png);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
@@ -99,6 +100,18 @@ public sealed class ScreenshotTool : Component
             // Nothing waits on the worker's result: an unexpected failure is reported here or not at all.
             Log.Error($"Screenshots could not be written: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The file "{name}_{n}.png" in the folder, or, when a picture of that name is already there (an earlier
+    /// press or game drew the same number, or two presets share a name), the next number up that is free: a
+    /// screenshot never replaces another one.
+    /// </summary>
+    static string BosDosya(string klasor, string ad, int n)
+    {
+        string yol;
+        while (File.Exists(yol = Path.Combine(klasor, string.Format("{0}_{1}.png", ad, n)))) n++;
+        return yol;
     }
 
     /// <summary>

@@ -85,6 +85,32 @@ public class ScreenshotToolTests : IDisposable
     }
 
     [Fact]
+    public void ANumberDrawnAgainNeverReplacesAnEarlierScreenshot()
+    {
+        // Two presses that draw the same numbers: the generator seeded alike, as in two runs of one input
+        // script, or one number of 1000 drawn twice over many presses.
+        var arac = Arac(new("A", 8, 4), new("B", 4, 2));
+        Rng.Seed(42);
+        arac.TakeAllScreenshots();
+        Kare();
+        var ilkler = Directory.GetFiles(Klasor).ToDictionary(f => f, File.ReadAllBytes);
+        Assert.Equal(2, ilkler.Count);
+
+        Rng.Seed(42);
+        arac.TakeAllScreenshots();
+        Kare();
+        var sayilar = new Rng2(42);
+        int a = sayilar.Next(), b = sayilar.Next();
+        Assert.Equal(new[] { $"A_{a}.png", $"A_{a + 1}.png", $"B_{b}.png", $"B_{b + 1}.png" }.Order(),
+            Directory.GetFiles(Klasor).Select(Path.GetFileName).Order());
+        foreach (var (yol, icerik) in ilkler) Assert.Equal(icerik, File.ReadAllBytes(yol));
+        // The second batch is the second frame read (blue 10), under the next free numbers.
+        Assert.Equal(10, PixelImage.LoadPng(Path.Combine(Klasor, $"A_{a + 1}.png")).Data[2]);
+
+        Assert.Equal(4, Kayitlar().Distinct().Count());
+    }
+
+    [Fact]
     public void AllPresetsShowTheSameFrameOpaqueAndScaledFromIt()
     {
         var arac = Arac(new("A", 8, 4), new("B", 8, 4), new("C", 16, 8));
