@@ -42,7 +42,18 @@ public static class TestAlani
         if (panel && string.IsNullOrEmpty(AnaMenu.GorevBilgisi)) AnaMenu.GorevBilgisi = GorevCercevesi.Metin(
             "*Test alani: makineyi\ndene, istedigin gibi\nsur ve kaz.\n\n*Toprak alan ileride,\nrampa solda.",
             "*Test yard: try the\nmachine, drive and dig\nas you like.\n\n*Soil patch ahead,\nramp to the left.");
+        DurumYazisi();
         if (Camera.AllEnabled().Count == 0) Kamera(kok);
+    }
+
+    /// <summary>The yard's line in the status text, which no mission writes here: without it the status panel at
+    /// the top of the screen and the panel's task screen show an empty box beside the clock.</summary>
+    public static string DurumMetni => GorevCercevesi.Metin("Test Alani\nSerbest calisma", "Test Yard\nFree practice");
+
+    static void DurumYazisi()
+    {
+        var durum = SceneObject.Find(NesneAdlari.DurumYazisi)?.GetComponent<TextMesh3D>();
+        if (durum != null && string.IsNullOrEmpty(durum.Text)) durum.Text = DurumMetni;
     }
 
     static void Gok()
