@@ -9,7 +9,8 @@ namespace Kazi.Bench;
 
 /// <summary>
 /// What one full-screen image pass costs at 1280 x 720, GPU finished before and after each draw: the plain
-/// copy, the final copy with FXAA, the game's cartoon pass (into an image and onto the window) and the cartoon
+/// copy, the final copy with FXAA (as the game runs it after the cartoon pass, luma read from the image's alpha;
+/// fxaa-weighed works it out from the colours), the game's cartoon pass (into an image and onto the window) and the cartoon
 /// pass without one of its features after another. Run it under a display. A level's picture
 /// (image=PATH, a PNG of 1280 x 720) gives the colour; depth is made from its brightness in steps, so edges
 /// fall on the picture's own edges (without one, a plain white image). p50 and p25 of each pass over rounds=N
@@ -46,6 +47,9 @@ public static unsafe class PassesBench
         var dst = new RenderImage(1280, 720, true);
         GpuImages.Ensure(src);
         GpuImages.Ensure(dst);
+        // The source read as the game reads a camera's image: its colour filtered linearly (a render image's
+        // texture is made with nearest filtering, which the renderer changes when it binds it).
+        uint srcColour = GpuImages.TextureId(src);
         uint colourTex;
         if (image != null)
         {
@@ -61,7 +65,7 @@ public static unsafe class PassesBench
         var fill = GpuProgram.Build("fill", vertex, BuiltInShaders.ScreenPrelude + """
             void main() {
                 vec3 c = texture(_MainTex, vec2(uv.x, 1.0 - uv.y)).rgb;
-                fragColor = vec4(c, 1.0);
+                fragColor = vec4(c, dot(c, vec3(0.299, 0.587, 0.114)));
                 gl_FragDepth = 0.9 + floor(dot(c, vec3(0.3, 0.6, 0.1)) * 8.0) / 100.0;
             }
             """)!;
@@ -82,7 +86,7 @@ public static unsafe class PassesBench
         var variants = new List<(string name, GpuProgram prog, bool toWindow)>
         {
             ("copy", GpuProgram.Build("copy", vertex, BuiltInShaders.ScreenPrelude + "#define SAME_SIZE 1\n" + BuiltInShaders.CompositeBody)!, true),
-            ("fxaa", GpuProgram.Build("fxaa", vertex, BuiltInShaders.ScreenPrelude + "#define SAME_SIZE 1\n#define FXAA 1\n" + BuiltInShaders.CompositeBody)!, true),
+            ("fxaa", GpuProgram.Build("fxaa", vertex, BuiltInShaders.ScreenPrelude + "#define SAME_SIZE 1\n#define FXAA 1\n#define LUMA_IN_ALPHA 1\n" + BuiltInShaders.CompositeBody)!, true),
             ("cartoon", GpuProgram.Build("cartoon", vertex, BuiltInShaders.ScreenPrelude + toon)!, false),
         };
         foreach (var (name, code, win) in Experiments())
@@ -106,7 +110,7 @@ public static unsafe class PassesBench
                     Rlgl.DisableDepthTest();
                     Rlgl.DisableColorBlend();
                     prog.Use();
-                    Gl.BindTexture(prog.Location("_MainTex"), 0, src.colourTexture);
+                    Gl.BindTexture(prog.Location("_MainTex"), 0, srcColour);
                     Gl.BindTexture(prog.Location("_CameraDepthTexture"), 6, src.depthTexture);
                     Gl.BindTexture(prog.Location("_LutTex"), 1, lut);
                     Gl.SetVec4(prog.Location("_MainTex_TexelSize"), new Vector4(1f / 1280, 1f / 720, 1280, 720));
@@ -148,6 +152,7 @@ public static unsafe class PassesBench
     {
         const string light = "#define TOON_LIGHT 1\n", sun = "#define TOON_SUN 1\n", highlight = "#define TOON_SPECULAR 1\n";
         const string warm = "#define TOON_WARM 1\n", lut = "#define TOON_LUT 1\n", world = "#define TOON_WORLD_NORMALS 1\n";
+        yield return ("fxaa-weighed", "#define SAME_SIZE 1\n#define FXAA 1\n" + BuiltInShaders.CompositeBody, true);
         yield return ("cartoon-window", light + sun + highlight + warm + CizgiFilmShaderlari.Govde, true);
         yield return ("table", light + sun + highlight + lut + CizgiFilmShaderlari.Govde, false);
         yield return ("world-normals", light + sun + highlight + warm + world + CizgiFilmShaderlari.Govde, false);

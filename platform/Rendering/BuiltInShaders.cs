@@ -471,6 +471,9 @@ static class BuiltInShaders
         uniform vec4 _CameraPosition;
         uniform vec4 _ViewRay;
         uniform float _Time;
+        // 1 when this pass draws the image the final FXAA reads: a shader that uses it writes the luma of its
+        // colour, dot(rgb, (0.299, 0.587, 0.114)), as alpha then, and alpha 1 otherwise.
+        uniform float _LumaInAlpha;
 
         """;
 
@@ -538,40 +541,54 @@ static class BuiltInShaders
     /// <summary>Final step onto the window: scales the scene image up and, with anti-aliasing, runs FXAA.</summary>
     public const string CompositeBody = """
         // SAME_SIZE: image and window of one size, whole texels read without filtering.
-        vec3 tap(vec2 offset)
+        // LUMA_IN_ALPHA: the image's alpha holds each pixel's luma, written by the pass that drew it, so the
+        // neighbours' colours are not weighed here (and the blend's luma is the blend of theirs).
+        vec4 tap4(vec2 offset)
         {
         #ifdef SAME_SIZE
             ivec2 size = textureSize(_MainTex, 0);
-            return texelFetch(_MainTex, clamp(ivec2(gl_FragCoord.xy + offset), ivec2(0), size - 1), 0).rgb;
+            return texelFetch(_MainTex, clamp(ivec2(gl_FragCoord.xy + offset), ivec2(0), size - 1), 0);
         #else
-            return texture(_MainTex, uv + offset * _MainTex_TexelSize.xy).rgb;
+            return texture(_MainTex, uv + offset * _MainTex_TexelSize.xy);
         #endif
         }
+        vec3 tap(vec2 offset) { return tap4(offset).rgb; }
         void main()
         {
-            vec3 m = tap(vec2(0.0));
         #ifndef FXAA
-            fragColor = vec4(m, 1.0);
+            fragColor = vec4(tap(vec2(0.0)), 1.0);
         #else
             vec2 px = _MainTex_TexelSize.xy;
+        #ifdef LUMA_IN_ALPHA
+            vec4 m4 = tap4(vec2(0.0));
+            vec3 m = m4.rgb;
+            float lM = m4.a;
+            float lNW = tap4(vec2(-1.0, -1.0)).a, lNE = tap4(vec2(1.0, -1.0)).a, lSW = tap4(vec2(-1.0, 1.0)).a, lSE = tap4(vec2(1.0, 1.0)).a;
+        #else
+            vec3 m = tap(vec2(0.0));
+            vec3 w = vec3(0.299, 0.587, 0.114);
             vec3 nw = tap(vec2(-1.0, -1.0));
             vec3 ne = tap(vec2(1.0, -1.0));
             vec3 sw = tap(vec2(-1.0, 1.0));
             vec3 se = tap(vec2(1.0, 1.0));
-            vec3 w = vec3(0.299, 0.587, 0.114);
             float lNW = dot(nw, w), lNE = dot(ne, w), lSW = dot(sw, w), lSE = dot(se, w), lM = dot(m, w);
+        #endif
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
             vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
             float reduce = max((lNW + lNE + lSW + lSE) * (0.25 / 8.0), 1.0 / 128.0);
             float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * rcpMin, vec2(-8.0), vec2(8.0)) * px;
-            vec3 a = 0.5 * (texture(_MainTex, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(_MainTex, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(_MainTex, uv - dir * 0.5).rgb + texture(_MainTex, uv + dir * 0.5).rgb);
-            float lB = dot(b, w);
+            vec4 a = 0.5 * (texture(_MainTex, uv + dir * (1.0 / 3.0 - 0.5)) + texture(_MainTex, uv + dir * (2.0 / 3.0 - 0.5)));
+            vec4 b = a * 0.5 + 0.25 * (texture(_MainTex, uv - dir * 0.5) + texture(_MainTex, uv + dir * 0.5));
+        #ifdef LUMA_IN_ALPHA
+            float lB = b.a;
+        #else
+            float lB = dot(b.rgb, w);
+        #endif
             // Flat areas keep their own colour.
             bool plain = lMax - lMin < max(0.0312, lMax * 0.125);
-            fragColor = vec4(plain ? m : ((lB < lMin || lB > lMax) ? a : b), 1.0);
+            fragColor = vec4(plain ? m : ((lB < lMin || lB > lMax) ? a.rgb : b.rgb), 1.0);
         #endif
         }
         """;

@@ -25,9 +25,10 @@ public static unsafe partial class Renderer
     static readonly Dictionary<Shader, GpuProgram?> programs = new();
     static GpuProgram? depthProgram;
     // The final copy to the window, one build per case: with or without FXAA, image and window of one size
-    // or not. A software rasteriser runs both sides of a branch, so each case is its own program.
-    static readonly GpuProgram?[] compositePrograms = new GpuProgram?[4];
-    static readonly bool[] compositeBuilt = new bool[4];
+    // or not, luma read from the image's alpha or worked out. A software rasteriser runs both sides of a branch,
+    // so each case is its own program.
+    static readonly GpuProgram?[] compositePrograms = new GpuProgram?[8];
+    static readonly bool[] compositeBuilt = new bool[8];
     static readonly Shader depthShader = new("ShadowDepth", ShaderKind.Surface, BuiltInShaders.DepthFragment, BuiltInShaders.DepthVertex);
     static readonly HashSet<string> reportedOnce = new();
 
@@ -270,6 +271,8 @@ public static unsafe partial class Renderer
     static void DrawFrame()
     {
         DynamicResolution.FrameStarted();
+        lumaTarget = null;
+        LastCompositeReadLuma = false;
         Rlgl.DrawRenderBatchActive();
         int ww = Math.Max(1, Raylib.GetRenderWidth()), wh = Math.Max(1, Raylib.GetRenderHeight());
         drawCalls = instancesDrawn = shadowCalls = shadowCasters = 0;
@@ -289,6 +292,7 @@ public static unsafe partial class Renderer
 
         var (sw, sh) = DynamicResolution.SceneSize(ww, wh);
         RenderImage? frame = null;
+        frameAlphaIsLuma = false;
         // Without FXAA and at the window's size the final copy would copy pixel for pixel: the camera's last
         // effect then draws onto the window itself, with no image in between.
         var direct = EffectsOntoWindow && Quality.AntiAliasing == 0 && sw == ww && sh == wh ? OnlyWindowCameraFinishingThere(cameras) : null;
@@ -305,6 +309,7 @@ public static unsafe partial class Renderer
             {
                 frame = RenderImage.GetTemporary(sw, sh, true);
                 GpuImages.Ensure(frame);
+                if (FxaaLumaFromAlpha && Quality.AntiAliasing > 0) lumaTarget = frame;
                 // A first camera that covers the whole image clears it itself.
                 if (cam.ClearMode == CameraClear.DepthOnly || cam.Viewport != ScreenRect.Full)
                 {
@@ -328,7 +333,9 @@ public static unsafe partial class Renderer
         }
         else
         {
-            Composite(frame, ww, wh);
+            LastCompositeReadLuma = frameAlphaIsLuma;
+            Composite(frame, ww, wh, frameAlphaIsLuma);
+            lumaTarget = null;
             RenderImage.ReleaseTemporary(frame);
             FrameStages.End(FrameStages.Stage.Composite);
         }
@@ -371,6 +378,8 @@ public static unsafe partial class Renderer
 
     static void RenderCameraToFrame(Camera cam, RenderImage frame)
     {
+        // Whatever this camera draws into the frame image replaces the luma a pass wrote there before.
+        if (frame == lumaTarget) frameAlphaIsLuma = false;
         var rect = RectIn(cam.Viewport, frame.Width, frame.Height);
         var effects = PostProcessChain.EffectsOf(cam);
         if (effects.Count == 0)
@@ -424,7 +433,23 @@ public static unsafe partial class Renderer
         chainCameraPos = cam.Transform.Position;
     }
 
-    static void Composite(RenderImage frame, int ww, int wh)
+    /// <summary>
+    /// The final FXAA reads each pixel's luma from the frame image's alpha when the pass that drew the whole image
+    /// last wrote it there: a screen shader that uses <c>_LumaInAlpha</c> is told to when it draws the frame image
+    /// whole, and the others leave the FXAA to work luma out. The same picture but for rounding (the luma of the
+    /// unrounded colour, kept to 1/255), five colour weighings fewer a pixel. Off, FXAA always works it out.
+    /// </summary>
+    public static bool FxaaLumaFromAlpha = true;
+
+
+    // The frame image whose alpha the final FXAA may read as luma, and whether its last whole pass wrote luma there.
+    static RenderImage? lumaTarget;
+    static bool frameAlphaIsLuma;
+
+    /// <summary>Whether the last frame's final FXAA read luma from the frame image's alpha.</summary>
+    internal static bool LastCompositeReadLuma { get; private set; }
+
+    static void Composite(RenderImage frame, int ww, int wh, bool lumaInAlpha)
     {
         bool fxaa = Quality.AntiAliasing > 0, same = frame.Width == ww && frame.Height == wh;
         Rlgl.DisableDepthTest();
@@ -437,19 +462,19 @@ public static unsafe partial class Renderer
             GpuImages.Ensure(smooth);
             Rlgl.EnableFramebuffer(smooth.framebuffer);
             Rlgl.Viewport(0, 0, frame.Width, frame.Height);
-            CompositePass(frame, fxaa: true, sameSize: true);
+            CompositePass(frame, fxaa: true, sameSize: true, lumaInAlpha);
             Rlgl.DisableFramebuffer();
             Rlgl.Viewport(0, 0, ww, wh);
-            CompositePass(smooth, fxaa: false, sameSize: false);
+            CompositePass(smooth, fxaa: false, sameSize: false, false);
             RenderImage.ReleaseTemporary(smooth);
             return;
         }
-        CompositePass(frame, fxaa, same);
+        CompositePass(frame, fxaa, same, lumaInAlpha);
     }
 
-    static void CompositePass(RenderImage source, bool fxaa, bool sameSize)
+    static void CompositePass(RenderImage source, bool fxaa, bool sameSize, bool lumaInAlpha)
     {
-        var prog = CompositeProgram(fxaa, sameSize);
+        var prog = CompositeProgram(fxaa, sameSize, fxaa && lumaInAlpha);
         if (prog == null) return;
         prog.Use();
         Gl.BindTexture(prog.Location("_MainTex"), 0, GpuImages.TextureId(source));
@@ -458,14 +483,15 @@ public static unsafe partial class Renderer
         DrawTriangle();
     }
 
-    static GpuProgram? CompositeProgram(bool fxaa, bool sameSize)
+    static GpuProgram? CompositeProgram(bool fxaa, bool sameSize, bool lumaInAlpha)
     {
-        int i = (fxaa ? 1 : 0) + (sameSize ? 2 : 0);
+        int i = (fxaa ? 1 : 0) + (sameSize ? 2 : 0) + (lumaInAlpha ? 4 : 0);
         if (!compositeBuilt[i])
         {
             compositeBuilt[i] = true;
-            string defines = (fxaa ? "#define FXAA 1\n" : "") + (sameSize ? "#define SAME_SIZE 1\n" : "");
-            compositePrograms[i] = GpuProgram.Build($"Composite{(fxaa ? " FXAA" : "")}{(sameSize ? "" : " scaled")}",
+            string defines = (fxaa ? "#define FXAA 1\n" : "") + (sameSize ? "#define SAME_SIZE 1\n" : "")
+                + (lumaInAlpha ? "#define LUMA_IN_ALPHA 1\n" : "");
+            compositePrograms[i] = GpuProgram.Build($"Composite{(fxaa ? " FXAA" : "")}{(sameSize ? "" : " scaled")}{(lumaInAlpha ? " luma in alpha" : "")}",
                 BuiltInShaders.ScreenVertex, BuiltInShaders.ScreenPrelude + defines + BuiltInShaders.CompositeBody);
         }
         return compositePrograms[i];
@@ -569,6 +595,10 @@ public static unsafe partial class Renderer
         Gl.SetVec4(prog.Location("_CameraPosition"), new Vector4(chainCameraPos, 1f));
         Gl.SetVec4(prog.Location("_ViewRay"), chainViewRay);
         Gl.SetFloat(prog.Location("_Time"), Time.GameTime);
+        int lumaLoc = prog.Location("_LumaInAlpha");
+        bool luma = lumaLoc >= 0 && destination == lumaTarget && rect == (0, 0, destination.Width, destination.Height);
+        Gl.SetFloat(lumaLoc, luma ? 1f : 0f);
+        if (destination == lumaTarget) frameAlphaIsLuma = luma;
         if (material != null) ApplyProperties(prog, material, sourceOwnsMainTexture: true);
         DrawTriangle();
     }

@@ -331,7 +331,8 @@ public static class CizgiFilmShaderlari
             outline = _OutlineColor;
         #endif
             col = mix(col, outline.rgb, edge * outline.a);
-            fragColor = vec4(col, 1.0);
+            // The final FXAA reads the luma of the colour as stored (clamped) from alpha when asked to.
+            fragColor = vec4(col, _LumaInAlpha > 0.5 ? dot(clamp(col, 0.0, 1.0), vec3(0.299, 0.587, 0.114)) : 1.0);
         }
         """;
 }

@@ -520,6 +520,83 @@ public class EfektGoruntuTests
         finally { Renderer.EffectsOntoWindow = true; }
     }
 
+    [GlFact]
+    public void TheFinalFxaaReadingLumaFromAlphaGivesThePictureOfWorkingItOut()
+    {
+        using var gl = new GlWindow();
+        // The game's full cartoon look: outlines and shaded edges for the FXAA to smooth.
+        var cam = Avlu();
+        KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        try
+        {
+            var yumusatmasiz = gl.Frame();
+            Quality.AntiAliasing = 2;
+            Renderer.FxaaLumaFromAlpha = false;
+            var duz = gl.Frame();
+            Assert.False(Renderer.LastCompositeReadLuma);
+            Renderer.FxaaLumaFromAlpha = true;
+            var hizli = gl.Frame();
+            Assert.True(Renderer.LastCompositeReadLuma);
+            var (ortalama, pay) = Karsilastir(duz, hizli);
+            // The luma kept to 1/255 turns the smoothing's direction a little here and there, where the steps
+            // across an edge are slight (in this fixture 0.1 % of pixels change by more than 2, 2 pixels by more
+            // than 24; luma of weights a third each gives twice as many).
+            int farkli = FarkliPikseller(duz, hizli, 2);
+            Assert.True(ortalama < 0.02 && farkli < 0.0015 * duz.Width * duz.Height && pay < 0.0002,
+                $"the pictures differ by {ortalama:0.000} per channel, {pay:P3} of pixels, {EnBuyukFark(duz, hizli)} at most, {farkli} pixels by more than 2");
+            // The fixture is a real test of the smoothing: it changes a good part of the picture's edges.
+            var (yumusatma, _) = Karsilastir(yumusatmasiz, duz);
+            Assert.True(yumusatma > 0.3, $"smoothing changes only {yumusatma:0.00} per channel");
+        }
+        finally { Renderer.FxaaLumaFromAlpha = true; }
+    }
+
+    [GlFact]
+    public void TheFinalFxaaReadsLumaFromAlphaOnlyWhenTheLastPassOverTheWholeFrameWroteIt()
+    {
+        using var gl = new GlWindow();
+        var cam = Avlu();
+        Quality.AntiAliasing = 2;
+        // No image effect: the frame's alpha is the scene's own.
+        gl.Frame();
+        Assert.False(Renderer.LastCompositeReadLuma);
+        var etki = KameraEfektleri.CizgiFilmTak(cam.SceneObject);
+        gl.Frame();
+        Assert.True(Renderer.LastCompositeReadLuma);
+        // A scene drawn smaller and scaled up: smoothed at its own size, still from the pass's luma.
+        Quality.RenderScale = 0.5f;
+        gl.Frame();
+        Assert.True(Renderer.LastCompositeReadLuma);
+        Quality.RenderScale = 1f;
+        // The pass over part of the frame only: the rest keeps the camera's clear.
+        cam.Viewport = new ScreenRect(0f, 0f, 0.5f, 1f);
+        gl.Frame();
+        Assert.False(Renderer.LastCompositeReadLuma);
+        cam.Viewport = ScreenRect.Full;
+        // A second camera drawn over the first without the pass: what it drew has no luma in alpha.
+        var ikinci = GlRenderingTests.AddCamera(new Vector3(0, 8, -6), new Vector3(0, 0, 4));
+        ikinci.Depth = cam.Depth + 1;
+        ikinci.Viewport = new ScreenRect(0.6f, 0.6f, 0.4f, 0.4f);
+        gl.Frame();
+        Assert.False(Renderer.LastCompositeReadLuma);
+        ikinci.Enabled = false;
+        gl.Frame();
+        Assert.True(Renderer.LastCompositeReadLuma);
+        // The pass switched off: the scene again.
+        etki.Enabled = false;
+        gl.Frame();
+        Assert.False(Renderer.LastCompositeReadLuma);
+    }
+
+    /// <summary>How many pixels differ by more than <paramref name="esik"/> in some channel (0..255).</summary>
+    static int FarkliPikseller(PixelImage a, PixelImage b, int esik)
+    {
+        int sayi = 0;
+        for (int p = 0; p < a.Data.Length; p += 4)
+            if (Math.Abs(a.Data[p] - b.Data[p]) > esik || Math.Abs(a.Data[p + 1] - b.Data[p + 1]) > esik || Math.Abs(a.Data[p + 2] - b.Data[p + 2]) > esik) sayi++;
+        return sayi;
+    }
+
     /// <summary>The largest difference of any channel of any pixel (0..255).</summary>
     static int EnBuyukFark(PixelImage a, PixelImage b)
     {
