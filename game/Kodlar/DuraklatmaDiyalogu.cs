@@ -19,6 +19,13 @@ public class DuraklatmaDiyalogu : Component
 
     public static bool BuKaredeKapandi => KapandigiKare == Time.FrameCount;
 
+    /// <summary>
+    /// Whether the pause may open now: not once the mission's outcome dialog has come up. That dialog already
+    /// says how the mission ended and offers its own ways on (the level again, the next one, the main menu); a
+    /// pause over it would only hide it and tell the player that leaving loses a mission already over.
+    /// </summary>
+    public static bool Acilabilir => !BasariliDiyalog.BasariSesIzni && !BasarisizDiyalog.FailSesIzni;
+
     protected override void OnEnabled()
     {
         Engine.Paused = true;

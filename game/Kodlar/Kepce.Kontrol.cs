@@ -116,7 +116,8 @@ public partial class Kepce
             OkTuslari();
         }
 
-        if (Input.KeyUp(Tus(KlavyeEylemi.Duraklat)) && !DuraklatmaDiyalogu.BuKaredeKapandi) ExitDlgEsc?.SetActive(true);
+        if (Input.KeyUp(Tus(KlavyeEylemi.Duraklat)) && !DuraklatmaDiyalogu.BuKaredeKapandi && DuraklatmaDiyalogu.Acilabilir)
+            ExitDlgEsc?.SetActive(true);
 
         KameraTuslari();
 

@@ -68,6 +68,7 @@ public class KumandaKontrolu : Component
     {
         if (ExitDlgEsc == null) return;
         bool ac = !ExitDlgEsc.ActiveInHierarchy;
+        if (ac && !DuraklatmaDiyalogu.Acilabilir) return;
         ExitDlgEsc.SetActive(ac);
         if (ac && CikisHayir != null) Interface.Focus(CikisHayir);
     }

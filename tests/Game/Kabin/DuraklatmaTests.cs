@@ -43,9 +43,6 @@ public class DuraklatmaTests
         Tus("tap Enter");
         Assert.False(cikis.ActiveSelf);
         Assert.False(Engine.Paused);
-        OyunSahnesiDunyasi.Bekle(3.1f);
-        Assert.True(Time.StepCount > adimlar + 100);
-        Assert.True(d.KaybettiDlg.ActiveSelf);
 
         // A second Escape closes the dialog it opened, and does not open it again.
         Tus("tap Escape");
@@ -53,6 +50,47 @@ public class DuraklatmaTests
         Tus("tap Escape");
         Assert.False(cikis.ActiveSelf);
         Assert.False(Engine.Paused);
+
+        OyunSahnesiDunyasi.Bekle(3.1f);
+        Assert.True(Time.StepCount > adimlar + 100);
+        Assert.True(d.KaybettiDlg.ActiveSelf);
+    }
+
+    /// <summary>Once the outcome dialog is up, neither Escape nor the gamepad's Start lays the pause (and its "leaving
+    /// loses this mission's progress") over it: the dialog stays in front with its own buttons, and still returns to
+    /// the main menu on its own.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OverTheOutcomeDialogThePauseDoesNotOpen(bool basari)
+    {
+        using var d = new OyunSahnesiDunyasi(3, dil: 0);
+        OyunSahnesiDunyasi.MotoruCalistir();
+        var rol = OyunSahnesiDunyasi.Roller<Seviye03>(GorevCercevesi.BetonBlokEngeli).First();
+        if (basari) GorevCercevesi.Basarildi(rol);
+        else GorevSahnesi.Gir(rol, "KovaDisCollideri");
+        // In the wait before the dialog the mission's end is not shown yet: Escape still pauses.
+        Tus("tap Escape");
+        Assert.True(d.Makine.ExitDlgEsc!.ActiveSelf);
+        Tus("tap Escape");
+        OyunSahnesiDunyasi.Bekle(3.1f);
+        var diyalog = basari ? d.TamamDlg : d.KaybettiDlg;
+        Assert.True(diyalog.ActiveSelf);
+
+        var acanlar = new (string ad, Action ac)[]
+        {
+            ("Escape", () => Tus("tap Escape")),
+            ("Start", () => OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "pad tap Start")), 0.05f)),
+        };
+        foreach (var (ad, ac) in acanlar)
+        {
+            ac();
+            Assert.False(d.Makine.ExitDlgEsc.ActiveSelf, ad);
+            Assert.False(Engine.Paused, ad);
+            Assert.True(diyalog.ActiveSelf, ad);
+        }
+        OyunSahnesiDunyasi.Bekle(BasariliDiyalog.GecisSuresi + 0.2f);
+        Assert.Equal(Sahneler.AnaMenu, Scenes.ActiveIndex);
     }
 
     [Fact]
