@@ -13,20 +13,22 @@ namespace Kazi.Bench;
 /// What the blast and crash effects add to a frame at 1280 x 720: the machine in the test yard with the cartoon
 /// look, a mine's blast set off four metres ahead of it (fireball, thrown earth, smoke column, flash, scorch,
 /// clods, shake) and, apart, the sparks of a crash into a block. Whole frames (engine frame with physics,
-/// drawing, buffer swap). Each round is a pair: 1.5 s of plain frames, the 2.5 s from the moment the blast goes
-/// off, and after the machine has settled 1.5 s of plain frames again, then 0.5 s plain and the 0.5 s of the
-/// sparks. A round's reference is the median of its own plain frames (before and after the blast, so that a
-/// change of load during the round weighs on both sides). The blast's frames are lined up by their time since
+/// drawing, buffer swap). Each round is 1.5 s of plain frames, the 2.5 s from the moment the blast goes off, 2 s
+/// for the machine to settle, a control stretch of 2.5 s with no blast, then 0.5 s plain and the 0.5 s of the
+/// sparks. A round's reference is the median of its plain and control frames (on both sides of the blast, so
+/// that a change of load during the round weighs on both). The blast's frames are lined up by their time since
 /// the blast; the peak is the worst stretch of 10 frames in a row of those lined-up frames: for each stretch the
-/// median over its frames less the round's reference, then the median over the rounds. The same figure for the
-/// second plain stretch against the first ("plain vs plain") is what this measure reads with no blast at all,
-/// the noise of the run: the blast's peak is trustworthy as far as it stands above that. Run it under a display.
-/// Options: rounds=N (12), tier=N (3),
+/// median over its frames less the round's reference, then the median over the rounds. The control stretches,
+/// lined up and taken the same way against the same references, give what this measure reads with no blast at
+/// all ("noise": the worst of many stretches reads above nothing by itself); the blast's peak less the control's
+/// at the same moment, paired per round, is "paired". Run it under a display.
+/// Options: rounds=N (16), tier=N (3),
 /// stages=N (after the rounds, N more pairs of plain and blast stretches with the GPU finished at the end of each
 /// drawing stage (and what the frame spent outside drawing, "Update"): each stage's milliseconds per frame, plain and during the blast's first 2.5 s, and the stage's
 /// own peak taken as above, medians over the N pairs, to show where the blast's cost goes), jolt=0 (the machine
 /// is not jolted: the blast's own cost, without the machine's shadows redrawn while it rocks),
-/// shots=PREFIX (after the rounds, one more blast six metres to the machine's right, in the camera's sight, pictured
+/// off=SWITCH (the switch off for the whole run), ab=SWITCH (rounds alternate with the switch on and off, each side's figures: carried, the parts carried still by
+/// the rocking machine merged; spot, the particles' soft spot worked out rather than read from its picture), shots=PREFIX (after the rounds, one more blast six metres to the machine's right, in the camera's sight, pictured
 /// 0.1, 0.3, 0.6 and 1.2 s after it goes off: PREFIX_f6.png ...; not measured).
 /// </summary>
 [Benchmark("blast")]
@@ -40,11 +42,18 @@ public static class BlastBench
     /// </summary>
     const int BlastFrames = 150;
 
+    /// <summary>One round's frame times, milliseconds.</summary>
+    sealed record Round(List<double> Plain, List<double> Blast, List<double> Control, List<double> PlainShort, List<double> Sparks)
+    {
+        public double Reference => Medyan(Plain.Concat(Control).ToList());
+    }
+
     public static int Run(string[] args)
     {
-        int rounds = 12, tier = 3;
+        int rounds = 16, tier = 3;
         int stages = 0;
         bool jolt = true;
+        string? ab = null;
         string? shots = null;
         foreach (var a in args)
         {
@@ -52,6 +61,16 @@ public static class BlastBench
             else if (a.StartsWith("tier=")) tier = int.Parse(a[5..]);
             else if (a.StartsWith("stages=")) stages = int.Parse(a[7..]);
             else if (a.StartsWith("jolt=")) jolt = a[5..] != "0";
+            else if (a.StartsWith("ab="))
+            {
+                ab = a[3..];
+                if (Anahtar(ab) == null) { Console.Error.WriteLine($"blast bench: unknown switch '{ab}' (carried, spot)"); return 2; }
+            }
+            else if (a.StartsWith("off="))
+            {
+                if (Anahtar(a[4..]) is not { } kapat) { Console.Error.WriteLine($"blast bench: unknown switch '{a[4..]}' (carried, spot)"); return 2; }
+                kapat(false);
+            }
             else if (a.StartsWith("shots=")) shots = a[6..];
             else { Console.Error.WriteLine($"blast bench: unknown option '{a}'"); return 2; }
         }
@@ -81,7 +100,7 @@ public static class BlastBench
             Raylib.EndDrawing();
             FrameStages.End(FrameStages.Stage.Present);
         };
-        Console.WriteLine($"blast: 1280x720, GL {Rlgl.GetVersion()}, quality tier {tier}, {rounds} rounds, jolt {(jolt ? "on" : "off")}");
+        Console.WriteLine($"blast: 1280x720, GL {Rlgl.GetVersion()}, quality tier {tier}, {rounds} rounds, jolt {(jolt ? "on" : "off")}{(ab != null ? $", ab={ab}" : "")}");
 
         Engine.Reset();
         Quality.SetLevel(tier);
@@ -91,43 +110,42 @@ public static class BlastBench
         var makine = SceneObject.Find(NesneAdlari.Kepce3d)!;
         for (int i = 0; i < 60; i++) Kare();
 
-        var onceler = new List<List<double>>();
-        var sonralar = new List<List<double>>();
-        var patlamalar = new List<List<double>>();
-        var kisaDuzler = new List<List<double>>();
-        var kivilcimlar = new List<List<double>>();
+        var olcumler = new List<Round>();
         for (int r = 0; r < rounds; r++)
         {
+            // With ab= the odd rounds are drawn with the switch off; it is set well before the round's plain
+            // frames, so that the machine is in its batches either way when they start.
+            if (ab != null)
+            {
+                Anahtar(ab)!(r % 2 == 0);
+                for (int i = 0; i < 60; i++) Kare();
+            }
             var once = Olc(90);
             var tasiyici = OnundePatlat(makine, jolt);
             var patlama = Olc(BlastFrames);
             // The blast goes with its object; the clods are cheap and fall still meanwhile, the machine settles.
             SceneObject.Destroy(tasiyici);
             for (int i = 0; i < 120; i++) Kare();
-            var sonra = Olc(90);
+            var kontrol = Olc(BlastFrames);
 
             var duzK = Olc(30);
             CarpismaKivilcimi.Goster(makine.Transform.Position + makine.Transform.Forward * 2.5f + Vector3.UnitY * 0.6f, -makine.Transform.Forward);
             var kivilcim = Olc(30);
             for (int i = 0; i < 60; i++) Kare();
 
-            onceler.Add(once); sonralar.Add(sonra); patlamalar.Add(patlama); kisaDuzler.Add(duzK); kivilcimlar.Add(kivilcim);
-            Console.WriteLine($"blast round {r + 1}: plain p50 {Medyan(once):0.00} / {Medyan(sonra):0.00} ms (before / after); " +
+            var o = new Round(once, patlama, kontrol, duzK, kivilcim);
+            olcumler.Add(o);
+            Console.WriteLine($"blast round {r + 1}{(ab != null ? (r % 2 == 0 ? $" ({ab} on)" : $" ({ab} off)") : "")}: plain p50 {Medyan(once):0.00} / control {Medyan(kontrol):0.00} ms; " +
                 $"blast p50 {Medyan(patlama):0.00} peak {Tepe(patlama, PeakFrames):0.00} ms; plain 0.5 s p50 {Medyan(duzK):0.00}, sparks peak {Tepe(kivilcim, PeakFrames):0.00} ms");
         }
-        var referanslar = Enumerable.Range(0, rounds).Select(r => Medyan(onceler[r].Concat(sonralar[r]).ToList())).ToList();
-        var kisaReferanslar = kisaDuzler.Select(Medyan).ToList();
-        double plain = Medyan(referanslar);
-        double p50 = Medyan(Enumerable.Range(0, rounds).Select(r => Medyan(patlamalar[r]) - referanslar[r]).ToList());
-        double tepe = HizaliTepe(patlamalar, referanslar, out int tepeKare);
-        double bos = HizaliTepe(sonralar, onceler.Select(Medyan).ToList(), out _);
-        double kivilcimTepe = HizaliTepe(kivilcimlar, kisaReferanslar, out _);
-        Console.WriteLine($"blast.plain p50 {plain:0.00} ms (median over the rounds of each round's plain frames)");
-        Console.WriteLine($"blast.blast p50 {Isaretli(p50)} ms ({(plain + p50) / plain:0.000}x), " +
-            $"peak {Isaretli(tepe)} ms ({(plain + tepe) / plain:0.000}x), the {PeakFrames} frames from {tepeKare / 60.0:0.00} s after the blast");
-        Console.WriteLine($"blast.noise plain vs plain peak {Isaretli(bos)} ms (what the peak reads with no blast)");
-        Console.WriteLine($"blast.sparks peak {Isaretli(kivilcimTepe)} ms over the 0.5 s before them ({(Medyan(kisaReferanslar) + kivilcimTepe) / Medyan(kisaReferanslar):0.000}x)");
-        if (stages > 0) Asamalar(makine, stages, jolt);
+        if (ab != null)
+        {
+            Anahtar(ab)!(true);
+            Yaz(ab + "_on", olcumler.Where((_, i) => i % 2 == 0).ToList());
+            Yaz(ab + "_off", olcumler.Where((_, i) => i % 2 == 1).ToList());
+        }
+        else Yaz("", olcumler);
+        if (stages > 0) Asamalar(makine, stages, jolt, ab);
         if (shots != null)
         {
             var yan = new SceneObject("BlastBenchMine");
@@ -142,6 +160,29 @@ public static class BlastBench
         Renderer.Shutdown();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>The figures of a set of rounds, their lines headed <c>blast.</c> (and the side's name with ab=).</summary>
+    static void Yaz(string yan, List<Round> olcumler)
+    {
+        string bas = yan == "" ? "blast." : $"blast.{yan}.";
+        var referanslar = olcumler.Select(o => o.Reference).ToList();
+        var patlamalar = olcumler.Select(o => o.Blast).ToList();
+        var kontroller = olcumler.Select(o => o.Control).ToList();
+        var kisaReferanslar = olcumler.Select(o => Medyan(o.PlainShort)).ToList();
+        int n = olcumler.Count;
+        double plain = Medyan(referanslar);
+        double p50 = Medyan(Enumerable.Range(0, n).Select(r => Medyan(patlamalar[r]) - referanslar[r]).ToList());
+        double tepe = HizaliTepe(patlamalar, referanslar, out int tepeKare);
+        double bos = HizaliTepe(kontroller, referanslar, out _);
+        double cift = CiftTepe(patlamalar, kontroller, out int ciftKare);
+        double kivilcimTepe = HizaliTepe(olcumler.Select(o => o.Sparks).ToList(), kisaReferanslar, out _);
+        Console.WriteLine($"{bas}plain p50 {plain:0.00} ms (median over the {n} rounds of each round's plain and control frames)");
+        Console.WriteLine($"{bas}blast p50 {Isaretli(p50)} ms ({(plain + p50) / plain:0.000}x), " +
+            $"peak {Isaretli(tepe)} ms ({(plain + tepe) / plain:0.000}x), the {PeakFrames} frames from {tepeKare / 60.0:0.00} s after the blast");
+        Console.WriteLine($"{bas}noise control peak {Isaretli(bos)} ms (what the peak reads with no blast)");
+        Console.WriteLine($"{bas}paired peak {Isaretli(cift)} ms (blast less control, frame for frame in each round), from {ciftKare / 60.0:0.00} s");
+        Console.WriteLine($"{bas}sparks peak {Isaretli(kivilcimTepe)} ms over the 0.5 s before them ({(Medyan(kisaReferanslar) + kivilcimTepe) / Medyan(kisaReferanslar):0.000}x)");
     }
 
     /// <summary>A blast four metres ahead of the machine; its carrier is returned, to be destroyed after.</summary>
@@ -166,7 +207,7 @@ public static class BlastBench
     /// Each drawing stage's milliseconds per frame over 90 plain frames and over the blast's first 2.5 s, and the
     /// stage's own peak over its plain frames, medians over the pairs.
     /// </summary>
-    static void Asamalar(SceneObject makine, int pairs, bool jolt)
+    static void Asamalar(SceneObject makine, int pairs, bool jolt, string? ab)
     {
         int count = FrameStages.Count;
         // Per frame, each stage's milliseconds: [stage][frame]; the last is what the frame spent outside drawing
@@ -192,17 +233,25 @@ public static class BlastBench
         }
         var duzler = new List<List<double>[]>();
         var patlamalar = new List<List<double>[]>();
-        for (int r = 0; r < pairs; r++)
+        int sides = ab != null ? 2 : 1;
+        for (int r = 0; r < pairs * sides; r++)
         {
+            if (ab != null)
+            {
+                Anahtar(ab)!(r % 2 == 0);
+                for (int i = 0; i < 60; i++) Kare();
+            }
             duzler.Add(Olcum(null, 90));
             SceneObject? tasiyici = null;
             patlamalar.Add(Olcum(() => tasiyici = OnundePatlat(makine, jolt), BlastFrames));
             if (tasiyici != null) SceneObject.Destroy(tasiyici);
             for (int i = 0; i < 120; i++) Kare();
         }
+        if (ab != null) Anahtar(ab)!(true);
         List<double> Toplam(List<double>[] k) => Enumerable.Range(0, k[0].Count).Select(i => k.Sum(s => s[i])).ToList();
         void Yaz(string ad, List<List<double>> duz, List<List<double>> patlama)
         {
+            int pairs = duz.Count;
             var refs = duz.Select(Medyan).ToList();
             double fark = Medyan(Enumerable.Range(0, pairs).Select(r => patlama[r].Average() - duz[r].Average()).ToList());
             double tepe = HizaliTepe(patlama, refs, out int at);
@@ -210,8 +259,14 @@ public static class BlastBench
                 $"blast {Medyan(patlama.Select(l => l.Average()).ToList()),7:0.00} ms (mean difference {Isaretli(fark)}, peak {Isaretli(tepe)} at {at / 60.0:0.00} s)");
         }
         var adlar = Enum.GetNames<FrameStages.Stage>().Append("Update").ToArray();
-        for (int s = 0; s <= count; s++) Yaz(adlar[s], duzler.Select(k => k[s]).ToList(), patlamalar.Select(k => k[s]).ToList());
-        Yaz("total", duzler.Select(Toplam).ToList(), patlamalar.Select(Toplam).ToList());
+        for (int side = 0; side < sides; side++)
+        {
+            if (ab != null) Console.WriteLine($"blast.stages {ab} {(side == 0 ? "on" : "off")}:");
+            var duz = duzler.Where((_, i) => i % sides == side).ToList();
+            var pat = patlamalar.Where((_, i) => i % sides == side).ToList();
+            for (int s = 0; s <= count; s++) Yaz(adlar[s], duz.Select(k => k[s]).ToList(), pat.Select(k => k[s]).ToList());
+            Yaz("total", duz.Select(Toplam).ToList(), pat.Select(Toplam).ToList());
+        }
     }
 
     /// <summary>
@@ -230,6 +285,33 @@ public static class BlastBench
         }
         return worst;
     }
+
+    /// <summary>
+    /// The worst stretch of <see cref="PeakFrames"/> frames of the lined-up blast stretches less the control
+    /// stretches of the same rounds at the same moment: per round the median of the blast's frames there less
+    /// the median of the control's, the median of that over the rounds; the largest.
+    /// </summary>
+    static double CiftTepe(List<List<double>> patlamalar, List<List<double>> kontroller, out int at)
+    {
+        double worst = double.NegativeInfinity;
+        at = 0;
+        int len = Math.Min(patlamalar.Min(k => k.Count), kontroller.Min(k => k.Count));
+        for (int w = 0; w + PeakFrames <= len; w++)
+        {
+            double m = Medyan(Enumerable.Range(0, patlamalar.Count)
+                .Select(r => Medyan(patlamalar[r].GetRange(w, PeakFrames)) - Medyan(kontroller[r].GetRange(w, PeakFrames))).ToList());
+            if (m > worst) { worst = m; at = w; }
+        }
+        return worst;
+    }
+
+    /// <summary>The setter of a switch the rounds can alternate (ab=), or null for an unknown name.</summary>
+    static Action<bool>? Anahtar(string ad) => ad switch
+    {
+        "carried" => on => Renderer.CarriedBatching = on,
+        "spot" => on => ParticleBatch.SpotWorkedOut = on,
+        _ => null,
+    };
 
     static string Isaretli(double v) => (v >= 0 ? "+" : "-") + Math.Abs(v).ToString("0.00");
 

@@ -6,8 +6,8 @@ namespace Kazi.Kodlar;
 /// <summary>
 /// Steel on concrete: where the machine strikes a block a spray of sparks flies with some grit and dust, and
 /// the views near it shake. The sparks' object removes itself once they are out. The sparks are hot yellow
-/// and orange drawn over what lies behind rather than added to it, so that they show on pale sand and concrete
-/// as well as on dark ground.
+/// and orange streaks drawn over what lies behind rather than added to it, so that they show on pale sand and
+/// concrete as well as on dark ground.
 /// </summary>
 public static class CarpismaKivilcimi
 {
@@ -42,11 +42,13 @@ public static class CarpismaKivilcimi
         e.Looping = false;
         e.Duration = 0.15f;
         e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 50));
-        e.Bursts.Add(new ParticleBurst(0.07f, 20));
+        e.Bursts.Add(new ParticleBurst(0f, 56));
+        e.Bursts.Add(new ParticleBurst(0.07f, 24));
         e.LifetimeMin = 0.3f; e.LifetimeMax = 0.8f;
-        e.SpeedMin = 2.5f; e.SpeedMax = 8f;
-        e.SizeMin = 0.12f; e.SizeMax = 0.22f; e.SizeAtEnd = 0.35f;
+        e.SpeedMin = 3f; e.SpeedMax = 9f;
+        e.SizeMin = 0.1f; e.SizeMax = 0.18f; e.SizeAtEnd = 0.5f;
+        // Drawn as streaks along their flight (the way a tenth of a second of it looks to the eye): a spark reads by its trail.
+        e.StretchWithSpeed = 0.1f;
         e.ConeAngle = 70f; e.Radius = 0.12f;
         e.Gravity = 0.9f; e.Drag = 0.8f;
         e.Blend = ParticleBlend.Alpha;
@@ -56,7 +58,7 @@ public static class CarpismaKivilcimi
             new(0.35f, Colour.FromBytes(255, 160, 40)),
             new(1f, Colour.FromBytes(200, 60, 10, 0)),
         };
-        e.MaxParticles = 80;
+        e.MaxParticles = 90;
 
         // The flash of the strike itself.
         var parlamaObjesi = new SceneObject("Parlama", o);

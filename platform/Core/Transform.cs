@@ -18,6 +18,12 @@ public sealed class Transform
     /// <summary>Counts every change to this transform or an ancestor; lets other layers notice motion cheaply.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Counts the changes to this transform's own place under its parent (and to its parent): unlike
+    /// <see cref="Version"/>, an ancestor's motion leaves it alone, so parts carried still by a moving object can be told apart from parts that move on it.
+    /// </summary>
+    public int LocalVersion { get; private set; }
+
     public SceneObject SceneObject { get; }
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -45,6 +51,7 @@ public sealed class Transform
             value = Sanitize(value, localPosition);
             if (value == localPosition) return; // the same place again is no change: nothing downstream redoes its work
             localPosition = value;
+            LocalVersion++;
             Invalidate();
         }
     }
@@ -57,6 +64,7 @@ public sealed class Transform
             value = Sanitize(value, localRotation);
             if (value == localRotation) return;
             localRotation = value;
+            LocalVersion++;
             Invalidate();
         }
     }
@@ -69,6 +77,7 @@ public sealed class Transform
             value = Sanitize(value, localScale);
             if (value == localScale) return;
             localScale = value;
+            LocalVersion++;
             Invalidate();
         }
     }
@@ -196,6 +205,7 @@ public sealed class Transform
                 localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
             }
         }
+        LocalVersion++;
         Invalidate();
         SceneObject.ParentChanged(wasActive);
     }

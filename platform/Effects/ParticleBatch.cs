@@ -41,6 +41,76 @@ internal sealed class ParticleBatch
     /// <summary>A soft round spot, bright in the middle and fading to nothing at the rim.</summary>
     internal static Texture SoftBlob => softBlob ??= new Texture(ParticlePictures.SoftBlob(64), "Particle blob") { Wrap = TextureWrap.Clamp };
 
+    /// <summary>
+    /// Draw the soft round spot with a program that works its opacity out from the pixel's place in the outline
+    /// (the same fall from the middle to the rim as <see cref="ParticlePictures.SoftBlob"/>) instead of reading it
+    /// from the picture: on a software rasteriser a filtered texture read is most of what a particle's pixel costs,
+    /// and a cloud of smoke is many large, overlapping particles. Off: the picture is read.
+    /// </summary>
+    internal static bool SpotWorkedOut = true;
+
+    static Shader? spotShader;
+
+    /// <summary>The unlit surface program of the worked-out spot: colour x vertex colour, the spot's opacity, fog.</summary>
+    static Shader SpotShader => spotShader ??= new Shader("Particle spot", ShaderKind.Surface, """
+        in vec3 vWorldPos;
+        in vec2 vUv;
+        in vec4 vColor;
+        out vec4 fragColor;
+
+        uniform vec4 _Color;
+        uniform vec3 uCameraPos;
+        uniform vec3 uFogColor;
+        uniform vec3 uFogParams;        // density, start, end
+        uniform int uFogToBlack;        // additive spots fade to nothing, not to the fog colour
+        #ifndef FOG_MODE
+        #define FOG_MODE 0
+        #endif
+
+        void main()
+        {
+            // Distance from the middle in halves of the size; the opacity falls smoothly to nothing at 1.
+            vec2 q = vUv * 2.0 - 1.0;
+            float a = clamp(1.0 - sqrt(dot(q, q)), 0.0, 1.0);
+            vec4 c = _Color * vColor;
+            vec3 colour = c.rgb;
+        #if FOG_MODE != 0
+            float dist = length(vWorldPos - uCameraPos);
+        #if FOG_MODE == 1
+            float f = clamp((uFogParams.z - dist) / max(uFogParams.z - uFogParams.y, 1e-4), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            float f = exp(-uFogParams.x * dist);
+        #else
+            float k = uFogParams.x * dist;
+            float f = exp(-k * k);
+        #endif
+            colour = mix(uFogToBlack == 1 ? vec3(0.0) : uFogColor, colour, f);
+        #endif
+            fragColor = vec4(colour, c.a * a * a * (3.0 - 2.0 * a));
+        }
+        """);
+
+    /// <summary>
+    /// The half axes of a particle stretched along its path on the screen: <paramref name="ax"/> along it, longer
+    /// by half the way it goes in <see cref="ParticleEffect.StretchWithSpeed"/> seconds, <paramref name="ay"/> across.
+    /// False for an effect that does not stretch, or a particle at rest or moving straight at the camera.
+    /// </summary>
+    static bool Streak(ParticleEffect e, ref ParticleEffect.Particle p, bool local, in Matrix4x4 toWorld,
+        Vector3 right, Vector3 up, float half, out Vector3 ax, out Vector3 ay)
+    {
+        ax = ay = default;
+        if (e.StretchWithSpeed <= 0f) return false;
+        var v = local ? Vector3.TransformNormal(p.Velocity, toWorld) : p.Velocity;
+        float vr = Vector3.Dot(v, right), vu = Vector3.Dot(v, up);
+        float len = MathF.Sqrt(vr * vr + vu * vu);
+        if (len < 1e-4f) return false;
+        var along = (right * vr + up * vu) / len;
+        var across = (up * vr - right * vu) / len;
+        ax = along * (half + 0.5f * len * e.StretchWithSpeed);
+        ay = across * half;
+        return true;
+    }
+
     public void Draw(ParticleEffect e)
     {
         var cam = Camera.Main;
@@ -75,9 +145,13 @@ internal sealed class ParticleBatch
             if (c.A <= 0.002f) continue;
             float half = 0.5f * p.Size * (1f + (e.SizeAtEnd - 1f) * life) * scale;
             var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-            float a = p.Angle * Angles.Deg2Rad;
-            var ax = (right * MathF.Cos(a) + up * MathF.Sin(a)) * half;
-            var ay = (up * MathF.Cos(a) - right * MathF.Sin(a)) * half;
+            Vector3 ax, ay;
+            if (!Streak(e, ref p, local, toWorld, right, up, half, out ax, out ay))
+            {
+                float a = p.Angle * Angles.Deg2Rad;
+                ax = (right * MathF.Cos(a) + up * MathF.Sin(a)) * half;
+                ay = (up * MathF.Cos(a) - right * MathF.Sin(a)) * half;
+            }
             int b = mesh.Positions.Count;
             foreach (var (ox, oy) in Octagon)
             {
@@ -89,11 +163,13 @@ internal sealed class ParticleBatch
         if (mesh.Indices.Count == 0) return;
         mesh.MarkChanged();
 
-        if (material == null || blend != e.Blend || picture != tex)
+        bool workedOut = SpotWorkedOut && tex == SoftBlob;
+        if (material == null || blend != e.Blend || picture != tex || (material.Shader == SpotShader) != workedOut)
         {
             blend = e.Blend;
             picture = tex;
             material = Material.CreateUnlit(Colour.White, tex, "Particles");
+            if (workedOut) material.Shader = SpotShader;
             material.Blend = blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Transparent;
             material.DoubleSided = true;
         }

@@ -73,6 +73,11 @@ public sealed class ParticleEffect : Component
     /// every other draw of the game sees unchanged.
     /// </summary>
     public bool OwnRandom;
+    /// <summary>
+    /// Seconds of its motion a particle's outline is drawn stretched over, along its path as the camera sees it
+    /// (sparks and streaks); 0 draws it round and turning with its spin.
+    /// </summary>
+    public float StretchWithSpeed;
     /// <summary>Picture of one particle; a soft round blob when null.</summary>
     public Texture? Picture;
 

@@ -28,6 +28,13 @@ public sealed class MeshRenderer : Component
     internal Mesh? seenMesh;
     internal Material? seenMaterial;
     internal Colour seenTint;
+    // The object that carries this renderer (its nearest ancestor with a body), the digest of the places between
+    // the two, since when that has been unchanged, whether the carrier has moved since it was first seen, and
+    // whether the renderer is drawn merged with its carrier's other parts.
+    internal Transform? carrier;
+    internal ulong seenCarriage;
+    internal int carriedSince;
+    internal bool carrierMoved, carried;
 
     static MeshRenderer() => Engine.Resetting += () =>
     {
@@ -62,6 +69,8 @@ public sealed class MeshRenderer : Component
         seenTransformVersion = seenMeshVersion = -1;
         seenMesh = null;
         seenMaterial = null;
+        carrier = null;
+        carrierMoved = carried = false;
     }
 
     /// <summary>Renderers that are enabled on active objects.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RlBlend = Raylib_cs.BlendMode;
+using Transform = Kazi.Platform.Core.Transform;
 
 namespace Kazi.Platform.Rendering;
 
@@ -60,7 +61,8 @@ public static unsafe partial class Renderer
             var mat = r.Material;
             if (mesh == null || mat == null || !r.IsActiveAndEnabled) continue;
             var t = r.Transform;
-            if (t.Version != r.seenTransformVersion || mesh != r.seenMesh || mesh.Version != r.seenMeshVersion || mat != r.seenMaterial || r.Tint != r.seenTint)
+            bool restyled = mesh != r.seenMesh || mesh.Version != r.seenMeshVersion || mat != r.seenMaterial || r.Tint != r.seenTint;
+            if (t.Version != r.seenTransformVersion || restyled)
             {
                 r.seenTransformVersion = t.Version;
                 r.seenMesh = mesh;
@@ -68,14 +70,29 @@ public static unsafe partial class Renderer
                 r.seenMaterial = mat;
                 r.seenTint = r.Tint;
                 r.stillSince = frameNumber;
+                var carriage = Carriage(t, out var carrier);
+                if (carrier != r.carrier || carriage != r.seenCarriage || restyled)
+                {
+                    if (carrier != r.carrier) r.carrierMoved = false;
+                    r.carrier = carrier;
+                    r.seenCarriage = carriage;
+                    r.carriedSince = frameNumber;
+                }
+                else if (carrier != null) r.carrierMoved = true; // moved in the world, not on its carrier
             }
             bool still = frameNumber - r.stillSince >= StillFrames;
-            if (StaticBatching && still && mesh.VertexCount <= MaxBatchedVertices && !IsSeeThrough(mat))
+            bool mergeable = StaticBatching && mesh.VertexCount <= MaxBatchedVertices && !IsSeeThrough(mat);
+            // Carried: still for a moment on a carrier that has moved since it was first seen (one that moves
+            // once is likely to move again; one that never has, a building, say, stays merged with the world).
+            r.carried = mergeable && CarriedBatching && r.carrierMoved && frameNumber - r.carriedSince >= StillFrames;
+            if (mergeable && (still || r.carried))
             {
-                var world = t.LocalToWorld;
-                var c = mesh.Bounds.Transformed(world).Centre / BatchCell;
+                var carrierT = r.carried ? r.carrier : null;
+                // A carrier's parts make one batch per material, without regions: their places in its space,
+                // taken back from the world's, would wobble across a region's edge in the last bit as it moves.
+                var c = carrierT == null ? mesh.Bounds.Transformed(t.LocalToWorld).Centre / BatchCell : Vector3.Zero;
                 var key = new BatchKey(mat, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows,
-                    (int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z));
+                    (int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z), carrierT);
                 if (!batchCandidates.TryGetValue(key, out var members)) batchCandidates[key] = members = new List<MeshRenderer>();
                 members.Add(r);
                 continue;
@@ -98,13 +115,43 @@ public static unsafe partial class Renderer
     const int MaxBatchedVertices = 4096;
     const float BatchCell = 24f;
 
-    readonly record struct BatchKey(Material Material, int Layer, bool Cast, bool Receive, int X, int Y, int Z);
+    /// <summary>
+    /// Parts that stay still on a moving carrier (the nearest ancestor with a body: a machine rocking on its
+    /// tracks, say) are merged too, in the carrier's own space, and the merged mesh is drawn at the carrier's
+    /// place: they are not taken out of their batches and merged again each time the carrier moves and stops.
+    /// </summary>
+    public static bool CarriedBatching = true;
+
+    /// <summary>A batch's members share material, layer, shadow flags, region and carrier (null: the world).</summary>
+    readonly record struct BatchKey(Material Material, int Layer, bool Cast, bool Receive, int X, int Y, int Z, Transform? Carrier);
 
     sealed class Batch
     {
         public ulong Members;
         public Mesh Mesh = null!;
+        /// <summary>What it casts into the sun's shadow map: its members' coarser shadow meshes where they have them.</summary>
+        public Mesh Caster = null!;
         public int LastFrame;
+    }
+
+    /// <summary>
+    /// The nearest ancestor of <paramref name="t"/> with a body (<paramref name="carrier"/>, null with none) and a
+    /// digest of the places of the transforms from <paramref name="t"/> up to it: unchanged while the carrier alone moves.
+    /// </summary>
+    static ulong Carriage(Transform t, out Transform? carrier)
+    {
+        ulong h = 14695981039346656037UL;
+        for (var p = t; p.Parent != null; p = p.Parent)
+        {
+            h = (h ^ (ulong)(uint)p.LocalVersion ^ (ulong)(uint)p.GetHashCode() << 32) * 1099511628211UL;
+            if (p.Parent.SceneObject.GetComponent<Rigidbody>() != null)
+            {
+                carrier = p.Parent;
+                return h;
+            }
+        }
+        carrier = null;
+        return 0;
     }
 
     static readonly Dictionary<BatchKey, List<MeshRenderer>> batchCandidates = new();
@@ -116,36 +163,60 @@ public static unsafe partial class Renderer
         foreach (var (key, members) in batchCandidates)
         {
             if (members.Count == 0) continue;
+            var carrier = key.Carrier;
             ulong sig = 14695981039346656037UL;
             foreach (var r in members)
             {
                 sig = (sig ^ (ulong)r.GetHashCode()) * 1099511628211UL;
-                sig = (sig ^ (ulong)(uint)r.seenTransformVersion << 32 ^ (uint)r.seenMeshVersion) * 1099511628211UL;
+                // Carried parts by their places on the carrier, which its motion leaves alone.
+                ulong place = carrier == null ? (ulong)(uint)r.seenTransformVersion : r.seenCarriage;
+                sig = (sig ^ place << 32 ^ (uint)r.seenMeshVersion) * 1099511628211UL;
                 sig = (sig ^ (ulong)r.seenMesh!.Id) * 1099511628211UL;
                 sig = (sig ^ (ulong)r.Tint.GetHashCode()) * 1099511628211UL;
             }
             if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch();
             if (batch.Mesh == null || batch.Members != sig)
             {
-                if (batch.Mesh != null && Gl.Ready) GpuMesh.Release(batch.Mesh);
+                if (batch.Mesh != null && Gl.Ready) ReleaseBatch(batch);
+                var toCarrier = carrier?.WorldToLocal ?? Matrix4x4.Identity;
                 var parts = new MeshPart[members.Count];
+                bool coarser = false;
                 for (int i = 0; i < members.Count; i++)
-                    parts[i] = new MeshPart(members[i].Mesh!, members[i].Transform.LocalToWorld, members[i].Tint);
-                batch.Mesh = MeshBuilder.Merge(parts, "Still batch");
+                {
+                    parts[i] = new MeshPart(members[i].Mesh!, members[i].Transform.LocalToWorld * toCarrier, members[i].Tint);
+                    coarser |= carrier != null && members[i].ShadowMesh != null;
+                }
+                batch.Mesh = MeshBuilder.Merge(parts, carrier == null ? "Still batch" : "Carried batch");
+                batch.Caster = batch.Mesh;
+                if (coarser)
+                {
+                    for (int i = 0; i < members.Count; i++)
+                        if (members[i].ShadowMesh is { } shadow) parts[i] = parts[i] with { Mesh = shadow };
+                    batch.Caster = MeshBuilder.Merge(parts, "Carried batch's shadow");
+                }
                 batch.Members = sig;
             }
             batch.LastFrame = frameNumber;
-            AddItem(batch.Mesh, key.Material, Matrix4x4.Identity, Colour.White, key.Layer, key.Cast, key.Receive, true);
+            // A carried batch counts as moving for the sun's shadow map, settled or not: the map keeps it while it
+            // moves less than a texel, and the still casters' copy is not drawn again each time its carrier stops.
+            AddItem(batch.Mesh, key.Material, carrier?.LocalToWorld ?? Matrix4x4.Identity, Colour.White, key.Layer, key.Cast, key.Receive,
+                carrier == null, batch.Caster);
         }
         // Regions whose members all moved or went away.
         staleBatches.Clear();
         foreach (var (key, b) in batches) if (b.LastFrame != frameNumber) staleBatches.Add(key);
         foreach (var key in staleBatches)
         {
-            if (Gl.Ready) GpuMesh.Release(batches[key].Mesh);
+            if (Gl.Ready) ReleaseBatch(batches[key]);
             batches.Remove(key);
             batchCandidates.Remove(key);
         }
+    }
+
+    static void ReleaseBatch(Batch b)
+    {
+        GpuMesh.Release(b.Mesh);
+        if (b.Caster != b.Mesh) GpuMesh.Release(b.Caster);
     }
 
     static void ForgetBatches()

@@ -525,6 +525,70 @@ public class GlRenderingTests
     }
 
     [GlFact]
+    public void PartsStillOnAMovingCarrierStayMergedAndDrawnAtItsPlaceWhileAPartMovingOnItIsDrawnApart()
+    {
+        using var gl = new GlWindow();
+        var cam = AddCamera(new Vector3(0, 16, -14), new Vector3(0, 0, 5));
+        AddSun(new Vector3(0.3f, 1, -0.5f));
+        var mesh = MeshBuilder.BevelledBox(Vector3.One, 0.1f);
+        var mat = Material.CreateLit(Colour.White, new Texture(TexturePresets.Wood(32)));
+        // A carrier with a body (kinematic: moved here by hand), turned and raised so that its space is not the world's.
+        var carrier = new SceneObject("Carrier");
+        carrier.Transform.Position = new Vector3(0.5f, 0.2f, 1f);
+        carrier.Transform.Rotation = Angles.FromEuler(0f, 20f, 0f);
+        var body = carrier.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var holder = new SceneObject("Holder", carrier);
+        holder.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        var parts = new List<MeshRenderer>();
+        for (int i = 0; i < 24; i++)
+        {
+            var o = new SceneObject("Part", i % 2 == 0 ? carrier : holder);
+            o.Transform.LocalPosition = new Vector3((i % 6 - 2.5f) * 2f, 0.5f, i / 6 * 2f);
+            o.Transform.LocalRotation = Angles.FromEuler(0f, i * 15f, 0f);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = mat;
+            parts.Add(r);
+        }
+        for (int i = 0; i < 35; i++) gl.Frame();
+        Assert.True(Renderer.LastFrame.Instances < 6, $"{Renderer.LastFrame.Instances} draws once still");
+
+        var rocker = parts[5];
+        Vector3 Top(MeshRenderer r) => r.Transform.Position + r.Transform.Up * 0.5f;
+        var oldTop = cam.WorldToScreenPoint(Top(parts[0]));
+        PixelImage img = null!;
+        for (int i = 1; i <= 40; i++)
+        {
+            carrier.Transform.Position += new Vector3(0f, 0f, -0.1f);
+            carrier.Transform.Rotation = Angles.FromEuler(MathF.Sin(i * 0.7f) * 2f, 20f, MathF.Sin(i * 0.5f) * 1.5f);
+            rocker.Transform.LocalPosition += new Vector3(0.02f, 0f, 0f);
+            img = gl.Frame();
+            // From the first moving frame on: the still parts in one batch, the rocking one apart.
+            Assert.True(Renderer.LastFrame.Instances <= 3, $"frame {i}: {Renderer.LastFrame.Instances} draws while the carrier moves");
+        }
+        foreach (var r in new[] { parts[0], parts[1], parts[17], rocker })
+        {
+            var at = cam.WorldToScreenPoint(Top(r));
+            Assert.True(img.Average((int)at.X - 1, (int)at.Y - 1, 3, 3).Luminance > 0.2f, $"{r.SceneObject.Name} drawn at its new place {at}");
+        }
+        Assert.True(img.Average((int)oldTop.X - 1, (int)oldTop.Y - 1, 3, 3).Luminance < 0.05f, "and not at its old one");
+
+        // The same frame with every moving part drawn on its own: the same picture.
+        Renderer.CarriedBatching = false;
+        try
+        {
+            var apart = gl.Frame();
+            Assert.True(Renderer.LastFrame.Instances >= 24, $"{Renderer.LastFrame.Instances} draws unmerged");
+            double diff = 0;
+            for (int i = 0; i < img.Data.Length; i++) diff += Math.Abs(img.Data[i] - apart.Data[i]);
+            Assert.True(diff / img.Data.Length < 0.3, $"carried picture differs from the unmerged one by {diff / img.Data.Length:0.00} per channel");
+        }
+        finally { Renderer.CarriedBatching = true; }
+    }
+
+    [GlFact]
     public void LampsLightTheGroundWithinTheirReachAndASpotOnlyInsideItsCone()
     {
         using var gl = new GlWindow();
