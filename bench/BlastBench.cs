@@ -28,7 +28,8 @@ namespace Kazi.Bench;
 /// own peak taken as above, medians over the N pairs, to show where the blast's cost goes), jolt=0 (the machine
 /// is not jolted: the blast's own cost, without the machine's shadows redrawn while it rocks),
 /// off=SWITCH (the switch off for the whole run), ab=SWITCH (rounds alternate with the switch on and off, each side's figures: carried, the parts carried still by
-/// the rocking machine merged; spot, the particles' soft spot worked out rather than read from its picture), shots=PREFIX (after the rounds, one more blast six metres to the machine's right, in the camera's sight, pictured
+/// the rocking machine merged; spot, the particles' soft spot worked out rather than read from its picture; all,
+/// both), shots=PREFIX (after the rounds, one more blast six metres to the machine's right, in the camera's sight, pictured
 /// 0.1, 0.3, 0.6 and 1.2 s after it goes off: PREFIX_f6.png ...; not measured).
 /// </summary>
 [Benchmark("blast")]
@@ -64,11 +65,11 @@ public static class BlastBench
             else if (a.StartsWith("ab="))
             {
                 ab = a[3..];
-                if (Anahtar(ab) == null) { Console.Error.WriteLine($"blast bench: unknown switch '{ab}' (carried, spot)"); return 2; }
+                if (Anahtar(ab) == null) { Console.Error.WriteLine($"blast bench: unknown switch '{ab}' (carried, spot, all)"); return 2; }
             }
             else if (a.StartsWith("off="))
             {
-                if (Anahtar(a[4..]) is not { } kapat) { Console.Error.WriteLine($"blast bench: unknown switch '{a[4..]}' (carried, spot)"); return 2; }
+                if (Anahtar(a[4..]) is not { } kapat) { Console.Error.WriteLine($"blast bench: unknown switch '{a[4..]}' (carried, spot, all)"); return 2; }
                 kapat(false);
             }
             else if (a.StartsWith("shots=")) shots = a[6..];
@@ -182,6 +183,10 @@ public static class BlastBench
             $"peak {Isaretli(tepe)} ms ({(plain + tepe) / plain:0.000}x), the {PeakFrames} frames from {tepeKare / 60.0:0.00} s after the blast");
         Console.WriteLine($"{bas}noise control peak {Isaretli(bos)} ms (what the peak reads with no blast)");
         Console.WriteLine($"{bas}paired peak {Isaretli(cift)} ms (blast less control, frame for frame in each round), from {ciftKare / 60.0:0.00} s");
+        // The blast's cost over its 2.5 s, a tenth of a second at a time: what the peak is the worst of.
+        var profil = Enumerable.Range(0, BlastFrames / 6).Select(k => Medyan(Enumerable.Range(0, n)
+            .Select(r => Medyan(patlamalar[r].GetRange(k * 6, 6)) - referanslar[r]).ToList()));
+        Console.WriteLine($"{bas}profile per 0.1 s: {string.Join(" ", profil.Select(Isaretli))}");
         Console.WriteLine($"{bas}sparks peak {Isaretli(kivilcimTepe)} ms over the 0.5 s before them ({(Medyan(kisaReferanslar) + kivilcimTepe) / Medyan(kisaReferanslar):0.000}x)");
     }
 
@@ -310,6 +315,7 @@ public static class BlastBench
     {
         "carried" => on => Renderer.CarriedBatching = on,
         "spot" => on => ParticleBatch.SpotWorkedOut = on,
+        "all" => on => Renderer.CarriedBatching = ParticleBatch.SpotWorkedOut = on,
         _ => null,
     };
 

@@ -14,11 +14,14 @@ static class MakineModeli
         var cark = MakineKiri.Her(MakineMeshleri.Cark(), 0.6f, 109);
         var avara = MakineKiri.Her(MakineMeshleri.Avara(), 0.6f, 111);
         var makara = MakineKiri.Her(MakineMeshleri.TasiyiciMakara(), 0.35f, 113);
+        // The wheels turn whenever the machine drives, inside the track loop whose links shade them from the sun:
+        // in the sun's map each casts its block rather than its teeth and spokes.
+        var (carkGolgesi, avaraGolgesi, makaraGolgesi) = (MeshBuilder.BoundsBox(cark), MeshBuilder.BoundsBox(avara), MeshBuilder.BoundsBox(makara));
         foreach (var tekerler in new[] { p.SolTekerler, p.SagTekerler })
         {
-            Ciz(tekerler[0], cark, mal.Celik);
-            Ciz(tekerler[1], avara, mal.Celik);
-            for (int i = 2; i < 5; i++) Ciz(tekerler[i], makara, mal.Celik);
+            Ciz(tekerler[0], cark, mal.Celik).ShadowMesh = carkGolgesi;
+            Ciz(tekerler[1], avara, mal.Celik).ShadowMesh = avaraGolgesi;
+            for (int i = 2; i < 5; i++) Ciz(tekerler[i], makara, mal.Celik).ShadowMesh = makaraGolgesi;
         }
 
         // One link template for the four runs, kept in a hidden holder so that its copies come out live.
