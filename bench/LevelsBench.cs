@@ -19,7 +19,7 @@ namespace Kazi.Bench;
 /// split out), shots=DIR (a picture of each level's last measured frame, levelN.png, and of the
 /// frame after it drawn through the renderer's plain paths, levelN-plain.png; with ab=, through that switch's plain path alone), ab=SWITCH (several joined by '+' go together; the measured
 /// frames alternate, 30 at a time, between the renderer's faster path and its plain one, and both are printed:
-/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), grade (the cartoon's warm colour grade worked out by its formula, not read from its table), normals (the cartoon's normals rebuilt in the camera's view, not in world space), cartoon (grade and normals together), depth (the cartoon's depth looked up at texel centres, not read as whole texels), shadows (no shadow reads for batches whose shadows cannot show), highlights (no highlight sums for materials without one), spots (spot lamps left out of batches outside their cones), corners (see-through surfaces lit at their corners), lampkinds (surfaces built per kind of lamp present, without loops for absent kinds), bigdepth (meshes of many triangles, the ground, left out of the depth drawn first), untextured (materials without a texture built without its read), room (batches outside the sheltered box built without its test), squares (lamps' fall-off from squared distances), lampview (lamps left out of batches where what they reach is out of view), shadowlod (the shadow map read at its one level), luma (the final FXAA reads luma from the cartoon pass's alpha), all (the faster paths the game uses, all of them at once: the frame before and after)).
+/// nearest (solid runs nearest first), cases (surfaces built per case of shadows and highlight), prepass (the solid things' depth drawn first), window (the last image effect drawn straight onto the window when there is no FXAA), table (the cartoon's colour table without mipmaps), grade (the cartoon's warm colour grade worked out by its formula, not read from its table), normals (the cartoon's normals rebuilt in the camera's view, not in world space), cartoon (grade and normals together), depth (the cartoon's depth looked up at texel centres, not read as whole texels), shadows (no shadow reads for batches whose shadows cannot show), highlights (no highlight sums for materials without one), spots (spot lamps left out of batches outside their cones), corners (see-through surfaces lit at their corners), lampkinds (surfaces built per kind of lamp present, without loops for absent kinds), bigdepth (meshes of many triangles, the ground, left out of the depth drawn first), untextured (materials without a texture built without its read), room (batches outside the sheltered box built without its test), squares (lamps' fall-off from squared distances), lampview (lamps left out of batches where what they reach is out of view), luma (the final FXAA reads luma from the cartoon pass's alpha), all (the faster paths the game uses, all of them at once: the frame before and after)).
 /// With ab= the split alternates as well (15 frames at a time) and is printed for each side.
 /// plain (the renderer's plain paths throughout, for a before and after in one build).
 /// Beside wall time, the CPU time a frame costs over all threads is printed: the software rasteriser's work,
@@ -51,7 +51,7 @@ public static class LevelsBench
                 foreach (var name in a[3..].Split('+'))
                 {
                     var one = SwitchNamed(name);
-                    if (one == null) { Console.Error.WriteLine($"levels bench: unknown switch '{name}' (nearest, cases, prepass, window, table, grade, normals, cartoon, depth, shadows, highlights, spots, corners, lampkinds, bigdepth, untextured, room, squares, lampview, shadowlod, luma, all; several joined by '+')"); return 2; }
+                    if (one == null) { Console.Error.WriteLine($"levels bench: unknown switch '{name}' (nearest, cases, prepass, window, table, grade, normals, cartoon, depth, shadows, highlights, spots, corners, lampkinds, bigdepth, untextured, room, squares, lampview, luma, all; several joined by '+')"); return 2; }
                     o.Switch += one;
                 }
                 o.SwitchName = a[3..];
@@ -82,7 +82,6 @@ public static class LevelsBench
             "room" => on => Renderer.RoomTestWhereNeeded = on,
             "squares" => on => Renderer.LampSumsFromSquares = on,
             "lampview" => on => Renderer.LampsWhereSeen = on,
-            "shadowlod" => on => Renderer.ShadowReadsAtLevelZero = on,
             "luma" => on => Renderer.FxaaLumaFromAlpha = on,
             "all" => FastPaths,
             _ => null,
@@ -129,7 +128,6 @@ public static class LevelsBench
         Renderer.HighlightsWhereSet = Renderer.SpotsWhereTheyShine = Renderer.SeeThroughLitAtCorners = Renderer.LampLoopsPerKind = on;
         Renderer.LargeMeshesOutOfDepthPass = on;
         Renderer.UntexturedWithoutRead = Renderer.RoomTestWhereNeeded = Renderer.LampSumsFromSquares = Renderer.LampsWhereSeen = on;
-        Renderer.ShadowReadsAtLevelZero = on;
         Renderer.FxaaLumaFromAlpha = on;
         SicakCizgiFilmLut.Doku.Mipmapped = !on;
         GodToonEffect.TabloFormulle = GodToonEffect.NormallerGorusteBulunur = GodToonEffect.DerinlikOrtasindanOkunur = on;

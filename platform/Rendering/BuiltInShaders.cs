@@ -177,12 +177,7 @@ static class BuiltInShaders
 
         float shadowAt(vec2 p, float depth)
         {
-        #ifdef SHADOW_LOD0
-            // The map has one level: read at it, without working out a level from the pixel's neighbours.
-            return depth - uShadowParams.y <= textureLod(uShadowMap, p, 0.0).r ? 1.0 : 0.0;
-        #else
             return depth - uShadowParams.y <= texture(uShadowMap, p).r ? 1.0 : 0.0;
-        #endif
         }
 
         float sunShadow()

@@ -192,9 +192,6 @@ public static unsafe partial class Renderer
     /// </summary>
     public static bool UntexturedWithoutRead = true;
 
-    /// <summary>The shadow map read at its one level, without a level worked out per pixel: the same texels.</summary>
-    public static bool ShadowReadsAtLevelZero = true;
-
     /// <summary>
     /// Batches wholly outside the sheltered box (or with none in the scene) take the build without its test
     /// per pixel. The same picture.
@@ -221,14 +218,13 @@ public static unsafe partial class Renderer
         // Without builds per case every surface keeps the highlight's sums, for a material without one as well.
         bool specular = !(BuildPerCase || HighlightsWhereSet) || (m.floats.TryGetValue("_Specular", out float sp) && sp > 0f);
         int taps = (variant / 4) switch { 0 => 0, 1 => 1, 2 => 4, _ => 9 };
-        bool lod0 = ShadowReadsAtLevelZero && taps > 0;
         int key = ((((variant * 2 + (cutout ? 1 : 0)) * 2 + (specular ? 1 : 0)) * 2 + (cornerLit ? 1 : 0)) * 9 + lampKinds + 1) * 8
-            + (int)trim * 2 + (lod0 ? 1 : 0) + (LampSumsFromSquares ? 1 << 30 : 0);
+            + (int)trim * 2 + (LampSumsFromSquares ? 1 : 0);
         if (surfacePrograms.TryGetValue((s, key), out var p)) return p;
         string defines = $"#define FOG_MODE {variant % 4}\n#define SHADOW_TAPS {taps}\n" + (cutout ? "#define CUTOUT 1\n" : "")
             + (specular ? "#define SPECULAR 1\n" : "")
             + ((trim & SurfaceTrim.NoTexture) != 0 ? "#define NO_TEXTURE 1\n" : "")
-            + ((trim & SurfaceTrim.NoRoom) != 0 ? "#define NO_ROOM 1\n" : "") + (lod0 ? "#define SHADOW_LOD0 1\n" : "");
+            + ((trim & SurfaceTrim.NoRoom) != 0 ? "#define NO_ROOM 1\n" : "");
         // Lit at the corners: the vertex stage does the lighting, with the same highlight case.
         string lamps = (LampSumsFromSquares ? "#define LAMP_SQUARES 1\n" : "")
             + (lampKinds < 0 ? "" : "#define LAMP_KINDS 1\n" + ((lampKinds & 1) != 0 ? "#define LAMPS_DIRECTIONAL 1\n" : "")
@@ -236,7 +232,7 @@ public static unsafe partial class Renderer
         string vertexDefines = cornerLit ? "#define VERTEX_LIGHT 1\n" + (specular ? "#define SPECULAR 1\n" : "") + lamps : "";
         if (cornerLit) defines += "#define VERTEX_LIGHT 1\n";
         else defines += lamps;
-        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")}{(specular ? ", highlight" : "")}{(cornerLit ? ", lit at the corners" : "")}{(lampKinds < 0 ? "" : $", lamp kinds {lampKinds}")}{(lod0 ? ", map read at level 0" : "")}{((trim & SurfaceTrim.NoTexture) != 0 ? ", untextured" : "")}{((trim & SurfaceTrim.NoRoom) != 0 ? ", outside the room" : "")})",
+        p = GpuProgram.Build($"{s.Name} (fog {variant % 4}, shadow taps {taps}{(cutout ? ", cut-out" : "")}{(specular ? ", highlight" : "")}{(cornerLit ? ", lit at the corners" : "")}{(lampKinds < 0 ? "" : $", lamp kinds {lampKinds}")}{((trim & SurfaceTrim.NoTexture) != 0 ? ", untextured" : "")}{((trim & SurfaceTrim.NoRoom) != 0 ? ", outside the room" : "")})",
             vertexDefines + (s.VertexSource ?? BuiltInShaders.SurfaceVertex), defines + s.FragmentSource);
         surfacePrograms[(s, key)] = p;
         return p;

@@ -348,7 +348,6 @@ public class FastPathPictureTests
         switch (name)
         {
             case "untextured": Renderer.UntexturedWithoutRead = on; break;
-            case "shadowlod": Renderer.ShadowReadsAtLevelZero = on; break;
             case "squares": Renderer.LampSumsFromSquares = on; break;
             case "lampview": Renderer.LampsWhereSeen = on; break;
             default: Renderer.RoomTestWhereNeeded = on; break;
@@ -378,23 +377,20 @@ public class FastPathPictureTests
         return Point(new Vector3(-1f, 1f, -8.5f), 6f);
     }
 
-    // Each switch, at a tier where it has work, and what it bears on: in the yard the plain boxes (tinted, so
-    // the instance colour counts), the shadows the one-tap filter reads, the sheltered boxes lit as
-    // inside their box; in the lamp yard the points' and spots' light, and the lamp whose reach comes into
-    // view.
+    // Each switch, and what it bears on: in the yard the plain boxes (tinted, so the instance colour counts),
+    // the sheltered boxes lit as inside their box; in the lamp yard the points' and spots' light, and the lamp
+    // whose reach comes into view from outside it.
     [GlTheory]
-    [InlineData("untextured", 2)]
-    [InlineData("shadowlod", 1)]
-    [InlineData("room", 2)]
-    [InlineData("squares", 2)]
-    [InlineData("lampview", 2)]
-    public void BatchesBuiltWithoutWorkTheyDoNotNeedGiveThePlainPicture(string name, int tier)
+    [InlineData("untextured")]
+    [InlineData("room")]
+    [InlineData("squares")]
+    [InlineData("lampview")]
+    public void BatchesBuiltWithoutWorkTheyDoNotNeedGiveThePlainPicture(string name)
     {
         using var gl = new GlWindow();
         var lamps = name is "squares" or "lampview" ? BuildLampYard() : null;
         var edge = name == "lampview" ? AddLampsBelowTheView(lamps!) : null;
         if (lamps == null) BuildYard();
-        Quality.SetLevel(tier);
         var tinted = new List<MeshRenderer>();
         foreach (var r in MeshRenderer.Live.ToList())
             if (r.Material?.MainTexture == null && r.SceneObject.Name == "Box")
@@ -414,7 +410,6 @@ public class FastPathPictureTests
             switch (name)
             {
                 case "untextured": foreach (var r in tinted) r.Tint = Colour.White; break;
-                case "shadowlod": Quality.Shadows = false; break;
                 case "squares": foreach (var l in lamps!) l.Enabled = l.Type == LightType.Directional; break;
                 case "lampview": edge!.Enabled = false; break;
                 default: InteriorVolume.Current!.Enabled = false; break;
