@@ -33,9 +33,21 @@ public sealed class ScreenshotTool : Component
     // Pictures still being written when the game closes are finished first.
     static ScreenshotTool() => HostEvents.Closing += () => YazilanlariBekle(TimeSpan.FromSeconds(30));
 
+    /// <summary>
+    /// The numbers in the file names come from a generator of their own: a picture taken (or not taken) never
+    /// changes the game's random course, so a run plays the same whether the player presses F12 in it or while
+    /// watching its replay.
+    /// </summary>
+    static Random numaralar = new();
+
+    /// <summary>Seeds the file-name numbers (tests).</summary>
+    internal static void NumaralariTohumla(int tohum) => numaralar = new Random(tohum);
+
     protected override void OnFrame()
     {
-        if (Input.KeyDown(Tus)) TakeAllScreenshots();
+        // In a replay the game's keys are the recorded run's, whose pictures were taken when it was played; the
+        // viewer's own key takes a picture of the replay.
+        if (ReplayInput.Playing ? ReplayInput.KeyDown(Tus) : Input.KeyDown(Tus)) TakeAllScreenshots();
     }
 
     public void TakeAllScreenshots() => StartRoutine(nameof(CaptureScreenshots));
@@ -55,7 +67,7 @@ public sealed class ScreenshotTool : Component
         // One picture of the frame serves every preset, so they all show the same moment. What depends on
         // the game's state (the numbers, the folder) is settled here on the main thread.
         var ekran = EkranOkuyucu();
-        var isler = presets.Select(p => (p, n: p.width > 0 && p.height > 0 ? Rng.Range(1, 1001) : 0)).ToArray();
+        var isler = presets.Select(p => (p, n: p.width > 0 && p.height > 0 ? numaralar.Next(1, 1001) : 0)).ToArray();
         string veriKlasoru = App.DataFolder;
         lock (kuyrukKilidi)
             kuyruk = kuyruk.ContinueWith(_ => Yaz(ekran, isler, veriKlasoru), CancellationToken.None,

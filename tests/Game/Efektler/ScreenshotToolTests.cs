@@ -60,7 +60,7 @@ public class ScreenshotToolTests : IDisposable
     public void EveryPresetIsWrittenAsNameAndNumberIntoTheScreenshotsFolderAtTheEndOfTheFrame()
     {
         var arac = Arac(new("Buyuk", 16, 8), new("Kucuk", 4, 2), new("Kare", 5, 5));
-        Rng.Seed(42);
+        ScreenshotTool.NumaralariTohumla(42);
         var sayilar = new Rng2(42);
         arac.TakeAllScreenshots();
         Assert.False(Directory.Exists(Klasor)); // nothing before the frame has been drawn
@@ -77,7 +77,7 @@ public class ScreenshotToolTests : IDisposable
         Assert.Equal(3, Directory.GetFiles(Klasor).Length);
     }
 
-    /// <summary>The numbers the tool draws: the game's generator, seeded alike, from 1 to 1000.</summary>
+    /// <summary>The numbers the tool draws: its own generator, seeded alike, from 1 to 1000.</summary>
     sealed class Rng2(int seed)
     {
         readonly Random r = new(seed);
@@ -87,16 +87,16 @@ public class ScreenshotToolTests : IDisposable
     [Fact]
     public void ANumberDrawnAgainNeverReplacesAnEarlierScreenshot()
     {
-        // Two presses that draw the same numbers: the generator seeded alike, as in two runs of one input
-        // script, or one number of 1000 drawn twice over many presses.
+        // Two presses that draw the same numbers: one number of 1000 drawn twice over many presses, or two
+        // games started with the same seed.
         var arac = Arac(new("A", 8, 4), new("B", 4, 2));
-        Rng.Seed(42);
+        ScreenshotTool.NumaralariTohumla(42);
         arac.TakeAllScreenshots();
         Kare();
         var ilkler = Directory.GetFiles(Klasor).ToDictionary(f => f, File.ReadAllBytes);
         Assert.Equal(2, ilkler.Count);
 
-        Rng.Seed(42);
+        ScreenshotTool.NumaralariTohumla(42);
         arac.TakeAllScreenshots();
         Kare();
         var sayilar = new Rng2(42);
@@ -108,6 +108,33 @@ public class ScreenshotToolTests : IDisposable
         Assert.Equal(10, PixelImage.LoadPng(Path.Combine(Klasor, $"A_{a + 1}.png")).Data[2]);
 
         Assert.Equal(4, Kayitlar().Distinct().Count());
+    }
+
+    /// <summary>In a replay the recorded run's F12 takes nothing again and the viewer's F12 takes the replay's frame;
+    /// neither draws from the game's generator, whose next numbers stay those of a run without pictures.</summary>
+    [Fact]
+    public void InAReplayTheViewersKeyTakesThePictureAndNoPictureMovesTheGamesRandomNumbers()
+    {
+        Arac(new ResolutionPreset("R", 4, 2));
+        try
+        {
+            Rng.Seed(9);
+            ReplayInput.Start(InputScript.Parse("f1 key down F12\nf3 key up F12\n"));
+            for (int i = 0; i < 4; i++) Kare();
+            Assert.False(Directory.Exists(Klasor));
+
+            Input.BeginFrame();
+            ReplayInput.BeginFrame();
+            ReplayInput.SetKey(Key.F12, true);
+            Input.EndWrite();
+            Engine.Tick(1f / 60f);
+            Kare();
+            Assert.Single(Directory.GetFiles(Klasor, "R_*.png"));
+            int sonraki = Rng.Range(0, int.MaxValue);
+            Rng.Seed(9);
+            Assert.Equal(Rng.Range(0, int.MaxValue), sonraki);
+        }
+        finally { ReplayInput.Stop(); }
     }
 
     [Fact]
