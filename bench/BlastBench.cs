@@ -29,7 +29,7 @@ namespace Kazi.Bench;
 /// is not jolted: the blast's own cost, without the machine's shadows redrawn while it rocks),
 /// off=SWITCH (the switch off for the whole run), ab=SWITCH (rounds alternate with the switch on and off, each side's figures: carried, the parts carried still by
 /// the rocking machine merged; spot, the particles' soft spot worked out rather than read from its picture; all,
-/// both), shots=PREFIX (after the rounds, one more blast six metres to the machine's right, in the camera's sight, pictured
+/// both; shake, the blast shaking the view; jolt, the blast jolting the machine; mt, the physics stepped on several threads), shots=PREFIX (after the rounds, one more blast six metres to the machine's right, in the camera's sight, pictured
 /// 0.1, 0.3, 0.6 and 1.2 s after it goes off: PREFIX_f6.png ...; not measured).
 /// </summary>
 [Benchmark("blast")]
@@ -65,11 +65,11 @@ public static class BlastBench
             else if (a.StartsWith("ab="))
             {
                 ab = a[3..];
-                if (Anahtar(ab) == null) { Console.Error.WriteLine($"blast bench: unknown switch '{ab}' (carried, spot, all)"); return 2; }
+                if (Anahtar(ab) == null) { Console.Error.WriteLine($"blast bench: unknown switch '{ab}' (carried, spot, all, shake, jolt, mt)"); return 2; }
             }
             else if (a.StartsWith("off="))
             {
-                if (Anahtar(a[4..]) is not { } kapat) { Console.Error.WriteLine($"blast bench: unknown switch '{a[4..]}' (carried, spot, all)"); return 2; }
+                if (Anahtar(a[4..]) is not { } kapat) { Console.Error.WriteLine($"blast bench: unknown switch '{a[4..]}' (carried, spot, all, shake, jolt, mt)"); return 2; }
                 kapat(false);
             }
             else if (a.StartsWith("shots=")) shots = a[6..];
@@ -204,7 +204,8 @@ public static class BlastBench
     static void Patlat(SceneObject tasiyici, bool jolt)
     {
         var patlama = MayinPatlamasi.Kur(tasiyici, 0.2f);
-        if (!jolt) patlama.GetComponent<PatlamaGosterisi>()!.SarsmaMesafesi = 0f;
+        if (!jolt || !sarsma) patlama.GetComponent<PatlamaGosterisi>()!.SarsmaMesafesi = 0f;
+        if (!sarsinti) patlama.GetComponent<PatlamaGosterisi>()!.SarsintiGucu = 0f;
         patlama.SetActive(true);
     }
 
@@ -310,12 +311,18 @@ public static class BlastBench
         return worst;
     }
 
+    /// <summary>Whether the bench's blasts shake the view, and jolt the machine (with jolt=0 they never do).</summary>
+    static bool sarsinti = true, sarsma = true;
+
     /// <summary>The setter of a switch the rounds can alternate (ab=), or null for an unknown name.</summary>
     static Action<bool>? Anahtar(string ad) => ad switch
     {
         "carried" => on => Renderer.CarriedBatching = on,
         "spot" => on => ParticleBatch.SpotWorkedOut = on,
         "all" => on => Renderer.CarriedBatching = ParticleBatch.SpotWorkedOut = on,
+        "shake" => on => sarsinti = on,
+        "jolt" => on => sarsma = on,
+        "mt" => on => Physics.MultiThreaded = on,
         _ => null,
     };
 
