@@ -73,7 +73,9 @@ public class PanelFonksiyonlar : Component
 
     public void KontakAcTouch()
     {
-        if (!PanelGorunuyor || AnaMenu.MotorDurumu) return;
+        // Once the mission has ended (the engine went off with its success or failure) the key stays off: a
+        // restarted engine would drive the machine on under the outcome dialog and could still win a level lost.
+        if (!PanelGorunuyor || AnaMenu.MotorDurumu || GorevSonucu.Var) return;
         AnaMenu.MotorDurumu = true;
         if (KontakAnahtarModeli != null) KontakAnahtarModeli.Transform.LocalEulerAngles = KontakAcikAcisi;
         Cal(MotorBaslatma);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kazi.Platform;
+using Kazi.Tests.Game.Seviyeler;
 
 namespace Kazi.Tests.Game.Kabin;
 
@@ -57,6 +58,27 @@ public class PanelFonksiyonlarTests
         d.Panel.KornaCalTouch();
         Assert.Equal(1, KabinDunyasi.Caldi(SesKutuphanesi.Korna));
         Assert.False(AnaMenu.MotorDurumu);
+    }
+
+    /// <summary>The engine the mission's end switched off stays off: the key (K, or the panel's key clicked) no longer
+    /// starts it, so the machine cannot be driven on under the outcome dialog, nor win a level it lost.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GorevBitinceKontakMotoruYenidenAcmaz(bool basari)
+    {
+        using var d = new OyunSahnesiDunyasi(3, dil: 0);
+        OyunSahnesiDunyasi.MotoruCalistir();
+        var rol = OyunSahnesiDunyasi.Roller<Seviye03>(GorevCercevesi.BetonBlokEngeli).First();
+        if (basari) GorevCercevesi.Basarildi(rol);
+        else GorevSahnesi.Gir(rol, "KovaDisCollideri");
+        Assert.False(AnaMenu.MotorDurumu);
+
+        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key tap K")), 2.3f);
+        Assert.False(AnaMenu.MotorDurumu);
+        var once = d.Kepce3d.Transform.Position;
+        OyunSahnesiDunyasi.Oynat(OyunSahnesiDunyasi.Tuslar((0f, "key down Up"), (1f, "key up Up")), 1.1f);
+        Assert.True((d.Kepce3d.Transform.Position - once).Length() < 0.01f);
     }
 
     [Fact]
