@@ -244,7 +244,7 @@ public static class Interface
     static UiCanvas? FocusableOf(UiButton b)
     {
         foreach (var (button, canvas, _) in buttons)
-            if (button == b) return canvas.KeyboardNavigation && b.Interactable ? canvas : null;
+            if (button == b) return canvas.KeyboardNavigation && b.Interactable && b.Navigable ? canvas : null;
         return null;
     }
 
@@ -257,7 +257,7 @@ public static class Interface
 
     static void Navigate()
     {
-        var candidates = buttons.Where(b => b.canvas.KeyboardNavigation && b.button.Interactable).ToList();
+        var candidates = buttons.Where(b => b.canvas.KeyboardNavigation && b.button.Interactable && b.button.Navigable).ToList();
         if (Focused != null && (Focused.IsDestroyed || !candidates.Exists(c => c.button == Focused)))
         {
             if (keyPressed == Focused) keyPressed = null;

@@ -12,6 +12,8 @@ public sealed class UiButton : Component, IPointerTarget
     public UiEvent Released { get; private set; } = new();
 
     public bool Interactable = true;
+    /// <summary>Whether the keyboard and gamepad focus stops on it; false for a control meant for the pointer alone.</summary>
+    public bool Navigable = true;
     public Colour NormalTint = Colour.White;
     public Colour HoverTint = new(0.9f, 0.9f, 0.9f, 1f);
     public Colour PressedTint = new(0.7f, 0.7f, 0.7f, 1f);

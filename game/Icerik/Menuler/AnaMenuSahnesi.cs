@@ -73,6 +73,9 @@ public static class AnaMenuSahnesi
         // The version mark in the corner marks every level as done (for testers).
         var surum = Ui.Panel(kok, "SurumBtn", Ui.BottomLeft, new Vector2(150f, 52f), Colour.Clear, 10f, new Vector2(24f, 18f));
         var surumDugmesi = surum.SceneObject.AddComponent<UiButton>();
+        // Like the title's reset, for the pointer alone: the arrows or the D-pad would otherwise stop on a mark that
+        // looks like no button, and one press there marks every level done.
+        surumDugmesi.Navigable = false;
         surumDugmesi.OnClick(menu.TumLevelleriBitir);
         Ui.FillLabel(surum.SceneObject, "Text", Surum, 28f, T.SolukYazi).Align = TextAlign.Left;
 
@@ -87,6 +90,9 @@ public static class AnaMenuSahnesi
     {
         var alan = Ui.Panel(kok, "Logo", Ui.TopLeft, new Vector2(620f, 230f), Colour.Clear, 0f, new Vector2(96f, -70f));
         var dugme = alan.SceneObject.AddComponent<UiButton>();
+        // The focus never stops on the title: Up from the first button would land on it, and Enter or A pressed
+        // there, where nothing seems to happen, counts towards wiping every saved setting and level.
+        dugme.Navigable = false;
         dugme.OnClick(menu.SifirlamaFonksiyonu);
         var ad = Ui.Label(alan.SceneObject, "Ad", "KAZI", 210f, Ui.TopLeft, new Vector2(620f, 190f), Vector2.Zero, T.Sari, TextAlign.Left);
         ad.Weight = FontWeight.Bold;

@@ -83,6 +83,25 @@ public class AnaMenuTests : IDisposable
         Assert.Contains(new Uri(adres).AbsoluteUri, hepsi.Select(h => new Uri(h).AbsoluteUri));
     }
 
+    /// <summary>The two hidden controls (the title's reset, the version mark that marks every level done) answer the
+    /// pointer only: walking the focus every way with the arrows never stops on them, so Enter cannot press them.</summary>
+    [Fact]
+    public void TheArrowsNeverStopOnTheTitleOrTheVersionMark()
+    {
+        Baslat();
+        Tus(Key.Down);
+        var gorulen = new HashSet<string?>();
+        foreach (var yon in new[] { Key.Up, Key.Up, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Left, Key.Left,
+                     Key.Right, Key.Right, Key.Right, Key.Up, Key.Left, Key.Down, Key.Left, Key.Up })
+        {
+            Tus(yon);
+            gorulen.Add(Interface.Focused?.Name);
+        }
+        Assert.DoesNotContain("Logo", gorulen);
+        Assert.DoesNotContain("SurumBtn", gorulen);
+        Assert.Contains(Menu.IlkDugme!.Name, gorulen);
+    }
+
     [Fact]
     public void TheKeyboardReachesTheDialogsAndEscapeClosesThemOrAsksToQuit()
     {
