@@ -53,8 +53,8 @@ public class KarneTests
 
     /// <summary>What one play of the three-load script in level 3 showed: the closed card, the largest load the bucket
     /// held before each time it was emptied, the card's distance when the drive began and the machine's places then
-    /// and at the crash, the mission time the engine started at, and the level's history afterwards.</summary>
-    sealed record UcYukKosusu(Karne Karne, string Json, List<float> Dolumlar, double MesafeSurusBasinda, Vector3 SurusBasi, Vector3 Carpisma, double MotorAcik,
+    /// and at the crash, the mission time the engine started at, and the level's history afterwards; and the run's trace, frame by frame.</summary>
+    sealed record UcYukKosusu(KosuIzi Iz, Karne Karne, string Json, List<float> Dolumlar, double MesafeSurusBasinda, Vector3 SurusBasi, Vector3 Carpisma, double MotorAcik,
         List<KosuKaydi> Gecmis);
 
     static UcYukKosusu UcYukOyna()
@@ -66,9 +66,11 @@ public class KarneTests
         float enCok = 0f;
         double motorAcik = double.NaN, mesafe = double.NaN;
         var surusBasi = Vector3.Zero;
+        var iz = new KosuIzi();
         while (!GorevSonucu.Var && Time.GameTime < 110f)
         {
             HeadlessHost.Frame(OyunSahnesiDunyasi.Kare, senaryo);
+            iz.Ekle(d.Kepce3d);
             if (double.IsNaN(motorAcik) && AnaMenu.MotorDurumu) motorAcik = LevelOlusturucu.gecenSure;
             if (double.IsNaN(mesafe) && Time.RunTimeExact >= surusZamani)
             {
@@ -86,7 +88,7 @@ public class KarneTests
         }
         var k = KarneTutucu.Simdiki!;
         Assert.Equal(0, Engine.ExceptionCount);
-        return new UcYukKosusu(k, k.Json(), dolumlar, mesafe, surusBasi, d.Kepce3d.Transform.Position, motorAcik,
+        return new UcYukKosusu(iz, k, k.Json(), dolumlar, mesafe, surusBasi, d.Kepce3d.Transform.Position, motorAcik,
             OyunKayitlari.Seviyenin(3).ToList());
     }
 
@@ -127,8 +129,8 @@ public class KarneTests
         Assert.Equal((3, PlayGamesManager.Kes(k.SureMs)), (kosu.KazmaDongusu, kosu.SureMs));
 
         var ikinci = UcYukOyna();
-        Assert.Equal(k.SureMs, ikinci.Karne.SureMs);
-        Assert.Equal(ilk.Json, ikinci.Json);
+        Assert.True(k.SureMs == ikinci.Karne.SureMs, $"{k.SureMs} ms, then {ikinci.Karne.SureMs} ms: {KosuIzi.Ayrilis(ilk.Iz, ikinci.Iz)}");
+        Assert.True(ilk.Json == ikinci.Json, $"{ilk.Json}\nthen\n{ikinci.Json}\n{KosuIzi.Ayrilis(ilk.Iz, ikinci.Iz)}");
         Assert.Equal(ilk.Dolumlar, ikinci.Dolumlar);
     }
 

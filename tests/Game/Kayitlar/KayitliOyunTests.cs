@@ -15,6 +15,7 @@ public class KayitliOyunTests
     public void ARunAtUnevenFramesReplaysToTheSameFailureAndTimeAndPlace()
     {
         float[] kareler = { 1f / 60f, 1f / 31f, 1f / 144f, 0.05f, 1f / 75f };
+        var kayitIzi = new KosuIzi();
         (SonucTuru sonuc, double sure, Vector3 yer, string betik) Kaydet()
         {
             using var d = new OyunSahnesiDunyasi(3);
@@ -24,8 +25,16 @@ public class KayitliOyunTests
             {
                 var oyuncu = OyunSahnesiDunyasi.Tuslar((0.2f, "key tap K"), (2.6f, "key tap Digit1"), (3f, "key down Up"),
                     (30f, "key up Up"));
-                for (int i = 0; i < 4000 && !GorevSonucu.Var; i++) HeadlessHost.Frame(kareler[i % kareler.Length], oyuncu);
-                for (int i = 0; i < 10; i++) HeadlessHost.Frame(kareler[i % kareler.Length], oyuncu);
+                for (int i = 0; i < 4000 && !GorevSonucu.Var; i++)
+                {
+                    HeadlessHost.Frame(kareler[i % kareler.Length], oyuncu);
+                    kayitIzi.Ekle(d.Kepce3d);
+                }
+                for (int i = 0; i < 10; i++)
+                {
+                    HeadlessHost.Frame(kareler[i % kareler.Length], oyuncu);
+                    kayitIzi.Ekle(d.Kepce3d);
+                }
             }
             finally { InputRecorder.Active.Remove(kayit); }
             return (GorevSonucu.Sonuc, GorevSonucu.SureMs, d.Kepce.Transform.Position, kayit.Script());
@@ -39,10 +48,15 @@ public class KayitliOyunTests
         betik.FirstFrame = Time.FrameCount;
         betik.StartTime = Time.RunTimeExact;
         Assert.Equal(4242, betik.Seed);
-        while (!App.QuitRequested) HeadlessHost.Frame(OyunSahnesiDunyasi.Kare, betik);
+        var tekrarIzi = new KosuIzi();
+        while (!App.QuitRequested)
+        {
+            HeadlessHost.Frame(OyunSahnesiDunyasi.Kare, betik);
+            tekrarIzi.Ekle(tekrar.Kepce3d);
+        }
         Assert.Equal(SonucTuru.Basarisiz, GorevSonucu.Sonuc);
-        Assert.Equal(ilk.sure, GorevSonucu.SureMs);
-        Assert.Equal(ilk.yer, tekrar.Kepce.Transform.Position);
+        Assert.True(ilk.sure == GorevSonucu.SureMs, $"recorded {ilk.sure} ms, replayed {GorevSonucu.SureMs} ms: {KosuIzi.Ayrilis(kayitIzi, tekrarIzi)}");
+        Assert.True(ilk.yer == tekrar.Kepce.Transform.Position, $"recorded at {ilk.yer}, replayed at {tekrar.Kepce.Transform.Position}: {KosuIzi.Ayrilis(kayitIzi, tekrarIzi)}");
     }
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "kazi.dll");
