@@ -60,12 +60,10 @@ internal sealed class ParticleBatch
 
         uniform vec4 _Color;
         uniform vec3 uCameraPos;
-        uniform vec3 uFogColor;
-        uniform vec3 uFogParams;        // density, start, end
-        uniform int uFogToBlack;        // additive spots fade to nothing, not to the fog colour
         #ifndef FOG_MODE
         #define FOG_MODE 0
         #endif
+        """ + "\n" + BuiltInShaders.FogCode + """
 
         void main()
         {
@@ -73,19 +71,7 @@ internal sealed class ParticleBatch
             vec2 q = vUv * 2.0 - 1.0;
             float a = clamp(1.0 - sqrt(dot(q, q)), 0.0, 1.0);
             vec4 c = _Color * vColor;
-            vec3 colour = c.rgb;
-        #if FOG_MODE != 0
-            float dist = length(vWorldPos - uCameraPos);
-        #if FOG_MODE == 1
-            float f = clamp((uFogParams.z - dist) / max(uFogParams.z - uFogParams.y, 1e-4), 0.0, 1.0);
-        #elif FOG_MODE == 2
-            float f = exp(-uFogParams.x * dist);
-        #else
-            float k = uFogParams.x * dist;
-            float f = exp(-k * k);
-        #endif
-            colour = mix(uFogToBlack == 1 ? vec3(0.0) : uFogColor, colour, f);
-        #endif
+            vec3 colour = withFog(c.rgb, vWorldPos);
             fragColor = vec4(colour, c.a * a * a * (3.0 - 2.0 * a));
         }
         """);

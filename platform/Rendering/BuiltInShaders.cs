@@ -146,9 +146,7 @@ static class BuiltInShaders
         #ifndef SHADOW_TAPS
         #define SHADOW_TAPS 0
         #endif
-        uniform vec3 uFogColor;
-        uniform vec3 uFogParams;        // density, start, end
-        uniform int uFogToBlack;        // additive materials fade to nothing, not to the fog colour
+        """ + "\n" + FogCode + """
 
         #ifdef LIT
         uniform vec3 uAmbientSky;
@@ -160,6 +158,35 @@ static class BuiltInShaders
         uniform float uShadowFadeIn;    // shadows fade in from this distance to twice it; 0: from the lens
         uniform int uReceiveShadows;
         uniform vec4 uInteriorLight;    // sun share, ambient share inside the sheltered box; (1, 1) without one
+        """;
+
+    /// <summary>
+    /// The fog's uniforms and <c>withFog(colour, worldPos)</c>: the colour faded towards the fog colour (or to black
+    /// for additive surfaces) by the distance from the camera, by the build's FOG_MODE (0 none, 1 linear, 2
+    /// exponential, 3 exponential squared). Needs FOG_MODE defined and uCameraPos declared before it.
+    /// </summary>
+    internal const string FogCode = """
+        uniform vec3 uFogColor;
+        uniform vec3 uFogParams;        // density, start, end
+        uniform int uFogToBlack;        // additive surfaces fade to nothing, not to the fog colour
+
+        vec3 withFog(vec3 colour, vec3 worldPos)
+        {
+        #if FOG_MODE == 0
+            return colour;
+        #else
+            float dist = length(worldPos - uCameraPos);
+        #if FOG_MODE == 1
+            float f = clamp((uFogParams.z - dist) / max(uFogParams.z - uFogParams.y, 1e-4), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            float f = exp(-uFogParams.x * dist);
+        #else
+            float k = uFogParams.x * dist;
+            float f = exp(-k * k);
+        #endif
+            return mix(uFogToBlack == 1 ? vec3(0.0) : uFogColor, colour, f);
+        #endif
+        }
         """;
 
     const string SurfaceFragmentEnd = """
@@ -282,18 +309,7 @@ static class BuiltInShaders
         #else
             colour = albedo.rgb + _Emission.rgb;
         #endif
-        #if FOG_MODE != 0
-            float dist = length(vWorldPos - uCameraPos);
-        #if FOG_MODE == 1
-            float f = clamp((uFogParams.z - dist) / max(uFogParams.z - uFogParams.y, 1e-4), 0.0, 1.0);
-        #elif FOG_MODE == 2
-            float f = exp(-uFogParams.x * dist);
-        #else
-            float k = uFogParams.x * dist;
-            float f = exp(-k * k);
-        #endif
-            colour = mix(uFogToBlack == 1 ? vec3(0.0) : uFogColor, colour, f);
-        #endif
+            colour = withFog(colour, vWorldPos);
             fragColor = vec4(colour, albedo.a);
         }
         """;
